@@ -1,0 +1,51 @@
+namespace Oarline.Platform;
+
+/// <summary>
+/// One running game: its time, objects, routines, services and devices. Game code reaches the
+/// current one through the static views (Time, Input, Random, Debug); hosts and tests own it.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>The engine the calling code runs in. Set by the host that steps it.</summary>
+    public static Engine Current { get; set; }
+
+    public readonly GameTime Time = new();
+    public readonly Log Log = new();
+    public readonly SeededRandom Random = new(0);
+    public readonly Resources Resources = new();
+    public readonly InputFrame InputFrame = new();
+    public readonly SceneSystem Scenes;
+    public readonly RoutineScheduler Routines;
+    public readonly DelayedActions Delays;
+    public readonly TweenService Tweens;
+    public readonly TriggerWorld Physics;
+    public readonly SignalBus Signals;
+    public readonly RenderSettings Render;
+    public readonly AudioWorld Audio;
+    public readonly HapticsService Haptics;
+
+    public IInputDevice InputDevice = new NullInput();
+
+    /// <summary>The player's preference store; the host opens it where the player's data lives.</summary>
+    public PreferenceStore Preferences;
+
+    public Engine()
+    {
+        var prev = Current;
+        Current = this;
+        try
+        {
+            Scenes = new SceneSystem(this);
+            Routines = new RoutineScheduler(this);
+            Delays = new DelayedActions();
+            Tweens = new TweenService(this);
+            Physics = new TriggerWorld(this);
+            Signals = new SignalBus();
+            Render = new RenderSettings();
+            Audio = new AudioWorld(this);
+            Haptics = new HapticsService();
+            Preferences = PreferenceStore.InMemory();
+        }
+        finally { Current = prev ?? this; }
+    }
+}

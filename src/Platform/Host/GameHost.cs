@@ -1,0 +1,104 @@
+using System.Diagnostics;
+
+namespace Oarline.Platform;
+
+/// <summary>
+/// Steps an engine one frame at a time in the fixed order: input, first-frame work, fixed steps
+/// (updates, then triggers), updates, routines, tweens, late updates, drawing, end-of-frame
+/// routines, destruction and a pending scene load.
+/// </summary>
+public class GameHost
+{
+    public readonly Engine Engine;
+    public IClock Clock;
+    public IRenderer Renderer = new NullRenderer();
+
+    /// <summary>Ticks of the last frame's work without drawing (for the profile line).</summary>
+    public long LastUpdateTicks { get; private set; }
+
+    public GameHost(Engine engine, IClock clock)
+    {
+        Engine = engine;
+        Clock = clock;
+    }
+
+    public void RunFrame()
+    {
+        var e = Engine;
+        Engine.Current = e;
+        long t0 = Stopwatch.GetTimestamp();
+        var time = e.Time;
+        time.BeginFrame(Clock.NextDelta());
+        e.InputDevice.Poll(e.InputFrame);
+
+        e.Scenes.RunStarts();
+
+        time.fixedAccumulator += time.deltaTime;
+        int steps = 0;
+        while (time.fixedAccumulator >= GameTime.FixedStep - 1e-6f && steps < 8)
+        {
+            time.fixedAccumulator -= GameTime.FixedStep;
+            time.inFixedStep = true;
+            try
+            {
+                e.Scenes.RunFixedUpdate();
+                e.Physics.Step();
+            }
+            finally { time.inFixedStep = false; }
+            time.fixedTime += GameTime.FixedStep;
+            steps++;
+        }
+        if (steps == 8) time.fixedAccumulator = 0f;
+
+        e.Scenes.RunUpdate();
+        e.Routines.Tick(time.deltaTime, time.unscaledDeltaTime);
+        e.Delays.Tick(time.unscaledDeltaTime, e.Log);
+        e.Tweens.Tick(time.deltaTime, time.unscaledDeltaTime);
+        e.Scenes.RunLateUpdate();
+        e.Audio.Tick(time.unscaledDeltaTime);
+        long t1 = Stopwatch.GetTimestamp();
+
+        Renderer.Render(e);
+
+        long t2 = Stopwatch.GetTimestamp();
+        e.Routines.EndOfFrame();
+        e.Scenes.TickDelayedDestroys(time.deltaTime);
+        e.Scenes.ProcessDestroyQueue();
+        e.Scenes.ProcessPendingLoad();
+        long t3 = Stopwatch.GetTimestamp();
+        LastUpdateTicks = (t1 - t0) + (t3 - t2);
+    }
+
+    public void RunFrames(int n)
+    {
+        for (int i = 0; i < n; i++) RunFrame();
+    }
+
+    /// <summary>Runs frames until the condition holds; false if it did not within maxFrames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame();
+        }
+        return condition();
+    }
+}
+
+/// <summary>
+/// The host for tests and the command line: a fixed step of 1/60 s, scripted input and null
+/// devices. Given the same seed and script, two runs end in the same state.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    public const double Step = 1.0 / 60.0;
+    public readonly ScriptedInput Script;
+
+    public HeadlessHost(Engine engine = null) : base(engine ?? new Engine(), new FixedClock(Step))
+    {
+        Engine.Current = Engine;
+        Script = new ScriptedInput(() => Engine.Time.frameCount);
+        Engine.InputDevice = Script;
+    }
+}

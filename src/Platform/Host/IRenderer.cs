@@ -1,0 +1,12 @@
+namespace Oarline.Platform;
+
+/// <summary>Draws the scene and the UI of an engine once a frame. The headless host draws nothing.</summary>
+public interface IRenderer
+{
+    void Render(Engine engine);
+}
+
+public sealed class NullRenderer : IRenderer
+{
+    public void Render(Engine engine) { }
+}

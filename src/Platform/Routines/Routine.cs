@@ -1,0 +1,154 @@
+using System.Collections;
+
+namespace Oarline.Platform;
+
+/// <summary>Handle of a timed routine; stop it through its owner or the scheduler.</summary>
+public sealed class Routine
+{
+    internal Component owner;
+    internal readonly Stack<IEnumerator> stack = new(2);
+    internal float scaledLeft, realLeft;
+    internal bool endOfFrame, running;
+    internal int parkedFrame;
+    internal Func<bool> until;
+
+    public bool IsRunning => running;
+    public Component Owner => owner;
+}
+
+/// <summary>
+/// Runs the routines of the components: waits in scaled seconds, real seconds, one frame, or to
+/// the end of the frame; nested routines; abandoned when the owner goes inactive or is destroyed.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    readonly Engine engine;
+    readonly List<Routine> active = new(128);
+    readonly List<Routine> endOfFrame = new(16);
+    readonly List<Routine> scratch = new(128);
+
+    internal RoutineScheduler(Engine engine) => this.engine = engine;
+
+    public int Count => active.Count + endOfFrame.Count;
+
+    public Routine Start(Component owner, IEnumerator body)
+    {
+        if (owner == null) throw new ArgumentNullException(nameof(owner));
+        if (body == null) throw new ArgumentNullException(nameof(body));
+        if (!owner.isActiveAndEnabled && !owner.gameObject.activeInHierarchy)
+            throw new InvalidOperationException($"Routine cannot start on inactive object '{owner.name}'");
+        var r = new Routine { owner = owner, running = true };
+        r.stack.Push(body);
+        owner.routineCount++;
+        Step(r);
+        if (r.running) Park(r);
+        return r;
+    }
+
+    public void Stop(Routine r)
+    {
+        if (r == null || !r.running) return;
+        Finish(r);
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (int i = active.Count - 1; i >= 0; i--) if (active[i].owner == owner) Finish(active[i]);
+        for (int i = endOfFrame.Count - 1; i >= 0; i--) if (endOfFrame[i].owner == owner) Finish(endOfFrame[i]);
+    }
+
+    void Finish(Routine r)
+    {
+        if (!r.running) return;
+        r.running = false;
+        r.owner.routineCount--;
+        r.stack.Clear();
+        active.Remove(r);
+        endOfFrame.Remove(r);
+    }
+
+    void Park(Routine r)
+    {
+        if (r.endOfFrame) endOfFrame.Add(r); else active.Add(r);
+    }
+
+    /// <summary>The frame's routine phase: advance waits and resume the ones that are due.</summary>
+    internal void Tick(float scaledDt, float realDt)
+    {
+        int frame = engine.Time.frameCount;
+        scratch.Clear();
+        scratch.AddRange(active);
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var r = scratch[i];
+            if (!r.running || r.parkedFrame == frame) continue;
+            if (r.scaledLeft > 0f) { r.scaledLeft -= scaledDt; if (r.scaledLeft > 0f) continue; }
+            if (r.realLeft > 0f) { r.realLeft -= realDt; if (r.realLeft > 0f) continue; }
+            if (r.until != null && !SafeCheck(r)) continue;
+            r.until = null;
+            Resume(r);
+        }
+    }
+
+    bool SafeCheck(Routine r)
+    {
+        try { return r.until(); }
+        catch (Exception e) { engine.Log.Exception(e); Finish(r); return false; }
+    }
+
+    /// <summary>After the frame was drawn: resume routines waiting for the end of the frame.</summary>
+    internal void EndOfFrame()
+    {
+        if (endOfFrame.Count == 0) return;
+        scratch.Clear();
+        scratch.AddRange(endOfFrame);
+        endOfFrame.Clear();
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            var r = scratch[i];
+            if (!r.running) continue;
+            r.endOfFrame = false;
+            Step(r);
+            if (r.running) Park(r);
+        }
+    }
+
+    void Resume(Routine r)
+    {
+        bool wasEnd = r.endOfFrame;
+        Step(r);
+        if (r.running && r.endOfFrame && !wasEnd) { active.Remove(r); endOfFrame.Add(r); }
+    }
+
+    /// <summary>Runs the routine to its next wait.</summary>
+    void Step(Routine r)
+    {
+        while (r.running)
+        {
+            if (!Object.Alive(r.owner) || !r.owner.gameObject.activeInHierarchy) { Finish(r); return; }
+            var top = r.stack.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e) { engine.Log.Exception(e); Finish(r); return; }
+            if (!r.running) return; // stopped from inside its own step
+            if (!more)
+            {
+                r.stack.Pop();
+                if (r.stack.Count == 0) { Finish(r); return; }
+                continue;
+            }
+            r.parkedFrame = engine.Time.frameCount;
+            switch (top.Current)
+            {
+                case null: return; // one frame
+                case WaitForSeconds w: r.scaledLeft = w.seconds; return;
+                case WaitForSecondsRealtime w: r.realLeft = w.seconds; return;
+                case WaitForEndOfFrame: r.endOfFrame = true; return;
+                case WaitUntil w: r.until = w.condition; return;
+                case IEnumerator nested: r.stack.Push(nested); continue;
+                case Routine other: var o = other; r.until = () => !o.running; return;
+                default: return;
+            }
+        }
+    }
+}
