@@ -1,7 +1,48 @@
+using System.Numerics;
+
 namespace Oarline.Platform;
 
-/// <summary>Base of trigger volumes; the physics world keeps track of every enabled one.</summary>
-public abstract class Collider : Component
+/// <summary>
+/// Base of trigger volumes. An enabled collider on an active object takes part in the trigger
+/// world's steps; its world shape is rebuilt only when its transform (or its own size) changed.
+/// A pair of overlapping colliders reports enter, stay and exit when at least one is a trigger.
+/// </summary>
+public abstract class Collider : Component, IActivationListener
 {
     public bool isTrigger = true;
+
+    internal bool registered, listed;
+    internal bool shapeDirty = true;
+    int shapeVersion;
+    internal Vector3 boundsMin, boundsMax;
+
+    /// <summary>World-space box around the volume.</summary>
+    public Vector3 BoundsMin { get { Refresh(); return boundsMin; } }
+    public Vector3 BoundsMax { get { Refresh(); return boundsMax; } }
+
+    /// <summary>Whether the two volumes overlap right now, whatever their state in the trigger world.</summary>
+    public bool Overlaps(Collider other)
+    {
+        if (other == null) return false;
+        Refresh();
+        other.Refresh();
+        return Intersects(other);
+    }
+
+    void IActivationListener.ActivationChanged(bool live) => Engine.Current.Physics.SetLive(this, live);
+
+    internal void Refresh()
+    {
+        int v = transform.Version;
+        if (!shapeDirty && v == shapeVersion) return;
+        RebuildShape();
+        shapeVersion = v;
+        shapeDirty = false;
+    }
+
+    /// <summary>Recomputes the world shape and <see cref="boundsMin"/>/<see cref="boundsMax"/>.</summary>
+    internal abstract void RebuildShape();
+
+    /// <summary>Narrow test against another collider whose shape is fresh.</summary>
+    internal abstract bool Intersects(Collider other);
 }

@@ -23,6 +23,8 @@ public sealed class Engine
     public readonly RenderSettings Render;
     public readonly AudioWorld Audio;
     public readonly HapticsService Haptics;
+    /// <summary>The UI layer: canvases in draw order, layout, pointer hit testing.</summary>
+    public readonly UIWorld UI = new();
 
     public IInputDevice InputDevice = new NullInput();
 

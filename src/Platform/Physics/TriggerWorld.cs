@@ -1,9 +1,235 @@
 namespace Oarline.Platform;
 
-/// <summary>Box trigger volumes and their enter/stay/exit events. (Placeholder until the physics lands.)</summary>
+/// <summary>
+/// The trigger volumes of one engine and their enter/stay/exit events. Each fixed step (after the
+/// fixed updates) it refreshes moved volumes, finds overlapping pairs with a sort-and-sweep along
+/// the axis where the volumes are spread widest, and tells the live components of both objects.
+///
+/// A volume that goes idle (collider disabled, object deactivated or destroyed) ends its contacts:
+/// at the next step the exit goes to whichever side still has live components, never to a
+/// destroyed one, and coming back inside gives a fresh enter. Colliders on the same object never
+/// pair, and two non-trigger volumes never report (there is no solid collision here).
+/// </summary>
 public sealed class TriggerWorld
 {
     readonly Engine engine;
+    readonly List<Collider> colliders = new(512);           // kept sorted along the sweep axis
+    readonly List<TriggerPair> pairs = new(256);            // contacts, in the order they began
+    readonly Dictionary<long, TriggerPair> pairByKey = new(256);
+    readonly Stack<TriggerPair> pairPool = new(64);
+    readonly List<TriggerEvent> events = new(256);
+    readonly List<TriggerPair> released = new(64);
+    int stamp;
+    int axis;
+
     internal TriggerWorld(Engine engine) => this.engine = engine;
-    internal void Step() { }
+
+    /// <summary>Colliders currently taking part.</summary>
+    public int ColliderCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < colliders.Count; i++) if (colliders[i].registered) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Pairs in contact as of the last step.</summary>
+    public int ContactCount => pairs.Count;
+
+    /// <summary>Whether the two were in contact at the last step (and neither has gone idle since).</summary>
+    public bool IsTouching(Collider a, Collider b)
+        => a != null && b != null && pairByKey.TryGetValue(TriggerPair.KeyOf(a, b), out var p) && !p.ended;
+
+    internal void SetLive(Collider c, bool live)
+    {
+        if (live)
+        {
+            c.registered = true;
+            c.shapeDirty = true;
+            if (!c.listed) { c.listed = true; colliders.Add(c); }
+            return;
+        }
+        if (!c.registered) return;
+        c.registered = false;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            if (p.a == c || p.b == c) p.ended = true;
+        }
+    }
+
+    internal void Step()
+    {
+        stamp++;
+        Upkeep();
+        EndIdlePairs();
+        ChooseAxis();
+        SortAlongAxis();
+        Sweep();
+        Scan();
+        Deliver();
+    }
+
+    /// <summary>Drops idle colliders from the list and rebuilds the shapes of those that moved.</summary>
+    void Upkeep()
+    {
+        int w = 0;
+        for (int r = 0; r < colliders.Count; r++)
+        {
+            var c = colliders[r];
+            if (!c.registered) { c.listed = false; continue; }
+            c.Refresh();
+            colliders[w++] = c;
+        }
+        if (w < colliders.Count) colliders.RemoveRange(w, colliders.Count - w);
+    }
+
+    void EndIdlePairs()
+    {
+        int w = 0;
+        for (int r = 0; r < pairs.Count; r++)
+        {
+            var p = pairs[r];
+            if (p.ended) { events.Add(new TriggerEvent(p, TriggerEventKind.Exit)); Release(p); continue; }
+            pairs[w++] = p;
+        }
+        if (w < pairs.Count) pairs.RemoveRange(w, pairs.Count - w);
+    }
+
+    /// <summary>Sweeps along the axis of widest spread; switches only on a clear lead so the order stays nearly sorted.</summary>
+    void ChooseAxis()
+    {
+        int n = colliders.Count;
+        if (n < 2) return;
+        double sx = 0, sy = 0, sz = 0, qx = 0, qy = 0, qz = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var c = colliders[i];
+            double x = c.boundsMin.X + c.boundsMax.X, y = c.boundsMin.Y + c.boundsMax.Y, z = c.boundsMin.Z + c.boundsMax.Z;
+            sx += x; sy += y; sz += z; qx += x * x; qy += y * y; qz += z * z;
+        }
+        double vx = qx - sx * sx / n, vy = qy - sy * sy / n, vz = qz - sz * sz / n;
+        double current = axis == 0 ? vx : axis == 1 ? vy : vz;
+        int best = vx >= vy && vx >= vz ? 0 : vy >= vz ? 1 : 2;
+        double bestV = best == 0 ? vx : best == 1 ? vy : vz;
+        if (best != axis && bestV > current * 1.5) axis = best;
+    }
+
+    float Min(Collider c) => axis == 0 ? c.boundsMin.X : axis == 1 ? c.boundsMin.Y : c.boundsMin.Z;
+    float Max(Collider c) => axis == 0 ? c.boundsMax.X : axis == 1 ? c.boundsMax.Y : c.boundsMax.Z;
+
+    /// <summary>Insertion sort: volumes move little between steps, so this is close to linear.</summary>
+    void SortAlongAxis()
+    {
+        for (int i = 1; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            float key = Min(c);
+            int j = i - 1;
+            while (j >= 0 && Min(colliders[j]) > key)
+            {
+                colliders[j + 1] = colliders[j];
+                j--;
+            }
+            colliders[j + 1] = c;
+        }
+    }
+
+    void Sweep()
+    {
+        int n = colliders.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = colliders[i];
+            float reach = Max(a);
+            for (int j = i + 1; j < n; j++)
+            {
+                var b = colliders[j];
+                if (Min(b) > reach) break;
+                if (!a.isTrigger && !b.isTrigger) continue;
+                if (a.gameObject == b.gameObject) continue;
+                if (a.boundsMax.X < b.boundsMin.X || b.boundsMax.X < a.boundsMin.X ||
+                    a.boundsMax.Y < b.boundsMin.Y || b.boundsMax.Y < a.boundsMin.Y ||
+                    a.boundsMax.Z < b.boundsMin.Z || b.boundsMax.Z < a.boundsMin.Z) continue;
+                if (!a.Intersects(b)) continue;
+                long key = TriggerPair.KeyOf(a, b);
+                if (pairByKey.TryGetValue(key, out var p)) { p.stamp = stamp; continue; }
+                p = pairPool.Count > 0 ? pairPool.Pop() : new TriggerPair();
+                p.a = a; p.b = b; p.key = key; p.stamp = stamp; p.fresh = true; p.ended = false;
+                pairByKey.Add(key, p);
+                pairs.Add(p);
+                events.Add(new TriggerEvent(p, TriggerEventKind.Enter));
+            }
+        }
+    }
+
+    /// <summary>Contacts not seen this step end; the rest that did not just begin stay.</summary>
+    void Scan()
+    {
+        int w = 0;
+        for (int r = 0; r < pairs.Count; r++)
+        {
+            var p = pairs[r];
+            if (p.stamp != stamp) { events.Add(new TriggerEvent(p, TriggerEventKind.Exit)); Release(p); continue; }
+            if (p.fresh) p.fresh = false;
+            else events.Add(new TriggerEvent(p, TriggerEventKind.Stay));
+            pairs[w++] = p;
+        }
+        if (w < pairs.Count) pairs.RemoveRange(w, pairs.Count - w);
+    }
+
+    void Release(TriggerPair p)
+    {
+        pairByKey.Remove(p.key);
+        p.ended = true;
+        released.Add(p);
+    }
+
+    void Deliver()
+    {
+        // Callbacks may switch volumes off (ending their contacts) or on (joining the next step):
+        // an enter or stay whose contact ended before its turn is dropped, and so is the exit of a
+        // contact whose enter never went out; both sides of one event are told.
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.kind == TriggerEventKind.Exit ? !e.pair.announced : e.pair.ended) continue;
+            if (e.kind == TriggerEventKind.Enter) e.pair.announced = true;
+            Tell(e.a, e.b, e.kind);
+            Tell(e.b, e.a, e.kind);
+        }
+        events.Clear();
+        for (int i = 0; i < released.Count; i++)
+        {
+            var p = released[i];
+            p.a = p.b = null;
+            p.announced = false;
+            pairPool.Push(p);
+        }
+        released.Clear();
+    }
+
+    void Tell(Collider self, Collider other, TriggerEventKind kind)
+    {
+        var go = self.gameObject;
+        if (go == null || go.IsDestroyed) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.isActiveAndEnabled) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case TriggerEventKind.Enter: c.InvokeOnTriggerEnter(other); break;
+                    case TriggerEventKind.Stay: c.InvokeOnTriggerStay(other); break;
+                    default: c.InvokeOnTriggerExit(other); break;
+                }
+            }
+            catch (Exception ex) { engine.Log.Exception(ex); }
+        }
+    }
 }

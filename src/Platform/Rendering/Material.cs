@@ -7,6 +7,10 @@ namespace Oarline.Platform;
 /// and colour properties ("_Offset", "_Tint"). A renderer that changes its own material works on a
 /// copy named with the suffix " (Instance)".
 /// </summary>
+/// <remarks>
+/// Setting the public fields directly does not bump <see cref="Version"/>; call <see cref="Touch"/>
+/// afterwards, or use the setters, when a material changes after it was first drawn.
+/// </remarks>
 public sealed class Material
 {
     public string name;
@@ -17,6 +21,12 @@ public sealed class Material
     /// <summary>Which of the game's shaders draws this material.</summary>
     public ShaderKind shader = ShaderKind.Lit;
     public bool transparent;
+    /// <summary>Light the surface gives off by itself (rgb; black for none), added after lighting.</summary>
+    public Vector4 emissionColor = new(0, 0, 0, 1);
+    /// <summary>Draw the back faces too (flat paddle blades, leaves, flags).</summary>
+    public bool doubleSided;
+    /// <summary>Order among transparent materials: lower draws first.</summary>
+    public int renderQueue;
     readonly Dictionary<string, float> floats = new();
     readonly Dictionary<string, Vector4> colors = new();
 
@@ -24,6 +34,11 @@ public sealed class Material
     public int Version { get; private set; }
 
     public Material(string name) => this.name = name;
+
+    public Material(string name, ShaderKind shader, Vector4 color)
+    {
+        this.name = name; this.shader = shader; this.color = color;
+    }
 
     public Material(Material source)
     {
@@ -34,6 +49,9 @@ public sealed class Material
         mainTextureScale = source.mainTextureScale;
         shader = source.shader;
         transparent = source.transparent;
+        emissionColor = source.emissionColor;
+        doubleSided = source.doubleSided;
+        renderQueue = source.renderQueue;
         foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
     }
@@ -41,43 +59,59 @@ public sealed class Material
     public void SetFloat(string property, float v) { floats[property] = v; Version++; }
     public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
     public bool HasFloat(string property) => floats.ContainsKey(property);
-    public void SetColor(string property, Vector4 c) { if (property == "_Color") color = c; else colors[property] = c; Version++; }
-    public Vector4 GetColor(string property) => property == "_Color" ? color : colors.TryGetValue(property, out var c) ? c : Vector4.One;
+
+    public void SetColor(string property, Vector4 c)
+    {
+        if (property == ShaderProperties.Color) color = c;
+        else if (property == ShaderProperties.EmissionColor) emissionColor = c;
+        else colors[property] = c;
+        Version++;
+    }
+
+    public Vector4 GetColor(string property) =>
+        property == ShaderProperties.Color ? color :
+        property == ShaderProperties.EmissionColor ? emissionColor :
+        colors.TryGetValue(property, out var c) ? c : Vector4.One;
+
+    public bool HasColor(string property) =>
+        property == ShaderProperties.Color || property == ShaderProperties.EmissionColor || colors.ContainsKey(property);
+
+    /// <summary>Tries the colour without the white fallback of <see cref="GetColor"/>.</summary>
+    public bool TryGetColor(string property, out Vector4 c)
+    {
+        if (HasColor(property)) { c = GetColor(property); return true; }
+        c = default;
+        return false;
+    }
+
+    public bool TryGetFloat(string property, out float v) => floats.TryGetValue(property, out v);
 
     public void SetTextureOffset(string property, Vector2 offset)
     {
-        if (property == "_MainTex") { mainTextureOffset = offset; Version++; }
+        if (property == ShaderProperties.MainTex && mainTextureOffset != offset) { mainTextureOffset = offset; Version++; }
     }
 
-    public Vector2 GetTextureOffset(string property) => property == "_MainTex" ? mainTextureOffset : Vector2.Zero;
+    public Vector2 GetTextureOffset(string property) => property == ShaderProperties.MainTex ? mainTextureOffset : Vector2.Zero;
+
+    public void SetTextureScale(string property, Vector2 scale)
+    {
+        if (property == ShaderProperties.MainTex) { mainTextureScale = scale; Version++; }
+    }
+
+    public Vector2 GetTextureScale(string property) => property == ShaderProperties.MainTex ? mainTextureScale : Vector2.One;
+
+    public void SetTexture(string property, Texture t)
+    {
+        if (property == ShaderProperties.MainTex) { mainTexture = t; Version++; }
+    }
+
+    public Texture GetTexture(string property) => property == ShaderProperties.MainTex ? mainTexture : null;
+
+    /// <summary>The names of the float properties set on this material (for draw code and tools).</summary>
+    public IReadOnlyDictionary<string, float> Floats => floats;
+    public IReadOnlyDictionary<string, Vector4> Colors => colors;
 
     public void Touch() => Version++;
-}
 
-public enum ShaderKind { Lit, Unlit, Sky, Water, Particle, Gate }
-
-/// <summary>A picture made by our own code: RGBA8 pixels, top row first.</summary>
-public sealed class Texture
-{
-    public readonly string name;
-    public readonly int width, height;
-    public readonly byte[] rgba;
-    public bool repeat = true;
-    public int Version { get; private set; }
-
-    public Texture(string name, int width, int height)
-    {
-        this.name = name; this.width = width; this.height = height;
-        rgba = new byte[width * height * 4];
-    }
-
-    public void SetPixel(int x, int y, Vector4 c)
-    {
-        int i = (y * width + x) * 4;
-        rgba[i] = ToByte(c.X); rgba[i + 1] = ToByte(c.Y); rgba[i + 2] = ToByte(c.Z); rgba[i + 3] = ToByte(c.W);
-    }
-
-    static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    public void MarkChanged() => Version++;
+    public override string ToString() => name;
 }

@@ -32,12 +32,16 @@ public sealed class MaterialPropertyBlock
     internal IReadOnlyDictionary<string, Vector4> Colors => colors;
 }
 
-/// <summary>Base of everything drawn in the 3D pass.</summary>
-public abstract class Renderer : Component
+/// <summary>
+/// Base of everything drawn in the 3D pass. Live renderers (enabled, on active objects) are listed
+/// in <see cref="RenderRegistry.Renderers"/> for the drawing code.
+/// </summary>
+public abstract class Renderer : Component, IActivationListener
 {
     Material shared;
     Material instance;
     MaterialPropertyBlock block;
+    internal int registryIndex = -1;
 
     /// <summary>The material as authored; shared with other renderers.</summary>
     public Material sharedMaterial
@@ -59,6 +63,9 @@ public abstract class Renderer : Component
 
     public bool castShadows;
 
+    /// <summary>Bumped when the material or the property block is replaced, so draw caches know to look again.</summary>
+    public int StateVersion { get; private set; }
+
     public void GetPropertyBlock(MaterialPropertyBlock into)
     {
         if (block == null) into.Clear(); else into.CopyFrom(block);
@@ -66,6 +73,7 @@ public abstract class Renderer : Component
 
     public void SetPropertyBlock(MaterialPropertyBlock b)
     {
+        StateVersion++;
         if (b == null) { block = null; return; }
         block ??= new MaterialPropertyBlock();
         block.CopyFrom(b);
@@ -73,8 +81,58 @@ public abstract class Renderer : Component
 
     /// <summary>The overrides the renderer draws with, or null.</summary>
     public MaterialPropertyBlock PropertyBlock => block;
+
+    /// <summary>The float the shader sees: the property block's value if it has one, else the material's.</summary>
+    public float ResolveFloat(string property)
+    {
+        if (block != null && block.HasFloat(property)) return block.GetFloat(property);
+        var m = sharedMaterial;
+        return m != null ? m.GetFloat(property) : 0f;
+    }
+
+    /// <summary>The colour the shader sees: the property block's value if it has one, else the material's.</summary>
+    public Vector4 ResolveColor(string property)
+    {
+        if (block != null && block.HasColor(property)) return block.GetColor(property);
+        var m = sharedMaterial;
+        return m != null ? m.GetColor(property) : Vector4.One;
+    }
+
+    /// <summary>The mesh to draw this frame in the object's space, or null.</summary>
+    public abstract Mesh GetDrawMesh();
+
+    /// <summary>World-space bounds of the drawn mesh (for culling); empty at the origin when there is none.</summary>
+    public (Vector3 min, Vector3 max) GetWorldBounds()
+    {
+        var m = GetDrawMesh();
+        if (m == null || m.vertexCount == 0) { var p = transform.position; return (p, p); }
+        var (lo, hi) = m.Bounds();
+        var w = transform.localToWorldMatrix;
+        var mn = new Vector3(float.MaxValue); var mx = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var c = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+            var wc = Vector3.Transform(c, w);
+            mn = Vector3.Min(mn, wc); mx = Vector3.Max(mx, wc);
+        }
+        return (mn, mx);
+    }
+
+    void IActivationListener.ActivationChanged(bool live)
+    {
+        var reg = Engine.Current.Render.Registry;
+        if (live) reg.Add(this); else reg.Remove(this);
+    }
 }
 
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object.</summary>
 public sealed class MeshRenderer : Renderer
 {
+    MeshFilter filter;
+
+    public override Mesh GetDrawMesh()
+    {
+        if (filter == null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
+        return filter?.sharedMesh;
+    }
 }

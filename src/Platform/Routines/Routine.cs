@@ -146,9 +146,12 @@ public sealed class RoutineScheduler
                 case WaitForEndOfFrame: r.endOfFrame = true; return;
                 case WaitUntil w: r.until = w.condition; return;
                 case IEnumerator nested: r.stack.Push(nested); continue;
-                case Routine other: var o = other; r.until = () => !o.running; return;
+                case Routine other: r.until = UntilDone(other); return;
                 default: return;
             }
         }
     }
+
+    // Kept out of Step: a lambda there would have the compiler build its closure on every step.
+    static Func<bool> UntilDone(Routine other) => () => !other.running;
 }

@@ -1,0 +1,46 @@
+using Oarline.Platform;
+
+namespace Oarline.Desktop;
+
+/// <summary>
+/// The start-up every host shares: console log, the player's data folder, the game's content (or
+/// the renderer's test scene) and the first scene. A fault here is reported as one line.
+/// </summary>
+public static class GameStartup
+{
+    /// <summary>Installs and loads the first scene; returns null, or one line naming what failed.</summary>
+    public static string Start(Engine engine, DesktopOptions o)
+    {
+        engine.Log.AddSink(Log.ConsoleSink);
+        try
+        {
+            if (o.Demo)
+            {
+                DemoScene.Install(engine);
+                engine.Scenes.LoadSceneNow(DemoScene.SceneIndex);
+                return null;
+            }
+            var options = new GameOptions
+            {
+                seed = o.Seed,
+                level = o.Level,
+                // Opened by the game's installer, which falls back to an in-memory store when the folder is unusable.
+                dataDir = DataFolder.Resolve(o.DataDir),
+            };
+            GameContent.Install(engine, options);
+            engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return FirstLine(e.Message);
+        }
+    }
+
+    static string FirstLine(string s)
+    {
+        s ??= "";
+        int nl = s.IndexOfAny(new[] { '\r', '\n' });
+        return nl < 0 ? s : s[..nl];
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using Oarline.Platform;
+
+namespace Oarline.Desktop;
+
+/// <summary>The same game on the headless host: no window, sound or haptics, a fixed 1/60 s step, scripted input.</summary>
+public static class HeadlessRun
+{
+    public static int Run(DesktopOptions o)
+    {
+        var host = new HeadlessHost();
+        var engine = host.Engine;
+        if (o.Script != null) foreach (var e in o.Script) host.Script.Add(e);
+        string fault = GameStartup.Start(engine, o);
+        if (fault != null)
+        {
+            Console.Error.WriteLine("oarline: " + fault);
+            return 1;
+        }
+        if (o.Frames == null) engine.Log.Info("Running headless until stopped (--frames N stops after N frames).");
+
+        var profiler = o.Profile ? new FrameProfiler() : null;
+        var stop = new StopFlag();
+        Console.CancelKeyPress += stop.OnCancel;
+        int frames = 0;
+        while (!stop.Stopped && (o.Frames == null || frames < o.Frames))
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame();
+            long a1 = GC.GetAllocatedBytesForCurrentThread();
+            frames++;
+            profiler?.Add(host.LastUpdateTicks, a1 - a0);
+        }
+        Console.CancelKeyPress -= stop.OnCancel;
+        if (profiler != null) Console.WriteLine(profiler.Line());
+        return 0;
+    }
+}
+
+/// <summary>Ctrl+C ends the loop after the current frame instead of killing the process mid-save.</summary>
+sealed class StopFlag
+{
+    public volatile bool Stopped;
+
+    public void OnCancel(object sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        Stopped = true;
+    }
+}

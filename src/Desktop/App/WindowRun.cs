@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using Oarline.Platform;
+using Raylib_cs;
+
+namespace Oarline.Desktop;
+
+/// <summary>
+/// The game in a real window: raylib input (or a script), sound through raylib's audio device,
+/// haptics as a nudge of the picture, real time. Runs until the window closes or --frames is done.
+/// </summary>
+public static class WindowRun
+{
+    public static int Run(DesktopOptions o, long startedTimestamp)
+    {
+        var engine = new Engine();
+        Engine.Current = engine;
+        var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: true, out var problem);
+        if (window == null)
+        {
+            Console.Error.WriteLine("oarline: " + problem);
+            return 1;
+        }
+        var realTime = Stopwatch.StartNew();
+        Func<double> clock = () => realTime.Elapsed.TotalSeconds;
+        var nudge = new ScreenNudge(clock);
+        DesktopRenderer renderer = null;
+        try
+        {
+            var raylibInput = new RaylibInput(window);
+            engine.InputDevice = o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount);
+            engine.Haptics.Device = nudge;
+            renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
+            if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
+
+            string fault = GameStartup.Start(engine, o);
+            if (fault != null)
+            {
+                Console.Error.WriteLine("oarline: " + fault);
+                return 1;
+            }
+
+            var host = new GameHost(engine, new RealClock()) { Renderer = renderer };
+            var profiler = o.Profile ? new FrameProfiler() : null;
+            int frames = 0;
+            double firstFrameMs = -1;
+            while (!window.ShouldClose && (o.Frames == null || frames < o.Frames))
+            {
+                window.BeginFrame();
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
+                host.RunFrame();
+                long a1 = GC.GetAllocatedBytesForCurrentThread();
+                frames++;
+                profiler?.Add(host.LastUpdateTicks, a1 - a0);
+                if (firstFrameMs < 0) firstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds;
+                if (renderer.ScreenshotProblem != null)
+                {
+                    Console.Error.WriteLine("oarline: " + renderer.ScreenshotProblem);
+                    return 1;
+                }
+            }
+            if (o.ScreenshotPath != null && !renderer.ScreenshotSaved)
+            {
+                Console.Error.WriteLine($"oarline: the window closed before frame {o.Frames}; no screenshot was saved");
+                return 1;
+            }
+            if (profiler != null)
+            {
+                Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "startup: first_frame_ms={0:0} frame_draw_calls={1} drawn={2}", firstFrameMs, renderer.Scene.DrawCalls, renderer.Scene.Drawn));
+                Console.WriteLine(profiler.Line());
+            }
+            return 0;
+        }
+        finally
+        {
+            renderer?.Dispose();
+            window.Dispose();
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Oarline.Desktop;
+
+/// <summary>What the command line asked for. Null numbers mean "not given".</summary>
+public sealed class DesktopOptions
+{
+    public bool Headless;
+    /// <summary>Stop after this many frames (exit 0); null runs until the window closes.</summary>
+    public int? Frames;
+    public int? Seed;
+    public int? Level;
+    public string DataDir;
+    public string ScriptPath;
+    /// <summary>The parsed script, read and checked while parsing the command line.</summary>
+    public List<Oarline.Platform.ScriptEvent> Script;
+    public bool Profile;
+    public string ScreenshotPath;
+
+    // Developer modes, hidden from --help.
+    public bool Demo;
+    public bool BenchDraw;
+    public int WindowWidth = 540, WindowHeight = 960;
+}

@@ -1,0 +1,139 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Oarline.Platform;
+
+namespace Oarline.Desktop;
+
+/// <summary>The outcome of reading the command line: options to run with, help to print, or one line of fault.</summary>
+public sealed class ParsedCommandLine
+{
+    public DesktopOptions Options;
+    /// <summary>One line naming what is wrong; the program prints it and exits with code 2.</summary>
+    public string Error;
+    public ParseResult Result;
+    public bool HelpRequested;
+
+    /// <summary>Prints --help (or --version) to the writer.</summary>
+    public int PrintHelp(TextWriter output)
+    {
+        var config = new InvocationConfiguration { Output = output, Error = output };
+        return Result.Invoke(config);
+    }
+}
+
+/// <summary>
+/// The program's options, built with System.CommandLine. Faults come back as one line: an unknown
+/// option, a missing or bad value, a script that cannot be read or has a malformed line.
+/// </summary>
+public static class OptionsParser
+{
+    public const int UsageExitCode = 2;
+
+    public static ParsedCommandLine Parse(string[] args, Func<string, string[]> readAllLines = null)
+    {
+        readAllLines ??= File.ReadAllLines;
+
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, sound or haptics, on a fixed 1/60 s step." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames and exit 0 (windowed or headless).", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed the race's random numbers with N (reproducible runs).", HelpName = "N" };
+        var level = new Option<int?>("--level")
+        {
+            Description = "Start as if the player's level were N (0 is the first level). With --data-dir pointing at a spare folder, " +
+                          "anyone can try any level without touching a player's record.",
+            HelpName = "N",
+        };
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Keep the player's data in DIR (else $OARLINE_DATA_DIR, else the user's data folder).",
+            HelpName = "DIR",
+        };
+        var script = new Option<string>("--script")
+        {
+            Description = "Scripted input, one event a line: 'FRAME down|move|up X Y' or 'FRAME key NAME'; X, Y are 0..1 " +
+                          "fractions of the screen from the top left; '#' starts a comment. In a window it drives the pointer too.",
+            HelpName = "FILE",
+        };
+        var profile = new Option<bool>("--profile")
+        {
+            Description = "End with one line: profile: frames=N update_us_mean=M update_us_p99=P alloc_bytes_per_frame=A " +
+                          "(measured over the frames after the first 60).",
+        };
+        var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
+        var demo = new Option<bool>("--demo") { Hidden = true, Description = "Draw the renderer's test scene instead of the game." };
+        var benchDraw = new Option<bool>("--bench-draw") { Hidden = true, Description = "Compare our renderer with raw raylib on 2,000 objects." };
+        var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
+
+        var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
+        {
+            headless, frames, seed, level, dataDir, script, profile, screenshot, demo, benchDraw, windowSize,
+        };
+
+        var result = root.Parse(args);
+        var outcome = new ParsedCommandLine { Result = result };
+        if (result.Errors.Count > 0)
+        {
+            outcome.Error = result.Errors[0].Message;
+            return outcome;
+        }
+        // The root command has no action of its own: an action here is --help or --version.
+        if (result.Action != null)
+        {
+            outcome.HelpRequested = true;
+            return outcome;
+        }
+
+        var o = new DesktopOptions
+        {
+            Headless = result.GetValue(headless),
+            Frames = result.GetValue(frames),
+            Seed = result.GetValue(seed),
+            Level = result.GetValue(level),
+            DataDir = result.GetValue(dataDir),
+            ScriptPath = result.GetValue(script),
+            Profile = result.GetValue(profile),
+            ScreenshotPath = result.GetValue(screenshot),
+            Demo = result.GetValue(demo),
+            BenchDraw = result.GetValue(benchDraw),
+        };
+
+        string fault = Check(o, result.GetValue(windowSize), readAllLines);
+        if (fault != null) { outcome.Error = fault; return outcome; }
+        outcome.Options = o;
+        return outcome;
+    }
+
+    static string Check(DesktopOptions o, string windowSize, Func<string, string[]> readAllLines)
+    {
+        if (o.Frames is < 1) return $"--frames must be a whole number of at least 1, not {o.Frames}";
+        if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
+        if (o.DataDir is { Length: 0 }) return "--data-dir needs a folder";
+        if (o.ScreenshotPath != null)
+        {
+            if (o.ScreenshotPath.Length == 0) return "--screenshot needs a file name";
+            if (o.Frames == null) return "--screenshot needs --frames N (the frame to save)";
+            if (o.Headless) return "--screenshot needs a window; it cannot be used with --headless";
+        }
+        if (o.BenchDraw && o.Headless) return "--bench-draw needs a window; it cannot be used with --headless";
+        if (windowSize != null)
+        {
+            var p = windowSize.Split('x', 'X');
+            if (p.Length != 2 || !int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) ||
+                !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 16 || h < 16 || w > 16384 || h > 16384)
+                return $"--window-size expects WxH such as 540x960, not '{windowSize}'";
+            o.WindowWidth = w; o.WindowHeight = h;
+        }
+        if (o.ScriptPath != null)
+        {
+            string[] lines;
+            try { lines = readAllLines(o.ScriptPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"--script {o.ScriptPath}: cannot read it ({e.Message})";
+            }
+            try { o.Script = ScriptedInput.Parse(lines); }
+            catch (FormatException e) { return $"--script {o.ScriptPath}: {e.Message}"; }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Oarline.Platform;
+using Raylib_cs;
+
+namespace Oarline.Desktop;
+
+/// <summary>
+/// Draws a frame: the world and the UI into a render texture the size of the game viewport, then
+/// that texture onto the window inside the letterbox (nudged by haptic impacts). Drawing into our
+/// own texture keeps the game's pixels right whatever the window system says about high-DPI sizes.
+/// Can save a chosen frame as a PNG.
+/// </summary>
+public sealed class DesktopRenderer : IRenderer, IDisposable
+{
+    static readonly Color Bars = new(12, 14, 18, 255);
+
+    readonly GameWindow window;
+    readonly ScreenNudge nudge;
+    readonly Func<double> clock;
+    public readonly SceneRenderer Scene = new();
+    public readonly UiRenderer Ui;
+    RenderTexture2D target;
+    int sweepCountdown = 600;
+
+    /// <summary>Save this frame (engine frame count) to <see cref="ScreenshotPath"/>.</summary>
+    public int ScreenshotFrame = -1;
+    public string ScreenshotPath;
+    /// <summary>Why the screenshot could not be saved, if it could not.</summary>
+    public string ScreenshotProblem;
+    public bool ScreenshotSaved;
+
+    public DesktopRenderer(GameWindow window, ScreenNudge nudge, Func<double> clock, Log log)
+    {
+        this.window = window;
+        this.nudge = nudge;
+        this.clock = clock;
+        Ui = new UiRenderer(Scene.Textures, log);
+    }
+
+    public void Render(Engine engine)
+    {
+        var vp = window.Viewport;
+        EnsureTarget(vp.Width, vp.Height);
+
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Scene.Render(engine, vp.Width, vp.Height);
+        Ui.Render(engine, vp.Width, vp.Height);
+        Raylib.EndTextureMode();
+
+        if (engine.Time.frameCount == ScreenshotFrame && ScreenshotPath != null) SaveScreenshot();
+
+        Raylib.BeginDrawing();
+        PixelProjection(window.FramebufferWidth, window.FramebufferHeight);
+        Raylib.ClearBackground(Bars);
+        var offset = nudge?.Offset(clock(), vp.Height) ?? Vector2.Zero;
+        var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dst = new Rectangle(vp.X + MathF.Round(offset.X), vp.Y + MathF.Round(offset.Y), vp.Width, vp.Height);
+        Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+        Raylib.EndDrawing();
+
+        if (--sweepCountdown <= 0) { sweepCountdown = 600; Scene.Sweep(); }
+    }
+
+    /// <summary>Draws in framebuffer pixels, origin top left, whatever raylib thinks the window's size is.</summary>
+    static void PixelProjection(int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    void EnsureTarget(int w, int h)
+    {
+        if (target.Id != 0 && target.Texture.Width == w && target.Texture.Height == h) return;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    void SaveScreenshot()
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(ScreenshotPath));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var img = Raylib.LoadImageFromTexture(target.Texture);
+            Raylib.ImageFlipVertical(ref img); // render textures are stored bottom row first
+            bool ok = Raylib.ExportImage(img, ScreenshotPath);
+            Raylib.UnloadImage(img);
+            if (ok) ScreenshotSaved = true;
+            else ScreenshotProblem = $"could not write the screenshot {ScreenshotPath}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotProblem = $"could not write the screenshot {ScreenshotPath}: {e.Message}";
+        }
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        Ui.Dispose();
+        Scene.Dispose();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Runtime.CompilerServices;
+using Oarline.Platform;
+using Raylib_cs;
+
+namespace Oarline.Desktop;
+
+/// <summary>
+/// Our textures in video memory, uploaded on first use and again when their version changes.
+/// World textures get mipmaps and trilinear filtering; UI sprites are smooth already and get plain
+/// bilinear filtering. Uploads are keyed by the texture object itself; <see cref="Sweep"/> unloads
+/// those whose texture the game has let go (a scene reload makes fresh ones).
+/// </summary>
+public sealed unsafe class GpuTextureCache : IDisposable
+{
+    sealed class Entry
+    {
+        public uint Id;
+        public int Version;
+        public bool Mipmaps;
+        public WeakReference<Texture> Owner;
+    }
+
+    readonly ConditionalWeakTable<Texture, Entry> table = new();
+    readonly List<Entry> all = new();
+
+    /// <summary>The GL texture id for a texture (raylib's white texel when null).</summary>
+    public uint Get(Texture texture, bool mipmaps)
+    {
+        if (texture == null) return Rlgl.GetTextureIdDefault();
+        if (!table.TryGetValue(texture, out var e))
+        {
+            e = new Entry { Version = int.MinValue, Mipmaps = mipmaps, Owner = new WeakReference<Texture>(texture) };
+            table.Add(texture, e);
+            all.Add(e);
+        }
+        if (e.Version != texture.Version || e.Id == 0) Upload(texture, e);
+        return e.Id;
+    }
+
+    static void Upload(Texture t, Entry e)
+    {
+        if (e.Id != 0) Rlgl.UnloadTexture(e.Id);
+        fixed (byte* p = t.rgba) e.Id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
+        int wrap = t.repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_WRAP_S, wrap);
+        Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_WRAP_T, wrap);
+        if (t.pointFilter)
+        {
+            Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+            Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+        }
+        else if (e.Mipmaps && t.width > 1 && t.height > 1)
+        {
+            int levels = 1;
+            Rlgl.GenTextureMipmaps(e.Id, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, &levels);
+            Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_MIN_FILTER, levels > 1 ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR);
+            Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        }
+        else
+        {
+            Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+            Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+        }
+        e.Version = t.Version;
+    }
+
+    /// <summary>Unloads the uploads of textures that no longer exist.</summary>
+    public void Sweep()
+    {
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            if (all[i].Owner.TryGetTarget(out _)) continue;
+            if (all[i].Id != 0) Rlgl.UnloadTexture(all[i].Id);
+            all.RemoveAt(i);
+        }
+    }
+
+    public int Count => all.Count;
+
+    public void Dispose()
+    {
+        foreach (var e in all) if (e.Id != 0) Rlgl.UnloadTexture(e.Id);
+        all.Clear();
+        table.Clear();
+    }
+}

@@ -1,0 +1,218 @@
+using System.Numerics;
+using Oarline.Platform;
+using Raylib_cs;
+
+namespace Oarline.Desktop;
+
+/// <summary>
+/// Draws the 3D world of an engine through the main camera: the sky, then every live mesh
+/// renderer with its world matrix, grouped by mesh, texture and face culling into instanced draw
+/// calls, then the transparent ones (and particles) back to front. Nothing here allocates once
+/// the arrays have grown to the scene.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    struct Item
+    {
+        public GpuMesh Mesh;
+        public uint Texture;
+        public bool DoubleSided;
+        public int Instance;
+    }
+
+    readonly WorldShader shader = new();
+    readonly SkyShader sky = new();
+    readonly InstanceBuffer instances = new();
+    readonly SceneCollector collector = new();
+    public readonly GpuMeshCache Meshes = new();
+    public readonly GpuTextureCache Textures = new();
+
+    Item[] opaque = new Item[1024], transparent = new Item[256];
+    long[] opaqueKeys = new long[1024];
+    float[] transparentKeys = new float[256];
+    int opaqueCount, transparentCount;
+    InstanceData[] staging = new InstanceData[1024];
+    Frustum frustum;
+    Matrix4x4 view, projection;
+    Vector3 eye;
+
+    /// <summary>Draw calls, drawn objects and objects skipped outside the view, last frame.</summary>
+    public int DrawCalls, Drawn, Culled;
+
+    /// <summary>Renders the world into the bound framebuffer of the given size.</summary>
+    public void Render(Engine engine, int width, int height)
+    {
+        DrawCalls = Drawn = Culled = 0;
+        Rlgl.DrawRenderBatchActive();
+        var cam = Camera.main;
+        var env = engine.Render;
+        if (cam == null)
+        {
+            // No camera (a loading frame): the sky colour alone is kinder than black.
+            return;
+        }
+
+        var r = cam.rect;
+        int vx = (int)(r.X * width), vy = (int)(r.Y * height);
+        int vw = Math.Max(1, (int)(r.Z * width)), vh = Math.Max(1, (int)(r.W * height));
+        float aspect = (float)vw / vh;
+        var t = cam.transform;
+        eye = t.position;
+        var rot = t.rotation;
+        view = CoordinateConversion.View(eye, rot);
+        float near = Math.Max(1e-3f, cam.nearClipPlane), far = Math.Max(near + 0.01f, cam.farClipPlane);
+        projection = cam.orthographic
+            ? CoordinateConversion.Orthographic(cam.orthographicSize, aspect, near, far)
+            : CoordinateConversion.Perspective(cam.fieldOfView, aspect, near, far);
+        frustum = Frustum.FromViewProjection(view * projection);
+
+        Rlgl.Viewport(vx, vy, vw, vh);
+        var look = SceneEnvironment.Read(env, cam);
+        float tanY = cam.orthographic ? 0.6f : MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f);
+        sky.Draw(rot, new Vector2(tanY * aspect, tanY), look.SkyHorizon, look.SkyZenith, look.SkyExponent);
+
+        collector.Collect(engine);
+        Gather();
+        instances.Upload();
+
+        var light = look.Lighting;
+        light.DirectionToLightEye = Vector3.Normalize(Vector3.TransformNormal(look.DirectionToLight, view));
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        shader.Begin(view, projection, light);
+        Rlgl.ActiveTextureSlot(0);
+        DrawRuns(opaque, opaqueCount);
+
+        if (transparentCount > 0)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.SetBlendFactors(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD);
+            Rlgl.DisableDepthMask();
+            DrawRuns(transparent, transparentCount);
+            Rlgl.EnableDepthMask();
+        }
+
+        // Hand raylib back the state its 2D drawing expects.
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    /// <summary>Turns the collected renderers into sorted draw items and their instance data.</summary>
+    void Gather()
+    {
+        opaqueCount = transparentCount = 0;
+        instances.Clear();
+        int stagingCount = 0;
+        var list = collector.MeshRenderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var mr = list[i];
+            var filter = collector.Filters[i];
+            var mesh = filter.sharedMesh;
+            var mat = mr.sharedMaterial;
+            if (mesh == null || mat == null || mat.shader == ShaderKind.Sky) continue;
+            var gpu = Meshes.Get(mesh);
+            if (gpu.Empty) continue;
+            var world = mr.transform.localToWorldMatrix;
+            if (!Visible(gpu, world)) { Culled++; continue; }
+            if (stagingCount == staging.Length) Array.Resize(ref staging, staging.Length * 2);
+            ref var inst = ref staging[stagingCount];
+            inst.model = world;
+            MaterialValues.Fill(mat, mr.PropertyBlock, ref inst);
+            uint tex = Textures.Get(mat.mainTexture, true);
+            var item = new Item { Mesh = gpu, Texture = tex, DoubleSided = mat.doubleSided, Instance = stagingCount };
+            stagingCount++;
+            if (mat.transparent || mat.shader == ShaderKind.Particle)
+            {
+                if (transparentCount == transparent.Length) { Array.Resize(ref transparent, transparentCount * 2); Array.Resize(ref transparentKeys, transparentCount * 2); }
+                float dist = Vector3.DistanceSquared(world.Translation, eye);
+                // Lower render queues first; within one, far to near.
+                transparentKeys[transparentCount] = mat.renderQueue * 1e12f - dist;
+                transparent[transparentCount++] = item;
+            }
+            else
+            {
+                if (opaqueCount == opaque.Length) { Array.Resize(ref opaque, opaqueCount * 2); Array.Resize(ref opaqueKeys, opaqueCount * 2); }
+                opaqueKeys[opaqueCount] = ((long)(mat.doubleSided ? 1 : 0) << 62) | ((long)(tex & 0x3FFFFF) << 40) | (uint)gpu.Id;
+                opaque[opaqueCount++] = item;
+            }
+        }
+        Drawn = opaqueCount + transparentCount;
+        Array.Sort(opaqueKeys, opaque, 0, opaqueCount);
+        Array.Sort(transparentKeys, transparent, 0, transparentCount);
+        // Instance data in draw order, so that every run is one contiguous block.
+        for (int i = 0; i < opaqueCount; i++) { instances.Add() = staging[opaque[i].Instance]; opaque[i].Instance = instances.Count - 1; }
+        for (int i = 0; i < transparentCount; i++) { instances.Add() = staging[transparent[i].Instance]; transparent[i].Instance = instances.Count - 1; }
+    }
+
+    bool Visible(GpuMesh gpu, in Matrix4x4 world)
+    {
+        var c = Vector3.Transform(gpu.Center, world);
+        float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        float scale = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        return frustum.Intersects(c, gpu.Radius * scale);
+    }
+
+    /// <summary>Draws items in runs of the same mesh, texture and culling: one instanced call per run.</summary>
+    void DrawRuns(Item[] items, int count)
+    {
+        int i = 0;
+        int boundCull = -1;
+        uint boundTex = uint.MaxValue;
+        while (i < count)
+        {
+            var first = items[i];
+            int j = i + 1;
+            while (j < count && items[j].Mesh == first.Mesh && items[j].Texture == first.Texture && items[j].DoubleSided == first.DoubleSided
+                   && items[j].Instance == items[j - 1].Instance + 1) j++;
+            int cull = first.DoubleSided ? 0 : 1;
+            if (cull != boundCull)
+            {
+                if (first.DoubleSided) Rlgl.DisableBackfaceCulling();
+                else
+                {
+                    Rlgl.EnableBackfaceCulling();
+                    // Our front faces are clockwise on screen (see CoordinateConversion): drop GL's "front".
+                    Rlgl.SetCullFace(0);
+                }
+                boundCull = cull;
+            }
+            if (first.Texture != boundTex) { Rlgl.EnableTexture(first.Texture); boundTex = first.Texture; }
+            var m = first.Mesh;
+            Rlgl.EnableVertexArray(m.Vao);
+            instances.Bind(first.Instance);
+            if (m.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, m.DrawCount, null, j - i);
+            else Rlgl.DrawVertexArrayInstanced(0, m.DrawCount, j - i);
+            DrawCalls++;
+            i = j;
+        }
+    }
+
+    /// <summary>Lets go of uploads whose meshes and textures the game no longer holds.</summary>
+    public void Sweep()
+    {
+        Meshes.Sweep();
+        Textures.Sweep();
+    }
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        sky.Dispose();
+        instances.Dispose();
+        Meshes.Dispose();
+        Textures.Dispose();
+    }
+}

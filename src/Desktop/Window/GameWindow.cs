@@ -1,0 +1,86 @@
+using System.Numerics;
+using Oarline.Platform;
+using Raylib_cs;
+
+namespace Oarline.Desktop;
+
+/// <summary>
+/// The program's window: portrait 540 × 960 by default, resizable, high-DPI aware, 60 fps with
+/// vsync where the driver gives it. Multisampling is asked for and dropped if the display refuses
+/// it. Each frame it works out the game viewport (the letterboxed rectangle, in framebuffer
+/// pixels) that input and drawing share, and toggles fullscreen on F11.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Oarline";
+
+    /// <summary>The game viewport in framebuffer pixels (origin top left).</summary>
+    public PixelRect Viewport { get; private set; }
+    public int FramebufferWidth { get; private set; }
+    public int FramebufferHeight { get; private set; }
+    /// <summary>Framebuffer pixels per unit of raylib's window coordinates (mouse positions).</summary>
+    public Vector2 PointerScale { get; private set; } = Vector2.One;
+    public bool Multisampled { get; private set; }
+
+    readonly Log log;
+
+    GameWindow(Log log) => this.log = log;
+
+    /// <summary>Opens the window, or returns null with the reason when the system cannot give one.</summary>
+    public static GameWindow Open(int width, int height, Log log, bool vsync, out string problem)
+    {
+        problem = null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        var w = new GameWindow(log);
+        // A virtual X server may refuse a multisampled visual: then open a plain window.
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, Title);
+        w.Multisampled = Raylib.IsWindowReady();
+        if (!Raylib.IsWindowReady())
+        {
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, Title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "could not open a window (is a display available? --headless runs without one)";
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window
+        Raylib.SetWindowMinSize(90, 160);
+        Raylib.SetTargetFPS(vsync ? 60 : 0);
+        w.Refresh();
+        return w;
+    }
+
+    /// <summary>Start of a frame: fullscreen toggle and the viewport for this frame's size.</summary>
+    public void BeginFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        Refresh();
+    }
+
+    void Refresh()
+    {
+        int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        if (fw <= 0 || fh <= 0)
+        {
+            var dpi = Raylib.GetWindowScaleDPI();
+            fw = (int)(sw * dpi.X); fh = (int)(sh * dpi.Y);
+        }
+        FramebufferWidth = Math.Max(1, fw);
+        FramebufferHeight = Math.Max(1, fh);
+        PointerScale = new Vector2(sw > 0 ? (float)FramebufferWidth / sw : 1f, sh > 0 ? (float)FramebufferHeight / sh : 1f);
+        Viewport = Letterbox.Fit(FramebufferWidth, FramebufferHeight);
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public void Dispose()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

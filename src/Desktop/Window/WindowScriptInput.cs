@@ -1,0 +1,38 @@
+using Oarline.Platform;
+
+namespace Oarline.Desktop;
+
+/// <summary>
+/// A script driving the pointer of a window run: while the real mouse is left alone the script's
+/// presses, moves and releases are the input; keys from both count.
+/// </summary>
+public sealed class WindowScriptInput : IInputDevice
+{
+    readonly RaylibInput real;
+    readonly ScriptedInput script;
+    readonly InputFrame scripted = new();
+
+    public WindowScriptInput(RaylibInput real, List<ScriptEvent> events, Func<int> frame)
+    {
+        this.real = real;
+        script = new ScriptedInput(frame);
+        foreach (var e in events) script.Add(e);
+    }
+
+    public void Poll(InputFrame f)
+    {
+        real.Poll(f);
+        script.Width = f.screenWidth;
+        script.Height = f.screenHeight;
+        script.Poll(scripted);
+        for (int i = 0; i < scripted.keysDown.Count; i++)
+            if (!f.keysDown.Contains(scripted.keysDown[i])) f.keysDown.Add(scripted.keysDown[i]);
+        if (f.buttonHeld || f.buttonUp) return; // the player's own hand wins
+        f.buttonDown = scripted.buttonDown;
+        f.buttonHeld = scripted.buttonHeld;
+        f.buttonUp = scripted.buttonUp;
+        f.pointer = scripted.pointer;
+        f.touches.Clear();
+        for (int i = 0; i < scripted.touches.Count; i++) f.touches.Add(scripted.touches[i]);
+    }
+}

@@ -1,0 +1,60 @@
+using Orvane;
+
+/// <summary>
+/// The one rule every haptic pulse of the game goes through. A pulse is felt only while the run's
+/// gate is open (<see cref="GameData.canVibrate"/>) and the player has haptics on
+/// (<see cref="PlayerData.haptic"/>); a felt pulse closes the gate, and it opens again after the
+/// pulse's own cool-down in real time, so slow motion never stretches it. Requests while the gate
+/// is closed are dropped, not queued.
+/// </summary>
+public static class HapticGate
+{
+    /// <summary>A start-screen button.</summary>
+    public static readonly HapticPulse StartButton = new(HapticStrength.Soft, 0.35f);
+    /// <summary>The player's boat passes a multiplier gate.</summary>
+    public static readonly HapticPulse MultiplierGate = new(HapticStrength.Heavy, 0.05f);
+    /// <summary>The player passes an obstacle cleanly.</summary>
+    public static readonly HapticPulse ObstaclePassed = new(HapticStrength.Medium, 0.5f);
+    /// <summary>The paddles swing out, or are pulled back to zero.</summary>
+    public static readonly HapticPulse Paddles = new(HapticStrength.Medium, 0.25f);
+    /// <summary>A computer boat is knocked out.</summary>
+    public static readonly HapticPulse KnockOut = new(HapticStrength.Heavy, 1f);
+    /// <summary>The player's boat reaches full lean and splashes.</summary>
+    public static readonly HapticPulse Splash = new(HapticStrength.Medium, 0.25f);
+
+    // One reopening action per run record, so a pulse allocates no new delegate.
+    static GameData reopenFor;
+    static Action reopen;
+
+    /// <summary>Emits the pulse if the gate allows it; true when it was emitted.</summary>
+    public static bool TryPulse(GameData game, PlayerData player, HapticPulse pulse, Component owner) =>
+        TryPulse(game, player, pulse.Strength, pulse.ClosedSeconds, owner);
+
+    /// <summary>
+    /// Emits a pulse of the given strength if the gate is open and the player allows haptics, then keeps
+    /// the gate closed for closedSeconds of real time, timed by a routine on owner. True when emitted.
+    /// </summary>
+    public static bool TryPulse(GameData game, PlayerData player, HapticStrength strength, float closedSeconds, Component owner)
+    {
+        if (!game.canVibrate || !player.haptic) return false;
+        Engine.Current.Haptics.Impact(strength);
+        game.canVibrate = false;
+        var open = ReopenAction(game);
+        // A routine cannot start on an object that is switched off; the gate must open again all the same.
+        if (Object.Alive(owner) && owner.gameObject.activeInHierarchy)
+            owner.StartCoroutine(GameExstensions.InvokeAfterDelay(closedSeconds, open));
+        else
+            Engine.Current.Delays.After(closedSeconds, open);
+        return true;
+    }
+
+    static Action ReopenAction(GameData game)
+    {
+        if (!ReferenceEquals(reopenFor, game))
+        {
+            reopenFor = game;
+            reopen = () => game.canVibrate = true;
+        }
+        return reopen;
+    }
+}

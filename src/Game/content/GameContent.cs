@@ -1,0 +1,53 @@
+/// <summary>
+/// The game's content as the program installs it: the main scene (build index 0) and the
+/// resources its scenes load. The host then loads the first scene:
+/// <c>GameContent.Install(engine, options); engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);</c>
+/// </summary>
+public static class GameContent
+{
+    public const int MainSceneIndex = 0;
+
+    /// <summary>The options of the running game (seed for the race's generator, start level, data folder).</summary>
+    public static GameOptions Options { get; private set; } = new();
+
+    static int? pendingLevel;
+
+    public static void Install(Engine engine, GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        options ??= new GameOptions();
+        if (options.level is < 0) throw new ArgumentOutOfRangeException(nameof(options), "The start level must be 0 or more, got " + options.level);
+        Options = options;
+        pendingLevel = options.level;
+        if (options.dataDir != null) engine.Preferences = OpenStore(options.dataDir, engine.Log);
+        engine.Scenes.RegisterScene(MainSceneIndex, MainScene.SceneName, () => new MainScene(options).Build());
+    }
+
+    /// <summary>A headless host with the game installed and the main scene loaded; its first frame runs the start-up.</summary>
+    public static HeadlessHost CreateHeadless(GameOptions options = null)
+    {
+        var host = new HeadlessHost();
+        Install(host.Engine, options);
+        host.Engine.Scenes.LoadSceneNow(MainSceneIndex);
+        return host;
+    }
+
+    /// <summary>The start level asked for on the command line, once: later scene loads use the saved level.</summary>
+    internal static int? TakeLevelOverride()
+    {
+        var level = pendingLevel;
+        pendingLevel = null;
+        return level;
+    }
+
+    static PreferenceStore OpenStore(string folder, Log log)
+    {
+        try { return PreferenceStore.Open(folder, log); }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            // Still playable; the player is told that progress will not be kept.
+            log.Error("Cannot use the player data folder '" + folder + "' (" + e.Message + "); progress will not be saved this time.");
+            return PreferenceStore.InMemory();
+        }
+    }
+}

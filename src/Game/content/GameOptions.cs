@@ -1,0 +1,15 @@
+/// <summary>How the program asks the game to run (from the command line, or a test).</summary>
+public sealed class GameOptions
+{
+    /// <summary>Replaces the clock seed of the race's random generator: the same seed gives the same race.</summary>
+    public int? seed;
+
+    /// <summary>The run starts as if the player record's level were this (0-based); applied in memory to the first scene load.</summary>
+    public int? level;
+
+    /// <summary>
+    /// The folder of the player's data (already resolved, see DataFolder). Null keeps the engine's
+    /// own preference store (in memory for a fresh engine), which is what tests want.
+    /// </summary>
+    public string dataDir;
+}

@@ -1,0 +1,82 @@
+using Orvane;
+
+// The UI manager and the four screens. Each screen is an object with its UIScreen component, a
+// root (the part shown and hidden) carrying the screen's canvas group, and the screen's widgets.
+public sealed partial class MainScene
+{
+    public Canvas canvas;
+    public UIManager uiManager;
+    public Image background;
+    public StartScreen startScreen;
+    public GameScreen gameScreen;
+    public ResultScreen resultScreen;
+    public SettingsScreen settingsScreen;
+
+    void BuildUI()
+    {
+        var ui = RectTransform.Create("UI");
+        canvas = ui.gameObject.AddComponent<Canvas>();
+        uiManager = ui.gameObject.AddComponent<UIManager>();
+
+        var bg = RectTransform.Create("Background", ui.transform);
+        bg.SetAnchors(AnchorPreset.StretchAll);
+        bg.sizeDelta = Vector2.Zero;
+        background = bg.gameObject.AddComponent<Image>();
+        background.raycastTarget = false;
+        uiManager.backgroundScreen = background;
+
+        startScreen = Screen<StartScreen>(ui.transform, EGamestate.Start, "Start");
+        gameScreen = Screen<GameScreen>(ui.transform, EGamestate.Game, "Race");
+        resultScreen = Screen<ResultScreen>(ui.transform, EGamestate.Result, "Result");
+        settingsScreen = Screen<SettingsScreen>(ui.transform, EGamestate.Settings, "Settings");
+        // The settings screen dims the start scene behind it; the others show the 3D world.
+        settingsScreen.useBackground = true;
+        settingsScreen.backgroundColor = new Vector4(0.05f, 0.1f, 0.2f, 0.7f);
+
+        StartScreenContent(startScreen);
+        GameScreenContent(gameScreen);
+        ResultScreenContent(resultScreen);
+        SettingsScreenContent(settingsScreen);
+    }
+
+    /// <summary>A screen object stretched over the canvas, its root with the canvas group, and a title.</summary>
+    static T Screen<T>(Transform parent, EGamestate type, string title) where T : UIScreen, new()
+    {
+        var holder = RectTransform.Create(typeof(T).Name, parent);
+        holder.SetAnchors(AnchorPreset.StretchAll);
+        holder.sizeDelta = Vector2.Zero;
+        var screen = holder.gameObject.AddComponent<T>();
+        screen.type = type;
+
+        var root = RectTransform.Create("Root", holder.transform);
+        root.SetAnchors(AnchorPreset.StretchAll);
+        root.sizeDelta = Vector2.Zero;
+        screen.screen = root.gameObject;
+        var group = root.gameObject.AddComponent<CanvasGroup>();
+        switch (screen)
+        {
+            case StartScreen s: s.rootGroup = group; break;
+            case GameScreen s: s.rootGroup = group; break;
+            case ResultScreen s: s.rootGroup = group; break;
+            case SettingsScreen s: s.rootGroup = group; break;
+        }
+
+        // Placeholder until the screen gets its real widgets.
+        var label = RectTransform.Create("Title (placeholder)", root.transform);
+        label.SetAnchors(AnchorPreset.TopCenter);
+        label.SetSize(900f, 160f);
+        label.anchoredPosition = new Vector2(0f, -260f);
+        var text = label.gameObject.AddComponent<Text>();
+        text.text = title;
+        text.fontSize = 110f;
+        text.bold = true;
+        text.outlineWidth = 6f;
+        return screen;
+    }
+
+    // The screens' own widgets are composed here as each screen is built.
+    void StartScreenContent(StartScreen screen) { }
+    void GameScreenContent(GameScreen screen) { }
+    void ResultScreenContent(ResultScreen screen) { }
+    void SettingsScreenContent(SettingsScreen screen) { }
+}

@@ -1,0 +1,93 @@
+using Orvane;
+using Orvane.Pooling;
+
+/// <summary>
+/// The main scene, composed in code the way a scene editor would hold it. The hierarchy:
+/// <code>
+/// Bootstrap                 Bootstrap (config: the GameConfig asset)
+///   Installers              PoolInstaller, PlayerDataInstaller, GameStateInstaller, InjectionsInstaller, CameraInstaller
+///   States
+///     Start                 GameStateSetuper → its systems, one child each, in order (MainScene.States.cs)
+///     Game
+///     Result
+///     Settings
+/// UI                        Canvas, UIManager
+///   Background              Image (the shared full-screen background)
+///   StartScreen … SettingsScreen (MainScene.Screens.cs)
+/// Cameras                   (MainScene.Cameras.cs)
+///   Main Camera             Camera, CameraBrain
+///   State Camera            StateCamera, Animator → Start / Game / Result virtual cameras
+/// </code>
+/// A fresh instance builds each load of the scene.
+/// </summary>
+public sealed partial class MainScene
+{
+    public const string SceneName = "Main";
+
+    readonly GameOptions options;
+
+    public GameConfig config;
+    public Bootstrap bootstrap;
+    public StateBuilder startState, gameState, resultState, settingsState;
+
+    public MainScene(GameOptions options) => this.options = options ?? new GameOptions();
+
+    public void Build()
+    {
+        config = Tuning.CreateGameConfig();
+        BuildBootstrap();
+        BuildUI();
+        BuildCameras();
+        AddStartSystems(startState);
+        AddGameSystems(gameState);
+        AddResultSystems(resultState);
+        AddSettingsSystems(settingsState);
+    }
+
+    void BuildBootstrap()
+    {
+        var root = new GameObject("Bootstrap");
+        bootstrap = root.AddComponent<Bootstrap>();
+        bootstrap.config = config;
+
+        var installers = new GameObject("Installers", root.transform);
+        var pools = installers.AddComponent<PoolInstaller>();
+        pools.usePooling = true;
+        pools.config = new PoolingConfig { defaultCapacity = PoolingSystem.InitialBaseCapacity, pools = Pools() };
+
+        installers.AddComponent<PlayerDataInstaller>().levelOverride = GameContent.TakeLevelOverride();
+        var statesInstaller = installers.AddComponent<GameStateInstaller>();
+        installers.AddComponent<InjectionsInstaller>();
+
+        var cameras = installers.AddComponent<CameraInstaller>();
+        cameras.scaleFOV = true;
+        cameras.allCameras = true;
+        cameras.targetResolution = Tuning.CameraTargetResolution;
+
+        var states = new GameObject("States", root.transform);
+        startState = State(states.transform, EGamestate.Start, false, EGamestate.Game, EGamestate.Settings);
+        gameState = State(states.transform, EGamestate.Game, false, EGamestate.Result);
+        resultState = State(states.transform, EGamestate.Result, false);
+        // Settings opens over the start screen and is built afresh on every visit.
+        settingsState = State(states.transform, EGamestate.Settings, true, EGamestate.Start, EGamestate.Game);
+
+        statesInstaller.useArray = true;
+        statesInstaller.gameStatesOrder = new[] { EGamestate.Start };
+        statesInstaller.firstGameState = EGamestate.Start;
+        statesInstaller.getFromScene = false;
+        statesInstaller.gameStateSetupers = new[] { startState.setuper, gameState.setuper, resultState.setuper, settingsState.setuper };
+    }
+
+    static StateBuilder State(Transform parent, EGamestate type, bool restarting, params EGamestate[] allowed)
+    {
+        var go = new GameObject(type.GetName(), parent);
+        var setuper = go.AddComponent<GameStateSetuper>();
+        setuper.type = type;
+        setuper.isRestarting = restarting;
+        setuper.allowedTransitions = allowed;
+        return new StateBuilder(setuper);
+    }
+
+    /// <summary>The pooled effects (the splash and knock-out puff join here with their templates).</summary>
+    Pool[] Pools() => Array.Empty<Pool>();
+}

@@ -1,0 +1,22 @@
+namespace Orvane;
+
+/// <summary>Builds the player record at start-up: the defaults, overlaid with the stored record.</summary>
+public sealed class PlayerDataInstaller : Component
+{
+    /// <summary>Editor switch that shows playerData; loading does not read either.</summary>
+    public bool isTesting;
+    public PlayerData playerData;
+
+    /// <summary>
+    /// When set, the run starts as if the stored level were this one (a command-line choice). It is
+    /// applied to the record in memory only; the store changes on the next save like any level.
+    /// </summary>
+    public int? levelOverride;
+
+    public PlayerData InstallData(string saveKey)
+    {
+        var record = SaveExtension.Override(saveKey, new PlayerData());
+        if (levelOverride is int level && level >= 0) record.level = level;
+        return record;
+    }
+}

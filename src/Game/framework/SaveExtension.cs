@@ -1,0 +1,116 @@
+using System.Reflection;
+using System.Text.Json;
+
+namespace Orvane;
+
+/// <summary>
+/// Records to and from JSON text in the engine's preference store. Numbers are written the same
+/// whatever the player's language settings. Loading is forgiving, field by field: a value of the
+/// wrong JSON type, or one the record reports as unusable, keeps that field's default and the
+/// rest of the record is still loaded. A stored text that is not a JSON object is left where it
+/// is (the next deliberate save replaces it), reported with one error line, and the defaults are
+/// used. Saving never throws on a value the file cannot hold: an unusable value is put back to its
+/// default, in memory too, before it is written.
+/// </summary>
+public static class SaveExtension
+{
+    static readonly JsonSerializerOptions options = new()
+    {
+        IncludeFields = true,
+        // Strict numbers: "120" is text, not money; non-finite floats are never written.
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict,
+    };
+
+    static PreferenceStore Store => Engine.Current.Preferences;
+
+    /// <summary>Serialises the record and stores it under id (the store writes its file at once).</summary>
+    public static void Save<T>(this T value, string id) where T : class
+    {
+        if (value is ICheckedRecord checkedRecord)
+        {
+            var reset = new List<string>();
+            checkedRecord.ResetUnusableFields(reset);
+            if (reset.Count > 0)
+                Debug.LogError("Record '" + id + "': " + string.Join(", ", reset) + " held a value the game cannot use and was saved as its default.");
+        }
+        var text = JsonSerializer.Serialize(value, options);
+        try { Store.SetString(id, text); }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            // The record stays in the store's memory; the game goes on and the next save tries again.
+            Debug.LogError("Could not write the player data file: " + e.Message);
+        }
+    }
+
+    /// <summary>Parses the stored text under id over value (present keys overwrite, the rest is kept); returns value.</summary>
+    public static T Override<T>(string id, T value) where T : class
+    {
+        if (value == null || !Store.HasKey(id)) return value;
+        var text = Store.GetString(id);
+        if (!TryParseObject(id, text, out var doc)) return value;
+        using (doc)
+        {
+            var reset = new List<string>();
+            var fields = FieldsOf(typeof(T));
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                if (!fields.TryGetValue(property.Name, out var field)) continue;
+                try { field.SetValue(value, property.Value.Deserialize(field.FieldType, options)); }
+                catch (Exception e) when (e is JsonException || e is NotSupportedException || e is InvalidOperationException)
+                {
+                    reset.Add(property.Name);
+                }
+            }
+            if (value is ICheckedRecord checkedRecord) checkedRecord.ResetUnusableFields(reset);
+            if (reset.Count > 0)
+                Debug.LogError("Record '" + id + "': unusable values for " + string.Join(", ", reset) + "; those fields use their defaults.");
+        }
+        return value;
+    }
+
+    /// <summary>A new record parsed from the text under id (missing keys get the record's defaults); defaultValue without one.</summary>
+    public static T Load<T>(string id, T defaultValue) where T : class, new()
+    {
+        if (!Store.HasKey(id)) return defaultValue;
+        if (!TryParseObject(id, Store.GetString(id), out var doc)) return defaultValue;
+        doc.Dispose();
+        return Override(id, new T());
+    }
+
+    static bool TryParseObject(string id, string text, out JsonDocument doc)
+    {
+        doc = null;
+        try
+        {
+            doc = JsonDocument.Parse(text ?? "");
+            if (doc.RootElement.ValueKind == JsonValueKind.Object) return true;
+        }
+        catch (JsonException) { }
+        doc?.Dispose();
+        doc = null;
+        Debug.LogError("Record '" + id + "' in the player data is not a JSON object (" + Excerpt(text) +
+                       "); the game starts from the defaults and keeps the stored text until the next save.");
+        return false;
+    }
+
+    static string Excerpt(string text)
+    {
+        if (text == null) return "empty";
+        return text.Length <= 80 ? "\"" + text + "\"" : "\"" + text.Substring(0, 80) + "…\"";
+    }
+
+    static readonly Dictionary<Type, Dictionary<string, FieldInfo>> fieldCache = new();
+
+    static Dictionary<string, FieldInfo> FieldsOf(Type t)
+    {
+        lock (fieldCache)
+        {
+            if (fieldCache.TryGetValue(t, out var map)) return map;
+            map = new Dictionary<string, FieldInfo>(StringComparer.Ordinal);
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public))
+                if (!f.IsInitOnly) map[f.Name] = f;
+            fieldCache[t] = map;
+            return map;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Oarline.Platform;
+
+/// <summary>How hard a haptic impact pulse is.</summary>
+public enum HapticStrength
+{
+    Soft,
+    Medium,
+    Heavy,
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Oarline.Platform;
+
+/// <summary>
+/// Base of the controls that take the pointer (buttons, sliders). The event system tells it about
+/// presses, drags and releases; it tints its <see cref="targetGraphic"/> for its state. A control
+/// reacts only while it is interactable itself and every canvas group above allows it.
+/// </summary>
+public abstract class Selectable : Component
+{
+    bool interactable_ = true;
+    Graphic tinted;
+    Vector4 tintNow = Vector4.One, tintFrom = Vector4.One, tintTo = Vector4.One;
+    float tintT = 1f;
+
+    /// <summary>The graphic whose tint shows the state; defaults to a graphic on the same object.</summary>
+    public Graphic targetGraphic;
+    public ColorBlock colors = ColorBlock.Default;
+
+    internal bool groupsAllowInteraction = true;
+    internal bool pointerInside, pointerDown;
+
+    /// <summary>The control's own switch. Off, it looks disabled and ignores the pointer.</summary>
+    public bool interactable
+    {
+        get => interactable_;
+        set
+        {
+            if (interactable_ == value) return;
+            interactable_ = value;
+            if (!value) pointerDown = false;
+        }
+    }
+
+    /// <summary>Whether the pointer is over this control (or a graphic that belongs to it).</summary>
+    public bool isPointerInside => pointerInside;
+    /// <summary>Held down by the pointer that pressed it.</summary>
+    public bool isPressed => pointerDown;
+
+    /// <summary>Takes the pointer now: enabled, active, interactable and allowed by its canvas groups.</summary>
+    public bool IsInteractable() => interactable_ && groupsAllowInteraction && isActiveAndEnabled;
+
+    public RectTransform rectTransform => RectTransform.Ensure(gameObject);
+
+    public override int ExecutionOrder => -990;
+
+    protected override void Awake()
+    {
+        rectTransform.componentsDirty = true;
+        targetGraphic ??= gameObject.GetComponent<Graphic>();
+    }
+
+    protected override void OnEnable()
+    {
+        tintNow = tintTo = tintFrom = DesiredTint();
+        tintT = 1f;
+        ApplyTint();
+    }
+
+    protected override void OnDisable()
+    {
+        pointerDown = pointerInside = false;
+        if (Object.Alive(tinted)) tinted.tint = Vector4.One;
+    }
+
+    protected override void OnDestroy()
+    {
+        var rt = gameObject.GetComponent<RectTransform>();
+        if (rt != null) rt.componentsDirty = true;
+    }
+
+    protected override void Update()
+    {
+        var want = DesiredTint();
+        if (want != tintTo)
+        {
+            tintFrom = tintNow; tintTo = want; tintT = 0f;
+        }
+        if (tintT < 1f)
+        {
+            float d = colors.fadeDuration;
+            tintT = d <= 0f ? 1f : MathF.Min(1f, tintT + Time.unscaledDeltaTime / d);
+            tintNow = Vector4.Lerp(tintFrom, tintTo, tintT);
+        }
+        ApplyTint();
+    }
+
+    Vector4 DesiredTint()
+    {
+        // Only the control's own switch greys it: a screen fading with its group off keeps its look.
+        if (!interactable_) return colors.disabledColor;
+        if (!groupsAllowInteraction) return colors.normalColor;
+        if (pointerDown && pointerInside) return colors.pressedColor;
+        if (pointerInside) return colors.highlightedColor;
+        return colors.normalColor;
+    }
+
+    void ApplyTint()
+    {
+        if (!ReferenceEquals(tinted, targetGraphic))
+        {
+            if (Object.Alive(tinted)) tinted.tint = Vector4.One;
+            tinted = targetGraphic;
+        }
+        if (Object.Alive(tinted)) tinted.tint = tintNow;
+    }
+
+    // The event system drives these; positions are screen pixels.
+    internal virtual void OnPointerDown(Vector2 screen) { }
+    internal virtual void OnPointerDrag(Vector2 screen) { }
+    /// <summary>Release of a press that began here; <paramref name="overThis"/> when released over this control.</summary>
+    internal virtual void OnPointerUp(Vector2 screen, bool overThis) { }
+    /// <summary>The press was lost (the control went away or stopped being interactable).</summary>
+    internal virtual void OnPointerCancel() { }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace Oarline.Platform;
+
+/// <summary>
+/// A square patch of low-poly water centred on its object: N × N cells over `size` units, every
+/// triangle flat-shaded, with gentle waves from a few crossing sines. The waves move the
+/// vertices in place each frame (no allocation) and bump the mesh's version for the renderer.
+/// </summary>
+public sealed class WaterSurface : Component
+{
+    /// <summary>Largest grid accepted: 256² cells are 393 216 vertices, already a heavy patch.</summary>
+    public const int MaxCells = 256;
+
+    int cellCount = 20;
+    float sizeUnits = 40f;
+
+    /// <summary>Wave height in units (crest above rest).</summary>
+    public float waveHeight = 0.15f;
+    /// <summary>Length of the main wave in units.</summary>
+    public float waveLength = 7f;
+    /// <summary>Wave travel, in wave phases per second.</summary>
+    public float waveSpeed = 0.6f;
+    /// <summary>Seconds over which waves grow back after a reset, so a reset never pops.</summary>
+    public float rampTime = 1f;
+    public bool animate = true;
+
+    Mesh mesh;
+    MeshFilter filter;
+    MeshRenderer meshRenderer;
+    Material pendingMaterial;
+    float[] heights = Array.Empty<float>();   // per grid node
+    int[] nodeOfVertex = Array.Empty<int>();  // grid node each un-shared vertex sits on
+    float waveTime;
+    int builtCells = -1;
+    float builtSize = float.NaN;
+
+    /// <summary>Cells along each side (clamped to 1..256).</summary>
+    public int cells
+    {
+        get => cellCount;
+        set => cellCount = Math.Clamp(value, 1, MaxCells);
+    }
+
+    /// <summary>Side length of the square in units.</summary>
+    public float size
+    {
+        get => sizeUnits;
+        set => sizeUnits = float.IsFinite(value) && value > 0 ? value : throw new ArgumentException($"Water '{name}': size must be a positive number, got {value}");
+    }
+
+    /// <summary>The generated grid (null until generated).</summary>
+    public Mesh Mesh => mesh;
+
+    public Material material
+    {
+        get => meshRenderer != null ? meshRenderer.sharedMaterial : pendingMaterial;
+        set
+        {
+            pendingMaterial = value;
+            if (EnsureParts()) meshRenderer.sharedMaterial = value;
+        }
+    }
+
+    bool EnsureParts()
+    {
+        if (gameObject == null) return false;
+        if (filter == null) filter = GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>();
+        if (meshRenderer == null)
+        {
+            meshRenderer = GetComponent<MeshRenderer>() ?? gameObject.AddComponent<MeshRenderer>();
+            if (pendingMaterial != null) meshRenderer.sharedMaterial = pendingMaterial;
+        }
+        return true;
+    }
+
+    protected override void Awake() => EnsureParts();
+
+    protected override void Start()
+    {
+        if (mesh == null) Generate();
+    }
+
+    /// <summary>Flattens the water and restarts the waves; builds the grid first if its shape changed.</summary>
+    public void Reset()
+    {
+        if (mesh == null || builtCells != cellCount || builtSize != sizeUnits) Generate();
+        waveTime = 0f;
+        Array.Clear(heights);
+        ApplyHeights();
+    }
+
+    /// <summary>Builds the grid mesh for the current cells and size (flat, waves start again).</summary>
+    public void Generate()
+    {
+        if (!EnsureParts()) return;
+        mesh ??= new Mesh { name = name + " Water" };
+        filter.sharedMesh = mesh;
+        int n = cellCount, side = n + 1;
+        float step = sizeUnits / n, origin = -sizeUnits * 0.5f;
+        int vcount = n * n * 6;
+        var verts = new Vector3[vcount];
+        var uvs = new Vector2[vcount];
+        var tris = new int[vcount];
+        nodeOfVertex = new int[vcount];
+        heights = new float[side * side];
+        int k = 0;
+        for (int z = 0; z < n; z++)
+        {
+            for (int x = 0; x < n; x++)
+            {
+                int a = z * side + x, b = a + 1, c = a + side, d = c + 1;
+                // Alternate the diagonal so the facets read as a low-poly pattern, not stripes.
+                bool flip = ((x + z) & 1) == 1;
+                if (!flip) { Put(a); Put(c); Put(b); Put(b); Put(c); Put(d); }
+                else { Put(a); Put(c); Put(d); Put(a); Put(d); Put(b); }
+            }
+        }
+
+        void Put(int node)
+        {
+            int gx = node % side, gz = node / side;
+            verts[k] = new Vector3(origin + gx * step, 0f, origin + gz * step);
+            uvs[k] = new Vector2((float)gx / n, (float)gz / n);
+            nodeOfVertex[k] = node;
+            tris[k] = k;
+            k++;
+        }
+
+        mesh.vertices = verts;
+        mesh.normals = new Vector3[vcount];
+        mesh.uv = uvs;
+        mesh.colors = Array.Empty<Vector4>();
+        mesh.triangles = tris;
+        builtCells = n;
+        builtSize = sizeUnits;
+        waveTime = 0f;
+        ApplyHeights();
+    }
+
+    protected override void Update()
+    {
+        if (!animate || mesh == null) return;
+        waveTime += Time.deltaTime;
+        Wave();
+        ApplyHeights();
+    }
+
+    void Wave()
+    {
+        int n = builtCells, side = n + 1;
+        float step = builtSize / n, origin = -builtSize * 0.5f;
+        float ramp = rampTime > 0f ? Math.Min(1f, waveTime / rampTime) : 1f;
+        float amp = waveHeight * ramp;
+        float k = waveLength > 0.01f ? MathF.Tau / waveLength : 0f;
+        float ph = waveTime * waveSpeed * MathF.Tau;
+        for (int z = 0; z < side; z++)
+        {
+            float wz = origin + z * step;
+            for (int x = 0; x < side; x++)
+            {
+                float wx = origin + x * step;
+                // Three crossing swells of different lengths and headings.
+                float h = MathF.Sin(k * (wx * 0.8f + wz * 0.6f) + ph) * 0.5f
+                        + MathF.Sin(k * 1.7f * (wx * -0.4f + wz * 0.9f) + ph * 1.3f) * 0.3f
+                        + MathF.Sin(k * 2.9f * (wx * 0.95f - wz * 0.3f) + ph * 0.7f) * 0.2f;
+                heights[z * side + x] = h * amp;
+            }
+        }
+    }
+
+    void ApplyHeights()
+    {
+        var v = mesh.vertices;
+        var nrm = mesh.normals;
+        for (int i = 0; i < v.Length; i++) v[i].Y = heights[nodeOfVertex[i]];
+        for (int i = 0; i + 2 < v.Length; i += 3)
+        {
+            // Left-handed, clockwise front faces: the face normal is (b − a) × (c − a).
+            var fn = Vector3.Cross(v[i + 1] - v[i], v[i + 2] - v[i]);
+            float l = fn.Length();
+            fn = l > 0f ? fn / l : Vector3.UnitY;
+            nrm[i] = nrm[i + 1] = nrm[i + 2] = fn;
+        }
+        mesh.MarkChanged();
+    }
+}

@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+using Orvane;
+
+namespace Oarline.Game.Tests.Framework;
+
+public class MainSceneTests
+{
+    [Fact]
+    public void The_main_scene_starts_headless_in_the_start_state()
+    {
+        var lines = new List<(LogLevel level, string line)>();
+        var host = new HeadlessHost();
+        host.Engine.Log.AddSink((level, line) => lines.Add((level, line)));
+        GameContent.Install(host.Engine, new GameOptions());
+        host.Engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
+        host.RunFrames(120);
+
+        Assert.DoesNotContain(lines, l => l.level == LogLevel.Error);
+        Assert.Contains((LogLevel.Info, "Current screen size is 1080x1920. Aspect ratio is 0.5625"), lines);
+        Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
+        Assert.True(UIManager.GetUIScreen<StartScreen>().screen.activeSelf);
+        Assert.False(UIManager.GetUIScreen<SettingsScreen>().screen.activeSelf);
+        Assert.NotNull(UIManager.GetUIScreen<GameScreen>().rootGroup);
+        Assert.Equal(-6f, host.Engine.Scenes.FindFirst<Bootstrap>().config.splineOffset);
+
+        // The description of the states: who may go where.
+        Assert.Equal(new[] { "Game", "Settings" }, Bootstrap.fsm.allowedTransition["Start"]);
+        Assert.Equal(new[] { "Result" }, Bootstrap.fsm.allowedTransition["Game"]);
+        Assert.Empty(Bootstrap.fsm.allowedTransition["Result"]);
+        Assert.True(Bootstrap.fsm.states["Settings"].isRestarting);
+        Assert.NotNull(Camera.main.GetComponent<CameraBrain>());
+    }
+
+    [Fact]
+    public void The_level_option_applies_to_the_first_run_only_and_the_data_folder_holds_the_store()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "oarline-main-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = GameContent.CreateHeadless(new GameOptions { level = 7, dataDir = dir, seed = 3 });
+            host.RunFrame();
+            Assert.Equal(7, Bootstrap.playerData.level);
+            Assert.Equal(3, GameContent.Options.seed);
+            Assert.False(File.Exists(Path.Combine(dir, PreferenceStore.FileName))); // nothing written before a save
+
+            Bootstrap.playerData.level = 8;
+            Bootstrap.GameRestart(0);
+            host.RunFrames(2);
+            Assert.Equal(8, Bootstrap.playerData.level);
+            Assert.True(File.Exists(Path.Combine(dir, PreferenceStore.FileName)));
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => GameContent.CreateHeadless(new GameOptions { level = -1 }));
+    }
+
+    [Theory]
+    [InlineData("/opt/data", null, null, "linux", "/opt/data")]
+    [InlineData(null, "/srv/oar", "/x", "linux", "/srv/oar")]
+    [InlineData(null, null, "/home/p/.data", "linux", "/home/p/.data/oarline")]
+    [InlineData(null, null, "relative/data", "linux", "/home/p/.local/share/oarline")]
+    [InlineData(null, null, null, "linux", "/home/p/.local/share/oarline")]
+    [InlineData(null, null, null, "osx", "/home/p/Library/Application Support/Oarline")]
+    public void The_data_folder_follows_option_environment_and_system(string option, string env, string xdg, string os, string expected)
+    {
+        var vars = new Dictionary<string, string> { ["OARLINE_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = "/home/p" };
+        var system = os == "osx" ? OSPlatform.OSX : OSPlatform.Linux;
+        Assert.Equal(expected, DataFolder.Resolve(option, name => vars.GetValueOrDefault(name), system));
+    }
+}

@@ -1,0 +1,219 @@
+namespace Oarline.Platform.Tests.Physics;
+
+public class TriggerWorldTests
+{
+    sealed class StepCounter : Component
+    {
+        public int steps;
+        protected override void FixedUpdate() => steps++;
+    }
+
+    [Fact]
+    public void A_volume_passing_through_another_enters_stays_every_step_and_exits_on_both_sides()
+    {
+        var host = new HeadlessHost();
+        var gate = Volumes.Box("gate", Vector3.Zero, new Vector3(2, 2, 2));
+        var boat = Volumes.Box("boat", new Vector3(0, 0, -5), Vector3.One);
+        var counter = new GameObject("counter").AddComponent<StepCounter>();
+        host.RunSteps(2);
+        Assert.Empty(gate.Log());
+
+        boat.transform.position = new Vector3(0, 0, -1.4f); // faces 0.1 apart: just inside
+        host.RunSteps(1);
+        int before = counter.steps;
+        host.RunSteps(5);
+        int steps = counter.steps - before;
+        boat.transform.position = new Vector3(0, 0, 5);
+        host.RunSteps(2);
+
+        Assert.Equal(new[] { "enter:boat", "stay:boat", "exit:boat" }, gate.Log());
+        Assert.Equal(new[] { "enter:gate", "stay:gate", "exit:gate" }, boat.Log());
+        var raw = gate.GetComponent<TriggerLog>().log;
+        Assert.True(raw.Count(l => l == "stay:boat") >= steps);
+        Assert.Equal(0, host.Engine.Physics.ContactCount);
+    }
+
+    [Theory]
+    // Two unit cubes 1.15 apart along X: a corner reaches the other only when turned.
+    [InlineData(0f, 0f, 1.15f, false)]
+    [InlineData(45f, 0f, 1.15f, true)]
+    // Long thin boxes side by side on a diagonal: the boxes around them overlap, the boxes only when close.
+    [InlineData(45f, 45f, 1.2f, false)]
+    [InlineData(45f, 45f, 0.2f, true)]
+    public void Rotated_boxes_are_tested_as_oriented_boxes(float yawA, float yawB, float gap, bool overlap)
+    {
+        var host = new HeadlessHost();
+        bool thin = yawB != 0f;
+        var size = thin ? new Vector3(0.2f, 1, 4) : Vector3.One;
+        var a = Volumes.Box("a", Vector3.Zero, size);
+        var b = Volumes.Box("b", new Vector3(gap, 0, 0), size);
+        a.transform.localEulerAngles = new Vector3(0, yawA, 0);
+        b.transform.localEulerAngles = new Vector3(0, yawB, 0);
+        Assert.Equal(overlap, a.Overlaps(b));
+        host.RunSteps(1);
+        Assert.Equal(overlap, host.Engine.Physics.IsTouching(a, b));
+        Assert.Equal(overlap, a.Log().Contains("enter:b"));
+    }
+
+    [Fact]
+    public void Size_centre_and_scaled_rotated_parents_shape_the_volume()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("boat root");
+        parent.transform.localScale = new Vector3(4, 1, 1);
+        parent.transform.localEulerAngles = new Vector3(0, 90, 0); // its X now runs along world -Z
+        var hull = Volumes.Box("hull", Vector3.Zero, Vector3.One, parent.transform); // world: 1 wide, 4 long
+        var probe = Volumes.Box("probe", new Vector3(0, 0, 2.1f), new Vector3(0.5f, 0.5f, 0.5f));
+        var side = Volumes.Box("side", new Vector3(1.2f, 0, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        host.RunSteps(1);
+        Assert.True(host.Engine.Physics.IsTouching(hull, probe));
+        Assert.False(host.Engine.Physics.IsTouching(hull, side));
+
+        side.center = new Vector3(-0.5f, 0, 0); // the centre is in the volume's own units
+        host.RunSteps(1);
+        Assert.True(host.Engine.Physics.IsTouching(hull, side));
+
+        parent.transform.localScale = Vector3.One; // a parent change moves the child's volume too
+        host.RunSteps(1);
+        Assert.False(host.Engine.Physics.IsTouching(hull, probe));
+        Assert.Equal(new[] { "enter:hull", "stay:hull", "exit:hull" }, probe.Log());
+    }
+
+    [Fact]
+    public void Deactivating_ends_the_contact_with_an_exit_only_to_the_live_side_and_reactivating_enters_afresh()
+    {
+        var host = new HeadlessHost();
+        var zone = Volumes.Box("zone", Vector3.Zero, new Vector3(4, 4, 4));
+        var boat = Volumes.Box("boat", Vector3.Zero, Vector3.One);
+        host.RunSteps(2);
+        boat.gameObject.SetActive(false);
+        Assert.False(host.Engine.Physics.IsTouching(zone, boat));
+        host.RunSteps(2);
+        Assert.Equal(new[] { "enter:boat", "stay:boat", "exit:boat" }, zone.Log());
+        Assert.Equal(new[] { "enter:zone", "stay:zone" }, boat.Log());
+
+        boat.gameObject.SetActive(true);
+        host.RunSteps(1);
+        Assert.Equal(new[] { "enter:boat", "stay:boat", "exit:boat", "enter:boat" }, zone.Log().Take(4));
+        Assert.Equal("enter:zone", boat.Log()[2]);
+    }
+
+    [Fact]
+    public void Switching_off_and_on_between_two_steps_still_ends_the_old_contact()
+    {
+        var host = new HeadlessHost();
+        var zone = Volumes.Box("zone", Vector3.Zero, new Vector3(4, 4, 4));
+        var boat = Volumes.Box("boat", Vector3.Zero, Vector3.One);
+        host.RunSteps(2);
+        boat.gameObject.SetActive(false); // e.g. returned to a pool and taken again at once
+        boat.gameObject.SetActive(true);
+        host.RunSteps(1);
+        var log = zone.GetComponent<TriggerLog>().log;
+        int exit = log.IndexOf("exit:boat");
+        Assert.True(exit > 0);
+        Assert.Equal("enter:boat", log[exit + 1]);
+    }
+
+    [Fact]
+    public void A_disabled_collider_ends_the_contact_for_both_live_objects()
+    {
+        var host = new HeadlessHost();
+        var zone = Volumes.Box("zone", Vector3.Zero, new Vector3(4, 4, 4));
+        var boat = Volumes.Box("boat", Vector3.Zero, Vector3.One);
+        host.RunSteps(1);
+        boat.enabled = false;
+        host.RunSteps(2);
+        Assert.Equal("exit:boat", zone.Log()[^1]);
+        Assert.Equal("exit:zone", boat.Log()[^1]);
+        Assert.Equal(0, host.Engine.Physics.ContactCount);
+    }
+
+    [Fact]
+    public void A_destroyed_object_gets_no_exit_and_its_partner_does()
+    {
+        var host = new HeadlessHost();
+        var zone = Volumes.Box("zone", Vector3.Zero, new Vector3(4, 4, 4));
+        var boat = Volumes.Box("boat", Vector3.Zero, Vector3.One);
+        host.RunSteps(1);
+        var boatLog = boat.GetComponent<TriggerLog>();
+        Object.Destroy(boat.gameObject);
+        host.RunSteps(2);
+        Assert.Equal("exit:boat", zone.Log()[^1]);
+        Assert.DoesNotContain(boatLog.log, l => l.StartsWith("exit"));
+    }
+
+    [Fact]
+    public void A_callback_that_switches_off_a_volume_drops_its_pending_events_and_its_unannounced_exit()
+    {
+        var host = new HeadlessHost();
+        var zone = Volumes.Box("zone", Vector3.Zero, new Vector3(4, 4, 4));
+        var a = Volumes.Box("a", Vector3.Zero, Vector3.One);
+        var b = Volumes.Box("b", new Vector3(0.5f, 0, 0), Vector3.One);
+        zone.gameObject.AddComponent<Switcher>().victim = b.gameObject; // zone meets a first, then b
+        host.RunSteps(3);
+        var zoneLog = zone.GetComponent<TriggerLog>().log;
+        Assert.Equal(new[] { "enter:a", "stay:a" }, zone.Log());
+        Assert.DoesNotContain("exit:b", zoneLog);
+        Assert.Equal(new[] { "enter:zone", "stay:zone" }, a.Log());
+        Assert.Empty(b.Log());
+    }
+
+    sealed class Switcher : Component
+    {
+        public GameObject victim;
+        protected override void OnTriggerEnter(Collider other)
+        {
+            if (other.gameObject != victim) victim.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Same_object_volumes_never_pair_and_two_solid_boxes_never_report()
+    {
+        var host = new HeadlessHost();
+        var a = Volumes.Box("a", Vector3.Zero, Vector3.One);
+        a.gameObject.AddComponent<BoxCollider>();
+        var s1 = Volumes.Box("s1", new Vector3(5, 0, 0), Vector3.One);
+        var s2 = Volumes.Box("s2", new Vector3(5, 0, 0), Vector3.One);
+        s1.isTrigger = false;
+        s2.isTrigger = false;
+        host.RunSteps(2);
+        Assert.Equal(0, host.Engine.Physics.ContactCount);
+        Assert.Empty(a.Log());
+        s2.isTrigger = true;
+        host.RunSteps(1);
+        Assert.True(host.Engine.Physics.IsTouching(s1, s2));
+    }
+
+    [Fact]
+    public void The_sweep_finds_exactly_the_pairs_a_brute_force_check_finds()
+    {
+        var host = new HeadlessHost();
+        var rng = new SeededRandom(7);
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 250; i++)
+        {
+            var go = new GameObject("v" + i);
+            go.transform.position = new Vector3(rng.Range(-6f, 6f), rng.Range(-1f, 1f), rng.Range(-60f, 60f));
+            go.transform.localEulerAngles = new Vector3(0, rng.Range(0f, 360f), rng.Range(-20f, 20f));
+            var b = go.AddComponent<BoxCollider>();
+            b.size = new Vector3(rng.Range(0.2f, 2f), rng.Range(0.2f, 2f), rng.Range(0.5f, 5f));
+            boxes.Add(b);
+        }
+        for (int round = 0; round < 3; round++)
+        {
+            host.RunSteps(1);
+            int expected = 0;
+            for (int i = 0; i < boxes.Count; i++)
+                for (int j = i + 1; j < boxes.Count; j++)
+                {
+                    bool o = boxes[i].Overlaps(boxes[j]);
+                    if (o) expected++;
+                    Assert.Equal(o, host.Engine.Physics.IsTouching(boxes[i], boxes[j]));
+                }
+            Assert.Equal(expected, host.Engine.Physics.ContactCount);
+            Assert.True(expected > 10);
+            foreach (var b in boxes) b.transform.position += new Vector3(rng.Range(-1f, 1f), 0, rng.Range(-3f, 3f));
+        }
+    }
+}
