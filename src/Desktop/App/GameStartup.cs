@@ -3,7 +3,7 @@ using Oarline.Platform;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// The start-up every host shares: console log, the player's data folder, the game's content (or
+/// The start-up every host shares (after the host has pointed the log at the console): the player's data folder, the game's content (or
 /// the renderer's test scene) and the first scene. A fault here is reported as one line.
 /// </summary>
 public static class GameStartup
@@ -11,7 +11,6 @@ public static class GameStartup
     /// <summary>Installs and loads the first scene; returns null, or one line naming what failed.</summary>
     public static string Start(Engine engine, DesktopOptions o)
     {
-        engine.Log.AddSink(Log.ConsoleSink);
         try
         {
             if (o.Demo)

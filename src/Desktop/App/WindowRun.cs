@@ -14,7 +14,8 @@ public static class WindowRun
     {
         var engine = new Engine();
         Engine.Current = engine;
-        var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: true, out var problem);
+        engine.Log.AddSink(Log.ConsoleSink);
+        var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
         if (window == null)
         {
             Console.Error.WriteLine("oarline: " + problem);
@@ -24,8 +25,11 @@ public static class WindowRun
         Func<double> clock = () => realTime.Elapsed.TotalSeconds;
         var nudge = new ScreenNudge(clock);
         DesktopRenderer renderer = null;
+        RaylibAudioDevice audio = null;
         try
         {
+            audio = new RaylibAudioDevice(engine.Log);
+            engine.Audio.Device = audio;
             var raylibInput = new RaylibInput(window);
             engine.InputDevice = o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount);
             engine.Haptics.Device = nudge;
@@ -43,14 +47,19 @@ public static class WindowRun
             var profiler = o.Profile ? new FrameProfiler() : null;
             int frames = 0;
             double firstFrameMs = -1;
+            bool traceAlloc = Environment.GetEnvironmentVariable("OARLINE_TRACE_ALLOC") == "1";
+            double frameMsTotal = 0;
             while (!window.ShouldClose && (o.Frames == null || frames < o.Frames))
             {
+                long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
+                if (frames >= FrameProfiler.WarmUpFrames) frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
                 frames++;
                 profiler?.Add(host.LastUpdateTicks, a1 - a0);
+                if (traceAlloc && frames > 60 && a1 != a0) Console.WriteLine($"alloc frame {frames}: {a1 - a0} bytes");
                 if (firstFrameMs < 0) firstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds;
                 if (renderer.ScreenshotProblem != null)
                 {
@@ -66,13 +75,17 @@ public static class WindowRun
             if (profiler != null)
             {
                 Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                    "startup: first_frame_ms={0:0} frame_draw_calls={1} drawn={2}", firstFrameMs, renderer.Scene.DrawCalls, renderer.Scene.Drawn));
+                    "window: first_frame_ms={0:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
+                    firstFrameMs, frames > FrameProfiler.WarmUpFrames ? frameMsTotal / (frames - FrameProfiler.WarmUpFrames) : 0, renderer.Scene.DrawCalls,
+                    renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on"));
                 Console.WriteLine(profiler.Line());
             }
             return 0;
         }
         finally
         {
+            engine.Audio.Device = null;
+            audio?.Dispose();
             renderer?.Dispose();
             window.Dispose();
         }

@@ -43,7 +43,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!initialised)
         {
             initialised = true;
+            // Our own line below says it better than raylib's warning.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         ready = Raylib.IsAudioDeviceReady();
         if (!ready) log?.Info("No audio device could be opened: the game runs silently.");

@@ -18,5 +18,7 @@ public sealed class DesktopOptions
     // Developer modes, hidden from --help.
     public bool Demo;
     public bool BenchDraw;
+    /// <summary>No vsync and no frame cap: frames as fast as they can be drawn (for measuring).</summary>
+    public bool Uncapped;
     public int WindowWidth = 540, WindowHeight = 960;
 }

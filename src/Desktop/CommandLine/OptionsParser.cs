@@ -62,11 +62,12 @@ public static class OptionsParser
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
         var demo = new Option<bool>("--demo") { Hidden = true, Description = "Draw the renderer's test scene instead of the game." };
         var benchDraw = new Option<bool>("--bench-draw") { Hidden = true, Description = "Compare our renderer with raw raylib on 2,000 objects." };
+        var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
         var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
 
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
-            headless, frames, seed, level, dataDir, script, profile, screenshot, demo, benchDraw, windowSize,
+            headless, frames, seed, level, dataDir, script, profile, screenshot, demo, benchDraw, uncapped, windowSize,
         };
 
         var result = root.Parse(args);
@@ -95,6 +96,7 @@ public static class OptionsParser
             ScreenshotPath = result.GetValue(screenshot),
             Demo = result.GetValue(demo),
             BenchDraw = result.GetValue(benchDraw),
+            Uncapped = result.GetValue(uncapped),
         };
 
         string fault = Check(o, result.GetValue(windowSize), readAllLines);

@@ -36,6 +36,19 @@ public static class DemoScene
         var rng = new SeededRandom(7);
         var sky = new Vector4(0.62f, 0.82f, 0.95f, 1f);
 
+        var settings = RenderSettings.Current;
+        settings.fog = true;
+        settings.fogColor = sky;
+        settings.fogStartDistance = 35f;
+        settings.fogEndDistance = 150f;
+        settings.skybox = Materials.Sky("Sky", sky, new Vector4(0.55f, 0.72f, 1f, 1f), 1.2f);
+        settings.ambientLight = new Vector4(0.5f, 0.55f, 0.62f, 1f);
+        var sun = new GameObject("Sun");
+        sun.transform.eulerAngles = new Vector3(50f, -30f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = new Vector4(1f, 0.96f, 0.88f, 1f);
+        light.intensity = 0.75f;
+
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.fieldOfView = 55f;
@@ -55,13 +68,15 @@ public static class DemoScene
         var skin = Materials.Lit("Skin", new Vector4(0.96f, 0.78f, 0.62f, 1f));
 
         // River and banks.
-        var waterGo = new GameObject("Water");
-        waterGo.transform.position = new Vector3(0f, 0f, 90f);
-        var ws = waterGo.AddComponent<WaterSurface>();
-        ws.cells = 48;
-        ws.size = 200f;
-        ws.material = water;
-        waterGo.transform.localScale = new Vector3(0.07f, 1f, 1f);
+        for (int i = 0; i < 5; i++)
+        {
+            var waterGo = new GameObject("Water");
+            waterGo.transform.position = new Vector3(0f, 0f, 10f + i * 40f);
+            var ws = waterGo.AddComponent<WaterSurface>();
+            ws.cells = 16;
+            ws.size = 40f;
+            ws.material = water;
+        }
         var bank = MeshBuilder.Box(new Vector3(40f, 1f, 200f));
         var edge = MeshBuilder.Box(new Vector3(1.4f, 0.6f, 200f));
         foreach (int side in new[] { -1, 1 })
@@ -138,6 +153,29 @@ public static class DemoScene
                 Put("Beam", beam, gateMat, new Vector3(0f, 4f, 0f), parent: gate.transform),
             }) r.GetComponent<MeshRenderer>().SetPropertyBlock(props);
         }
+
+        // A see-through box, drawn in the transparent pass.
+        var glass = Materials.Unlit("Glass", new Vector4(1f, 1f, 1f, 0.45f));
+        glass.transparent = true;
+        Put("Glass", MeshBuilder.Box(new Vector3(1.5f, 1.5f, 1.5f)), glass, new Vector3(3.5f, 1.2f, 12f));
+
+        // A splash that keeps going, to show particles over the water.
+        var splash = new GameObject("Splash");
+        splash.transform.position = new Vector3(0f, 0.6f, 8f);
+        var fx = splash.AddComponent<ParticleEffect>();
+        fx.main.looping = true;
+        fx.main.duration = 1f;
+        fx.main.startLifetime = new FloatRange(0.6f, 1.1f);
+        fx.main.startSpeed = new FloatRange(2.5f, 4.5f);
+        fx.main.startSize = new FloatRange(0.6f, 1.1f);
+        fx.main.gravityModifier = 0.8f;
+        fx.main.maxParticles = 80;
+        fx.main.startColor = new ColorRange(new Vector4(1f, 1f, 1f, 0.9f), new Vector4(0.8f, 0.95f, 1f, 0.9f));
+        fx.emission.rateOverTime = 50f;
+        fx.shape.shapeType = ParticleShapeType.Cone;
+        fx.shape.angle = 25f;
+        fx.shape.radius = 0.4f;
+        fx.overLifetime.colorEnd = new Vector4(1f, 1f, 1f, 0f);
 
         DemoUi.Build();
     }

@@ -41,7 +41,7 @@ public sealed class ScreenNudge : IHapticsDevice
     float Strength(double now)
     {
         double t = now - start;
-        if (t < 0 || t >= duration) return 0f;
+        if (t < 0 || t >= duration - 1e-9) return 0f;
         return amplitude * (float)(1.0 - t / duration);
     }
 

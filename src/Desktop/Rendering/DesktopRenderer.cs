@@ -34,7 +34,7 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         this.window = window;
         this.nudge = nudge;
         this.clock = clock;
-        Ui = new UiRenderer(Scene.Textures, log);
+        Ui = new UiRenderer(log);
     }
 
     public void Render(Engine engine)
@@ -56,7 +56,11 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         var offset = nudge?.Offset(clock(), vp.Height) ?? Vector2.Zero;
         var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         var dst = new Rectangle(vp.X + MathF.Round(offset.X), vp.Y + MathF.Round(offset.Y), vp.Width, vp.Height);
+        // The frame is opaque: copy it, do not blend it over the bars.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(target.Texture, src, dst, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
 
         if (--sweepCountdown <= 0) { sweepCountdown = 600; Scene.Sweep(); }

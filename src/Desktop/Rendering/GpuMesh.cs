@@ -5,14 +5,32 @@ using Raylib_cs;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// One mesh in video memory: positions, RGBA8 colours and texture coordinates in a vertex array,
-/// 16-bit indices when the mesh is small enough for them (raylib draws elements as unsigned
-/// shorts), else the triangles spelled out. Re-uploaded only when the mesh's version changes;
-/// skinned meshes rewrite their positions in place.
+/// One mesh in video memory: positions, RGBA8 colours and texture coordinates in a vertex array
+/// with 16-bit indices (raylib draws elements as unsigned shorts), or the triangles spelled out
+/// when a mesh has more vertices than those can reach. Corners that are the same in position,
+/// colour and texture coordinate are merged on upload: the shader finds each face's normal from
+/// the surface itself, so a flat-shaded mesh needs no copies of its corners, and the vertex work
+/// (the costly part on a software renderer) shrinks several times over. Re-uploaded only when
+/// the mesh's version changes.
 /// </summary>
 public sealed unsafe class GpuMesh : IDisposable
 {
     public const int VertexStride = 24;
+
+    readonly struct Corner : IEquatable<Corner>
+    {
+        readonly Vector3 p;
+        readonly uint c;
+        readonly Vector2 uv;
+        public Corner(Vector3 p, uint c, Vector2 uv) { this.p = p; this.c = c; this.uv = uv; }
+        public bool Equals(Corner o) => p == o.p && c == o.c && uv == o.uv;
+        public override bool Equals(object obj) => obj is Corner o && Equals(o);
+        public override int GetHashCode() => HashCode.Combine(p, c, uv);
+    }
+
+    // Shared scratch for merging corners: uploads happen on the main thread, one at a time.
+    static readonly Dictionary<Corner, int> merge = new(1024);
+    static int[] remap = new int[1024];
 
     public uint Vao, Vbo, Ebo;
     public int DrawCount;
@@ -23,19 +41,20 @@ public sealed unsafe class GpuMesh : IDisposable
     public float Radius;
     /// <summary>Sort key among meshes (small, stable).</summary>
     public readonly int Id;
+    /// <summary>Vertices in video memory after merging (for the numbers).</summary>
+    public int UploadedVertices { get; private set; }
 
     byte[] cpu = Array.Empty<byte>();
-    int[] expandedFrom = Array.Empty<int>(); // per drawn vertex: the source vertex, when spelled out
+    ushort[] indices = Array.Empty<ushort>();
+    ushort[] uploadedIndices = Array.Empty<ushort>();
+    int uploadedIndexCount = -1;
     int vertexCapacity, indexCapacity;
-    int[] uploadedTriangles = Array.Empty<int>();
-    ushort[] indices16 = Array.Empty<ushort>();
-    int uploadedTriangleCount;
 
     public GpuMesh(int id) => Id = id;
 
     public bool Empty => DrawCount == 0;
 
-    /// <summary>Uploads the mesh (or the given positions instead of its own, for blend shapes).</summary>
+    /// <summary>Uploads the mesh (or the given positions instead of its own).</summary>
     public void Upload(Mesh mesh, Vector3[] positions = null)
     {
         positions ??= mesh.vertices;
@@ -45,87 +64,111 @@ public sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < triCount; i++)
             if ((uint)tris[i] >= (uint)vc) { triCount = 0; break; } // a broken index list draws nothing rather than garbage
         bool indexed = vc <= ushort.MaxValue;
-        int drawnVertices = indexed ? vc : triCount;
-        if (!indexed)
+
+        int vertices;
+        if (indexed) vertices = Merge(mesh, positions, vc, tris, triCount);
+        else
         {
-            if (expandedFrom.Length < triCount) expandedFrom = new int[triCount];
-            for (int i = 0; i < triCount; i++) expandedFrom[i] = tris[i];
+            // Too many for 16-bit indices: every triangle corner is written out.
+            Grow(ref cpu, triCount * VertexStride);
+            for (int i = 0; i < triCount; i++) Write(mesh, positions, tris[i], i);
+            vertices = triCount;
         }
-        int bytes = drawnVertices * VertexStride;
-        if (cpu.Length < bytes) cpu = new byte[bytes];
-        FillVertices(mesh, positions, indexed, drawnVertices);
         Bounds(positions, vc);
 
-        bool trianglesChanged = indexed && !tris.AsSpan(0, triCount).SequenceEqual(uploadedTriangles.AsSpan(0, uploadedTriangleCount));
-        bool rebuild = Vao == 0 || drawnVertices > vertexCapacity || indexed != Indexed || (trianglesChanged && triCount > indexCapacity);
-        if (trianglesChanged)
-        {
-            if (uploadedTriangles.Length < triCount) { uploadedTriangles = new int[triCount]; indices16 = new ushort[triCount]; }
-            tris.AsSpan(0, triCount).CopyTo(uploadedTriangles);
-            uploadedTriangleCount = triCount;
-            for (int i = 0; i < triCount; i++) indices16[i] = (ushort)tris[i];
-        }
-        if (rebuild)
-        {
-            Release();
-            Vao = Rlgl.LoadVertexArray();
-            Rlgl.EnableVertexArray(Vao);
-            fixed (byte* p = cpu) Vbo = Rlgl.LoadVertexBuffer(p, Math.Max(bytes, VertexStride), true);
-            Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, VertexStride, 0);
-            Rlgl.EnableVertexAttribute(0);
-            Rlgl.SetVertexAttribute(1, 4, Rlgl.UNSIGNED_BYTE, true, VertexStride, 12);
-            Rlgl.EnableVertexAttribute(1);
-            Rlgl.SetVertexAttribute(2, 2, Rlgl.FLOAT, false, VertexStride, 16);
-            Rlgl.EnableVertexAttribute(2);
-            for (uint a = WorldShader.FirstInstanceAttribute; a < WorldShader.FirstInstanceAttribute + WorldShader.InstanceAttributes; a++)
-            {
-                Rlgl.EnableVertexAttribute(a);
-                Rlgl.SetVertexAttributeDivisor(a, 1);
-            }
-            if (indexed && triCount > 0)
-            {
-                fixed (ushort* ip = indices16) Ebo = Rlgl.LoadVertexBufferElement(ip, triCount * sizeof(ushort), true);
-                indexCapacity = triCount;
-            }
-            Rlgl.DisableVertexArray();
-            vertexCapacity = drawnVertices;
-        }
+        int bytes = vertices * VertexStride;
+        bool indicesChanged = indexed && (triCount != uploadedIndexCount || !indices.AsSpan(0, triCount).SequenceEqual(uploadedIndices.AsSpan(0, triCount)));
+        bool rebuild = Vao == 0 || vertices > vertexCapacity || indexed != Indexed || (indicesChanged && triCount > indexCapacity);
+        if (rebuild) Build(bytes, vertices, indexed, triCount);
         else
         {
             if (bytes > 0) fixed (byte* p = cpu) Rlgl.UpdateVertexBuffer(Vbo, p, bytes, 0);
-            if (trianglesChanged && triCount > 0)
+            if (indicesChanged && triCount > 0)
             {
                 Rlgl.EnableVertexArray(Vao);
-                fixed (ushort* ip = indices16) Rlgl.UpdateVertexBufferElements(Ebo, ip, triCount * sizeof(ushort), 0);
+                fixed (ushort* ip = indices) Rlgl.UpdateVertexBufferElements(Ebo, ip, triCount * sizeof(ushort), 0);
                 Rlgl.DisableVertexArray();
             }
         }
+        if (indexed && indicesChanged)
+        {
+            Grow(ref uploadedIndices, triCount);
+            indices.AsSpan(0, triCount).CopyTo(uploadedIndices);
+            uploadedIndexCount = triCount;
+        }
         Indexed = indexed;
         DrawCount = triCount;
+        UploadedVertices = vertices;
         Version = mesh.Version;
     }
 
-    void FillVertices(Mesh mesh, Vector3[] positions, bool indexed, int count)
+    /// <summary>Writes each distinct corner once and the triangles as indices into them; returns the corner count.</summary>
+    int Merge(Mesh mesh, Vector3[] positions, int vc, int[] tris, int triCount)
+    {
+        merge.Clear();
+        if (remap.Length < vc) remap = new int[Math.Max(vc, remap.Length * 2)];
+        Grow(ref cpu, vc * VertexStride);
+        var colors = mesh.colors;
+        var uvs = mesh.uv;
+        int n = 0;
+        for (int i = 0; i < vc; i++)
+        {
+            var key = new Corner(positions[i], i < colors.Length ? Rgba(colors[i]) : 0xFFFFFFFF, i < uvs.Length ? uvs[i] : Vector2.Zero);
+            if (!merge.TryGetValue(key, out int at))
+            {
+                at = n++;
+                merge.Add(key, at);
+                Write(mesh, positions, i, at);
+            }
+            remap[i] = at;
+        }
+        Grow(ref indices, triCount);
+        for (int i = 0; i < triCount; i++) indices[i] = (ushort)remap[tris[i]];
+        return n;
+    }
+
+    void Write(Mesh mesh, Vector3[] positions, int src, int at)
     {
         var colors = mesh.colors;
         var uvs = mesh.uv;
         fixed (byte* b = cpu)
         {
-            for (int i = 0; i < count; i++)
-            {
-                int src = indexed ? i : expandedFrom[i];
-                byte* v = b + i * VertexStride;
-                *(Vector3*)v = positions[src];
-                uint rgba = 0xFFFFFFFF;
-                if (src < colors.Length)
-                {
-                    var c = colors[src];
-                    rgba = ToByte(c.X) | (uint)ToByte(c.Y) << 8 | (uint)ToByte(c.Z) << 16 | (uint)ToByte(c.W) << 24;
-                }
-                *(uint*)(v + 12) = rgba;
-                *(Vector2*)(v + 16) = src < uvs.Length ? uvs[src] : Vector2.Zero;
-            }
+            byte* v = b + at * VertexStride;
+            *(Vector3*)v = positions[src];
+            *(uint*)(v + 12) = src < colors.Length ? Rgba(colors[src]) : 0xFFFFFFFF;
+            *(Vector2*)(v + 16) = src < uvs.Length ? uvs[src] : Vector2.Zero;
         }
+    }
+
+    void Build(int bytes, int vertices, bool indexed, int triCount)
+    {
+        Release();
+        Vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(Vao);
+        fixed (byte* p = cpu) Vbo = Rlgl.LoadVertexBuffer(p, Math.Max(bytes, VertexStride), true);
+        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, VertexStride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 4, Rlgl.UNSIGNED_BYTE, true, VertexStride, 12);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(2, 2, Rlgl.FLOAT, false, VertexStride, 16);
+        Rlgl.EnableVertexAttribute(2);
+        for (uint a = WorldShader.FirstInstanceAttribute; a < WorldShader.FirstInstanceAttribute + WorldShader.InstanceAttributes; a++)
+        {
+            Rlgl.EnableVertexAttribute(a);
+            Rlgl.SetVertexAttributeDivisor(a, 1);
+        }
+        if (indexed && triCount > 0)
+        {
+            fixed (ushort* ip = indices) Ebo = Rlgl.LoadVertexBufferElement(ip, triCount * sizeof(ushort), true);
+            indexCapacity = triCount;
+        }
+        Rlgl.DisableVertexArray();
+        vertexCapacity = vertices;
+    }
+
+    static void Grow<T>(ref T[] a, int n)
+    {
+        if (a.Length < n) a = new T[Math.Max(n, a.Length * 2)];
     }
 
     void Bounds(Vector3[] positions, int count)
@@ -137,6 +180,8 @@ public sealed unsafe class GpuMesh : IDisposable
         Radius = (mx - mn).Length() * 0.5f;
     }
 
+    static uint Rgba(Vector4 c) => ToByte(c.X) | ToByte(c.Y) << 8 | ToByte(c.Z) << 16 | ToByte(c.W) << 24;
+
     static uint ToByte(float f) => float.IsNaN(f) ? 0u : (uint)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
     void Release()
@@ -146,6 +191,7 @@ public sealed unsafe class GpuMesh : IDisposable
         if (Ebo != 0) Rlgl.UnloadVertexBuffer(Ebo);
         Vao = Vbo = Ebo = 0;
         vertexCapacity = indexCapacity = 0;
+        uploadedIndexCount = -1;
     }
 
     public void Dispose() => Release();

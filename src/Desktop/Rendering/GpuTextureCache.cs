@@ -21,6 +21,10 @@ public sealed unsafe class GpuTextureCache : IDisposable
     }
 
     readonly ConditionalWeakTable<Texture, Entry> table = new();
+    readonly bool clamp;
+
+    /// <summary>With <paramref name="alwaysClamp"/> textures never wrap (UI sprites: their edges must not bleed round).</summary>
+    public GpuTextureCache(bool alwaysClamp = false) => clamp = alwaysClamp;
     readonly List<Entry> all = new();
 
     /// <summary>The GL texture id for a texture (raylib's white texel when null).</summary>
@@ -33,15 +37,15 @@ public sealed unsafe class GpuTextureCache : IDisposable
             table.Add(texture, e);
             all.Add(e);
         }
-        if (e.Version != texture.Version || e.Id == 0) Upload(texture, e);
+        if (e.Version != texture.Version || e.Id == 0) Upload(texture, e, clamp);
         return e.Id;
     }
 
-    static void Upload(Texture t, Entry e)
+    static void Upload(Texture t, Entry e, bool clamp)
     {
         if (e.Id != 0) Rlgl.UnloadTexture(e.Id);
         fixed (byte* p = t.rgba) e.Id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
-        int wrap = t.repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        int wrap = t.repeat && !clamp ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
         Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_WRAP_S, wrap);
         Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_WRAP_T, wrap);
         if (t.pointFilter)

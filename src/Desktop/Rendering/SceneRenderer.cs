@@ -23,7 +23,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly WorldShader shader = new();
     readonly SkyShader sky = new();
     readonly InstanceBuffer instances = new();
-    readonly SceneCollector collector = new();
+    readonly ParticleQuads particleQuads = new();
     public readonly GpuMeshCache Meshes = new();
     public readonly GpuTextureCache Textures = new();
 
@@ -32,23 +32,27 @@ public sealed unsafe class SceneRenderer : IDisposable
     float[] transparentKeys = new float[256];
     int opaqueCount, transparentCount;
     InstanceData[] staging = new InstanceData[1024];
+    int stagingCount;
     Frustum frustum;
     Matrix4x4 view, projection;
     Vector3 eye;
 
     /// <summary>Draw calls, drawn objects and objects skipped outside the view, last frame.</summary>
-    public int DrawCalls, Drawn, Culled;
+    public int DrawCalls, Drawn, Culled, Particles;
 
     /// <summary>Renders the world into the bound framebuffer of the given size.</summary>
     public void Render(Engine engine, int width, int height)
     {
-        DrawCalls = Drawn = Culled = 0;
+        DrawCalls = Drawn = Culled = Particles = 0;
         Rlgl.DrawRenderBatchActive();
         var cam = Camera.main;
         var env = engine.Render;
         if (cam == null)
         {
-            // No camera (a loading frame): the sky colour alone is kinder than black.
+            // No camera (a loading frame): the clear colour is kinder than black.
+            var c = env.clearColor;
+            Rlgl.ClearColor(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), 255);
+            Rlgl.ClearScreenBuffers();
             return;
         }
 
@@ -67,12 +71,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         frustum = Frustum.FromViewProjection(view * projection);
 
         Rlgl.Viewport(vx, vy, vw, vh);
-        var look = SceneEnvironment.Read(env, cam);
+        var look = SceneEnvironment.Read(env);
         float tanY = cam.orthographic ? 0.6f : MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f);
-        sky.Draw(rot, new Vector2(tanY * aspect, tanY), look.SkyHorizon, look.SkyZenith, look.SkyExponent);
+        if (look.HasSky) sky.Draw(rot, new Vector2(tanY * aspect, tanY), look.SkyHorizon, look.SkyZenith, look.SkyExponent);
+        else
+        {
+            Rlgl.ClearColor(ToByte(look.Clear.X), ToByte(look.Clear.Y), ToByte(look.Clear.Z), 255);
+            Rlgl.ClearScreenBuffers();
+        }
 
-        collector.Collect(engine);
-        Gather();
+        Gather(env.Registry);
+        GatherParticles(env.Registry, rot);
+        Order();
         instances.Upload();
 
         var light = look.Lighting;
@@ -87,9 +97,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         if (transparentCount > 0)
         {
+            Blending.Begin();
             Rlgl.EnableColorBlend();
-            Rlgl.SetBlendFactors(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD);
             Rlgl.DisableDepthMask();
+            shader.Begin(view, projection, light);
             DrawRuns(transparent, transparentCount);
             Rlgl.EnableDepthMask();
         }
@@ -100,7 +111,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Blending.End();
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -108,38 +119,28 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Turns the collected renderers into sorted draw items and their instance data.</summary>
-    void Gather()
+    void Gather(RenderRegistry registry)
     {
         opaqueCount = transparentCount = 0;
         instances.Clear();
-        int stagingCount = 0;
-        var list = collector.MeshRenderers;
+        stagingCount = 0;
+        var list = registry.Renderers;
         for (int i = 0; i < list.Count; i++)
         {
             var mr = list[i];
-            var filter = collector.Filters[i];
-            var mesh = filter.sharedMesh;
+            var mesh = mr.GetDrawMesh();
             var mat = mr.sharedMaterial;
             if (mesh == null || mat == null || mat.shader == ShaderKind.Sky) continue;
             var gpu = Meshes.Get(mesh);
             if (gpu.Empty) continue;
             var world = mr.transform.localToWorldMatrix;
             if (!Visible(gpu, world)) { Culled++; continue; }
-            if (stagingCount == staging.Length) Array.Resize(ref staging, staging.Length * 2);
-            ref var inst = ref staging[stagingCount];
+            ref var inst = ref Stage(out int index);
             inst.model = world;
             MaterialValues.Fill(mat, mr.PropertyBlock, ref inst);
             uint tex = Textures.Get(mat.mainTexture, true);
-            var item = new Item { Mesh = gpu, Texture = tex, DoubleSided = mat.doubleSided, Instance = stagingCount };
-            stagingCount++;
-            if (mat.transparent || mat.shader == ShaderKind.Particle)
-            {
-                if (transparentCount == transparent.Length) { Array.Resize(ref transparent, transparentCount * 2); Array.Resize(ref transparentKeys, transparentCount * 2); }
-                float dist = Vector3.DistanceSquared(world.Translation, eye);
-                // Lower render queues first; within one, far to near.
-                transparentKeys[transparentCount] = mat.renderQueue * 1e12f - dist;
-                transparent[transparentCount++] = item;
-            }
+            var item = new Item { Mesh = gpu, Texture = tex, DoubleSided = mat.doubleSided, Instance = index };
+            if (mat.transparent || mat.shader == ShaderKind.Particle) AddTransparent(item, mat.renderQueue, Vector3.DistanceSquared(world.Translation, eye));
             else
             {
                 if (opaqueCount == opaque.Length) { Array.Resize(ref opaque, opaqueCount * 2); Array.Resize(ref opaqueKeys, opaqueCount * 2); }
@@ -147,13 +148,62 @@ public sealed unsafe class SceneRenderer : IDisposable
                 opaque[opaqueCount++] = item;
             }
         }
+    }
+
+    ref InstanceData Stage(out int index)
+    {
+        if (stagingCount == staging.Length) Array.Resize(ref staging, staging.Length * 2);
+        index = stagingCount++;
+        return ref staging[index];
+    }
+
+    void AddTransparent(in Item item, int queue, float distanceSquared)
+    {
+        if (transparentCount == transparent.Length) { Array.Resize(ref transparent, transparentCount * 2); Array.Resize(ref transparentKeys, transparentCount * 2); }
+        // Lower render queues first; within one, far to near.
+        transparentKeys[transparentCount] = queue * 1e12f - distanceSquared;
+        transparent[transparentCount++] = item;
+    }
+
+    /// <summary>Every live particle as a camera-facing quad, with the transparent objects.</summary>
+    void GatherParticles(RenderRegistry registry, Quaternion cameraRotation)
+    {
+        var effects = registry.Particles;
+        for (int e = 0; e < effects.Count; e++)
+        {
+            var fx = effects[e];
+            var ps = fx.particles;
+            if (ps.Length == 0) continue;
+            var mat = fx.drawMaterial;
+            uint tex = Textures.Get(mat.mainTexture, true);
+            var quad = particleQuads.Quad(Meshes);
+            for (int i = 0; i < ps.Length; i++)
+            {
+                ref readonly var p = ref ps[i];
+                if (!(p.size > 0f) || p.color.W <= 0f) continue;
+                var pos = fx.WorldPosition(p);
+                if (!frustum.Intersects(pos, p.size)) { Culled++; continue; }
+                ref var inst = ref Stage(out int index);
+                inst.model = ParticleQuads.Billboard(pos, p.size, p.rotation, cameraRotation);
+                Particles++;
+                MaterialValues.Fill(mat, null, ref inst);
+                inst.color *= p.color;
+                AddTransparent(new Item { Mesh = quad, Texture = tex, DoubleSided = true, Instance = index }, mat.renderQueue, Vector3.DistanceSquared(pos, eye));
+            }
+        }
+    }
+
+    /// <summary>Sorts the draw items and lays their instance data out in draw order, one block per run.</summary>
+    void Order()
+    {
         Drawn = opaqueCount + transparentCount;
         Array.Sort(opaqueKeys, opaque, 0, opaqueCount);
         Array.Sort(transparentKeys, transparent, 0, transparentCount);
-        // Instance data in draw order, so that every run is one contiguous block.
         for (int i = 0; i < opaqueCount; i++) { instances.Add() = staging[opaque[i].Instance]; opaque[i].Instance = instances.Count - 1; }
         for (int i = 0; i < transparentCount; i++) { instances.Add() = staging[transparent[i].Instance]; transparent[i].Instance = instances.Count - 1; }
     }
+
+    static byte ToByte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
     bool Visible(GpuMesh gpu, in Matrix4x4 world)
     {
@@ -212,6 +262,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         shader.Dispose();
         sky.Dispose();
         instances.Dispose();
+        particleQuads.Dispose();
         Meshes.Dispose();
         Textures.Dispose();
     }

@@ -1,22 +1,156 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Oarline.Platform;
+using Raylib_cs;
 
 namespace Oarline.Desktop;
 
-/// <summary>Draws every live canvas over the world. (Images and text to follow.)</summary>
+/// <summary>
+/// Draws every live canvas over the world, canvases by sort order and their graphics in draw
+/// order: images (simple, sliced, filled) from the meshes they build, with their sprites uploaded
+/// once as smooth textures; labels in DejaVu Sans (bold or regular) from a cached layout, with an
+/// outline drawn around them. Coordinates arrive in game-viewport pixels with y up.
+/// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    readonly GpuTextureCache textures;
-    readonly Log log;
+    readonly GpuTextureCache sprites = new(alwaysClamp: true);
+    readonly UIMesh mesh = new();
+    readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
+    readonly FontAtlas bold, regular;
+    int height;
 
-    public UiRenderer(GpuTextureCache textures, Log log)
+    public UiRenderer(Log log)
     {
-        this.textures = textures;
-        this.log = log;
+        bold = FontAtlas.Load(FontFinder.Find(true));
+        regular = FontAtlas.Load(FontFinder.Find(false));
+        if (bold == null && regular == null)
+        {
+            log?.Info("DejaVu Sans was not found (Debian: apt-get install fonts-dejavu-core): labels use raylib's built-in font.");
+            bold = regular = FontAtlas.Default();
+        }
+        bold ??= regular;
+        regular ??= bold;
     }
 
     public void Render(Engine engine, int width, int height)
     {
+        this.height = height;
+        var ui = engine.UI;
+        ui.Prepare();
+        var canvases = ui.Canvases;
+        if (canvases.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        // A mirrored scale flips a UI mesh's winding: draw both sides.
+        Rlgl.DisableBackfaceCulling();
+        Blending.Begin();
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var list = canvases[c].Graphics;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var g = list[i];
+                if (g.IsDestroyed || !g.isActiveAndEnabled) continue;
+                if (g is Image img) DrawImage(img);
+                else if (g is Text t) DrawText(t);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Blending.End();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() { }
+    void DrawImage(Image img)
+    {
+        if (img.finalColor.W <= 0f) return;
+        mesh.Clear();
+        img.BuildMesh(mesh);
+        if (mesh.indexCount == 0) return;
+        uint tex = sprites.Get(img.sprite?.texture, false);
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
+        // rlgl keeps a texture only across draws of one mode, and its batches are built for quads:
+        // each triangle goes in as a quad whose last corner repeats its third.
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i + 2 < idx.Length; i += 3)
+        {
+            Corner(v[idx[i]]);
+            Corner(v[idx[i + 1]]);
+            Corner(v[idx[i + 2]]);
+            Corner(v[idx[i + 2]]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void Corner(in UIVertex p)
+    {
+        Color4(p.color);
+        Rlgl.TexCoord2f(p.uv.X, p.uv.Y);
+        Rlgl.Vertex2f(p.position.X, height - p.position.Y);
+    }
+
+    void DrawText(Text t)
+    {
+        var color = t.finalColor;
+        if (color.W <= 0f || string.IsNullOrEmpty(t.text)) return;
+        var font = t.bold ? bold : regular;
+        var rt = t.rectTransform;
+        var rect = rt.rect;
+        var m = rt.localToScreen;
+        var layout = layouts.GetValue(t, static _ => new TextLayout());
+        layout.Update(font, t.text, t.Version, t.fontSize, rect, t.alignmentFactors, t.wrap, t.autoShrink, t.minFontSize, t.lineSpacing);
+        if (layout.Count == 0) return;
+
+        float ow = t.outlineWidth;
+        var oc = t.finalOutlineColor;
+        Rlgl.SetTexture((uint)font.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        if (ow > 0f && oc.W > 0f)
+        {
+            // Rings of copies around the glyphs; more of them for a wide outline so its edge stays round.
+            float px = ow * MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+            int dirs = px <= 2.5f ? 8 : 16;
+            for (int d = 0; d < dirs; d++)
+            {
+                float a = d * (MathF.PI * 2f / dirs);
+                Glyphs(layout, font, m, new Vector2(MathF.Cos(a), MathF.Sin(a)) * ow, oc);
+            }
+        }
+        Glyphs(layout, font, m, Vector2.Zero, color);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void Glyphs(TextLayout layout, FontAtlas font, in Matrix3x2 m, Vector2 shift, Vector4 color)
+    {
+        float iw = 1f / font.AtlasWidth, ih = 1f / font.AtlasHeight;
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var g = ref glyphs[i];
+            var a = Vector2.Transform(new Vector2(g.min.X, g.max.Y) + shift, m); // top left
+            var b = Vector2.Transform(g.min + shift, m);                          // bottom left
+            var c = Vector2.Transform(new Vector2(g.max.X, g.min.Y) + shift, m); // bottom right
+            var d = Vector2.Transform(g.max + shift, m);                          // top right
+            float u0 = g.atlasMin.X * iw, v0 = g.atlasMin.Y * ih, u1 = g.atlasMax.X * iw, v1 = g.atlasMax.Y * ih;
+            Color4(color);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(a.X, height - a.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(b.X, height - b.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.X, height - c.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(d.X, height - d.Y);
+        }
+    }
+
+    static void Color4(Vector4 c) =>
+        Rlgl.Color4ub(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
+
+    static byte ToByte(float f) => float.IsNaN(f) ? (byte)0 : (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        if (bold != regular) bold?.Dispose();
+        regular?.Dispose();
+    }
 }

@@ -11,14 +11,14 @@ public static class SoundContent
         (0.55f, 0.30f), // WaterSplash: frequent, a background texture
         (0.60f, 0.10f), // ObstaclePassed
         (0.50f, 0.20f), // EnemyPassed
-        (0.60f, 0.10f), // PaddlesReleased
+        (0.70f, 0.10f), // PaddlesReleased
         (0.90f, 0.05f), // EnemyHit: the big moment of the race
         (0.80f, 0.00f), // Win
         (0.70f, 0.00f), // Lose
         (0.50f, 0.10f), // UI
         (0.60f, 0.20f), // Coins: many at once
         (0.70f, 0.10f), // Upgrade
-        (0.50f, 0.20f), // Poof
+        (0.60f, 0.20f), // Poof
     };
 
     // The clips are plain data and the same for every scene: made once per process.

@@ -18,7 +18,12 @@ public static class GameContent
         options ??= new GameOptions();
         if (options.level is < 0) throw new ArgumentOutOfRangeException(nameof(options), "The start level must be 0 or more, got " + options.level);
         Options = options;
+        // Every level file is read and checked now: a broken one stops the start-up, naming the file.
+        LevelTemplates.Install(engine.Resources);
         pendingLevel = options.level;
+        // A new engine is a new game: nothing of an earlier one's process-wide state carries over.
+        Orvane.Pooling.PoolingSystem.Reset();
+        Orvane.Bootstrap.lastState = Orvane.EGamestate.Start;
         if (options.dataDir != null) engine.Preferences = OpenStore(options.dataDir, engine.Log);
         engine.Scenes.RegisterScene(MainSceneIndex, MainScene.SceneName, () => new MainScene(options).Build());
     }

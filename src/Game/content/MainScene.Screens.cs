@@ -25,10 +25,10 @@ public sealed partial class MainScene
         background.raycastTarget = false;
         uiManager.backgroundScreen = background;
 
-        startScreen = Screen<StartScreen>(ui.transform, EGamestate.Start, "Start");
-        gameScreen = Screen<GameScreen>(ui.transform, EGamestate.Game, "Race");
-        resultScreen = Screen<ResultScreen>(ui.transform, EGamestate.Result, "Result");
-        settingsScreen = Screen<SettingsScreen>(ui.transform, EGamestate.Settings, "Settings");
+        startScreen = AddScreen<StartScreen>(ui.transform, EGamestate.Start, "Start");
+        gameScreen = AddScreen<GameScreen>(ui.transform, EGamestate.Game, "Race");
+        resultScreen = AddScreen<ResultScreen>(ui.transform, EGamestate.Result, "Result");
+        settingsScreen = AddScreen<SettingsScreen>(ui.transform, EGamestate.Settings, "Settings");
         // The settings screen dims the start scene behind it; the others show the 3D world.
         settingsScreen.useBackground = true;
         settingsScreen.backgroundColor = new Vector4(0.05f, 0.1f, 0.2f, 0.7f);
@@ -40,7 +40,7 @@ public sealed partial class MainScene
     }
 
     /// <summary>A screen object stretched over the canvas, its root with the canvas group, and a title.</summary>
-    static T Screen<T>(Transform parent, EGamestate type, string title) where T : UIScreen, new()
+    static T AddScreen<T>(Transform parent, EGamestate type, string title) where T : UIScreen, new()
     {
         var holder = RectTransform.Create(typeof(T).Name, parent);
         holder.SetAnchors(AnchorPreset.StretchAll);

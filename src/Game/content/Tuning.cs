@@ -24,6 +24,29 @@ public static class Tuning
         reward = new List<int> { 100, 70, 50, 35, 25, 15 },
     };
 
+    /// <summary>The boat tuning asset, shared by the player's boat and every computer boat.</summary>
+    public static BoatSettings CreateBoatSettings() => new()
+    {
+        // Course units per second. A three-seat boat is seven units long, so at this speed it
+        // covers about its own length every second: brisk rowing from the first stroke, and room
+        // for the combo to triple it before the ride turns frantic. Computer boats start at three
+        // quarters of it, so the player reels them in one by one. The level lengths are worked
+        // out from this speed and its triple.
+        defaultSpeed = 8f,
+
+        // The rowers' full lean. Obstacles ask for up to 30 degrees and accept 10.5 either side,
+        // so 30 is reached at three quarters of the swing rather than pinned at the screen's
+        // edge; stone groups reward leaning past 35, which only a full swing gives. Forty degrees
+        // also reads clearly on the rowers from the race camera.
+        leanAngle = 40f,
+
+        // Seconds of one speed boost (rise 15 %, hold 55 %, fall 30 %). A freshly made asset says
+        // 35, which would keep a boat surging for half a race after one clean pass. Two seconds
+        // give a felt surge that has faded before the next obstacle comes up at the start speed,
+        // so clean passes chain into speed instead of piling up.
+        swingDuration = 2f,
+    };
+
     /// <summary>The screen shape the cameras' field-of-view values were chosen for (portrait phone).</summary>
     public static readonly Vector2 CameraTargetResolution = new(1080f, 1920f);
 }

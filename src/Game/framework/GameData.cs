@@ -6,14 +6,32 @@ namespace Orvane;
 /// </summary>
 public sealed class GameData
 {
-    // Still to come, each with the part of the game that introduces its type, at these places:
-    //  1 cameraSystem (CameraSetupSystem)        2 finishBar (FinishBarSystem)
-    //  3 levelLoader (LevelLoaderSystem)         4 deactivationSystem (BoatDeactivationSystem)
-    //  5 attackSystem (BoatPaddleAttackSystem)   6 rotation (BoatRotationSystem)
-    //  7 upgradeSystem (BoatUpgradeSystem)       8 leftBoats, 9 rightBoats, 10 finishedBoats (List<Boat>)
-    // 11 playerBoat, 12 bestBoat (Boat)          13 gameSpline, 14 finishSpline (the platform's spline)
-    // 33 gameResult (GameResult, with places = new empty list)
+    // Still to come, each with the part of the game that introduces its type, at the top in this order:
+    // finishBar (FinishBarSystem) before levelLoader,
+    // deactivationSystem (BoatDeactivationSystem), attackSystem (BoatPaddleAttackSystem),
+    // rotation (BoatRotationSystem) before upgradeSystem; and at the end
+    // gameResult (GameResult, whose places list starts as a new empty list).
 
+    /// <summary>The camera rig's owner; the boat systems set the race camera's height and distance through it.</summary>
+    public CameraSetupSystem cameraSystem;
+    /// <summary>The level loader; the course (its obstacles, its spline meshes) is reached through it.</summary>
+    public LevelLoaderSystem levelLoader;
+    /// <summary>The upgrade system; the boat configuration listens to its purchases.</summary>
+    public BoatUpgradeSystem upgradeSystem;
+
+    /// <summary>Computer boats of the left lanes, back to front (index j + 1 races ahead of j).</summary>
+    public List<Boat> leftBoats;
+    /// <summary>Computer boats of the right lanes, back to front.</summary>
+    public List<Boat> rightBoats;
+    /// <summary>Boats in the order they ended the finish run.</summary>
+    public List<Boat> finishedBoats;
+    public Boat playerBoat;
+    /// <summary>The boat that carries the leader's crown.</summary>
+    public Boat bestBoat;
+    /// <summary>The race course of the loaded level.</summary>
+    public SplineComputer gameSpline;
+    /// <summary>The finish zone's spline.</summary>
+    public SplineComputer finishSpline;
     /// <summary>The instantiated level.</summary>
     public GameObject level;
     /// <summary>The state to return to when the settings screen closes.</summary>

@@ -5,4 +5,21 @@ public sealed class SettingsScreen : UIScreen
 {
     /// <summary>The group over the whole screen; its fades show and hide the screen.</summary>
     public CanvasGroup rootGroup;
+    /// <summary>Swipe sensitivity, bound to SliderValueChanged.</summary>
+    public Slider slider;
+    /// <summary>Icon of the sound toggle.</summary>
+    public Image sound;
+    /// <summary>Icon of the haptics toggle.</summary>
+    public Image haptic;
+    public Sprite soundOn;
+    public Sprite soundOff;
+    public Sprite hapticOn;
+    public Sprite hapticOff;
+
+    /// <summary>Each toggle shows its on or off icon.</summary>
+    public void UpdateSettings(bool soundValue, bool hapticValue)
+    {
+        sound.sprite = soundValue ? soundOn : soundOff;
+        haptic.sprite = hapticValue ? hapticOn : hapticOff;
+    }
 }

@@ -1,8 +1,37 @@
+using System.Globalization;
 using Orvane;
 
 /// <summary>The start screen: level, money, the upgrade panel, the settings button and the tap to start.</summary>
 public sealed class StartScreen : UIScreen
 {
+    public const string LevelFormat = "Level {0}";
+    public const string MaxPrice = "MAX", PriceFormat = "{0}";
+    public const string MaxLevelLabel = "Max Level", LevelLabelFormat = "{0} Level";
+
     /// <summary>The group over the whole screen; its fades show and hide the screen.</summary>
     public CanvasGroup rootGroup;
+    /// <summary>The player's money.</summary>
+    public Text moneyCounter;
+    /// <summary>"Level {0}" with the 1-based level.</summary>
+    public Text level;
+    /// <summary>The upgrade panel's cards, in upgrade order (seats, rowers, income).</summary>
+    public List<SkillVisual> skillVisuals = new();
+
+    public void UpdateMoney(int money) => moneyCounter.SetNumber(money);
+
+    public void UpdateLevel(int level) => this.level.text = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
+
+    /// <summary>Draws the upgrade panel: "MAX" / "Max Level" at the top level, else the price and "{0} Level"; a locked upgrade's button takes no press.</summary>
+    public void UpdateSkills(List<SkillInfo> skills)
+    {
+        for (int i = 0; i < skillVisuals.Count; i++)
+        {
+            var visual = skillVisuals[i];
+            var info = skills[i];
+            bool max = info.level == info.maxLevel;
+            visual.price.text = max ? MaxPrice : string.Format(CultureInfo.InvariantCulture, PriceFormat, info.price);
+            visual.button.interactable = !info.locked;
+            visual.level.text = max ? MaxLevelLabel : string.Format(CultureInfo.InvariantCulture, LevelLabelFormat, info.level);
+        }
+    }
 }

@@ -224,16 +224,16 @@ public sealed class ParticleEffect : Component, IActivationListener
 
     void EmitWindow(float t0, float t1)
     {
-        if (!emission.enabled) return;
+        bool on = emission.enabled; // switched off, time still passes its bursts by
         var bursts = emission.Bursts;
         // A burst fires in the step whose window [t0, t1) holds its time; one at or after the duration never does.
         while (nextBurst < bursts.Count && bursts[nextBurst].time < t1)
         {
-            if (bursts[nextBurst].time >= t0) for (int i = 0; i < bursts[nextBurst].count; i++) Spawn();
+            if (on && bursts[nextBurst].time >= t0) for (int i = 0; i < bursts[nextBurst].count; i++) Spawn();
             nextBurst++;
         }
         float rate = emission.rateOverTime * emission.rateOverTimeMultiplier;
-        if (rate > 0f && t1 > t0)
+        if (on && rate > 0f && t1 > t0)
         {
             rateCarry += rate * (t1 - t0);
             int n = (int)rateCarry;

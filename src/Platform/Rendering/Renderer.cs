@@ -47,7 +47,7 @@ public abstract class Renderer : Component, IActivationListener
     public Material sharedMaterial
     {
         get => instance ?? shared;
-        set { shared = value; instance = null; }
+        set { shared = value; instance = null; StateVersion++; }
     }
 
     /// <summary>This renderer's own copy of its material, made on first use and named "… (Instance)".</summary>
@@ -55,15 +55,19 @@ public abstract class Renderer : Component, IActivationListener
     {
         get
         {
-            if (instance == null && shared != null) instance = new Material(shared) { name = shared.name + " (Instance)" };
+            if (instance == null && shared != null)
+            {
+                instance = new Material(shared) { name = shared.name + " (Instance)" };
+                StateVersion++;
+            }
             return instance;
         }
-        set { shared = value; instance = null; }
+        set { shared = value; instance = null; StateVersion++; }
     }
 
     public bool castShadows;
 
-    /// <summary>Bumped when the material or the property block is replaced, so draw caches know to look again.</summary>
+    /// <summary>Bumped when the material is replaced or copied, or the property block is set, so draw caches know to look again.</summary>
     public int StateVersion { get; private set; }
 
     public void GetPropertyBlock(MaterialPropertyBlock into)

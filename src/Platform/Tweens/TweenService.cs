@@ -315,9 +315,8 @@ public sealed class TweenService
 
     internal void SetDelay(TweenCore c, float seconds)
     {
-        if (c.started) return;
+        if (c.started || c.owner != null) return; // a step's place on its timeline is fixed when it is added
         c.delay = seconds > 0f ? seconds : 0f;
-        if (c.owner != null) return;
         c.delayLeft = c.delay;
         c.state = c.delay > 0f ? TweenState.Waiting : TweenState.Playing;
     }

@@ -49,7 +49,7 @@ public sealed class Canvas : Component, IActivationListener
     /// <summary>Graphics in draw order (first drawn first), as of the last layout pass.</summary>
     public IReadOnlyList<Graphic> Graphics => graphics;
 
-    protected override void Awake() => _ = rectTransform;
+    protected override void Awake() => rectTransform.drivenBy = this;
 
     void IActivationListener.ActivationChanged(bool live)
     {

@@ -14,8 +14,19 @@ public abstract class Selectable : Component
     Vector4 tintNow = Vector4.One, tintFrom = Vector4.One, tintTo = Vector4.One;
     float tintT = 1f;
 
-    /// <summary>The graphic whose tint shows the state; defaults to a graphic on the same object.</summary>
-    public Graphic targetGraphic;
+    Graphic target;
+    bool targetChosen;
+
+    /// <summary>The graphic whose tint shows the state; unless set, a graphic on the same object.</summary>
+    public Graphic targetGraphic
+    {
+        get
+        {
+            if (!targetChosen && target == null && gameObject != null) target = gameObject.GetComponent<Graphic>();
+            return target;
+        }
+        set { target = value; targetChosen = true; }
+    }
     public ColorBlock colors = ColorBlock.Default;
 
     internal bool groupsAllowInteraction = true;
@@ -48,7 +59,6 @@ public abstract class Selectable : Component
     protected override void Awake()
     {
         rectTransform.componentsDirty = true;
-        targetGraphic ??= gameObject.GetComponent<Graphic>();
     }
 
     protected override void OnEnable()

@@ -6,6 +6,12 @@ namespace Oarline.Platform;
 /// The UI of one engine: the live root canvases in draw order, their layout and the pointer hit
 /// test. The renderer calls <see cref="Prepare"/> before drawing; the event system calls it before
 /// testing hits, so both see this frame's layout.
+/// Drawing: for each canvas of <see cref="Canvases"/>, each graphic of its Graphics in order. An
+/// Image fills a <see cref="UIMesh"/> with screen-pixel triangles (texture: its sprite's, or plain
+/// white without one). A Text is drawn at its RectTransform's screen pose (pivot, angle, scale ×
+/// fontSize) inside its rectangle by its alignment, in finalColor with finalOutlineColor, and its
+/// Version tells when the string's bytes must be encoded again. Pixels have their origin at the
+/// bottom left with y up.
 /// </summary>
 public sealed class UIWorld
 {

@@ -29,6 +29,12 @@ public class MainSceneTests
         Assert.Empty(Bootstrap.fsm.allowedTransition["Result"]);
         Assert.True(Bootstrap.fsm.states["Settings"].isRestarting);
         Assert.NotNull(Camera.main.GetComponent<CameraBrain>());
+
+        // What the canvas draws: the start screen's title, nothing of the closed screens, no background.
+        host.Engine.UI.Prepare();
+        var drawn = host.Engine.UI.Canvases.SelectMany(c => c.Graphics).ToList();
+        Assert.Equal(new[] { "Start" }, drawn.OfType<Text>().Select(t => t.text));
+        Assert.DoesNotContain(drawn, g => g is Image);
     }
 
     [Fact]

@@ -86,13 +86,14 @@ public class AudioSourceTests
         host.RunFrames(30);
         b.Play();
         a.PlayOneShot(Beep(2f));
-        host.RunFrames(30);
-        Assert.True(a.isPlaying); // its one-shot still plays
+        host.RunFrames(15);
+        Assert.True(a.isPlaying);
         Assert.True(b.isPlaying);
         Assert.Equal(3, ((NullAudioDevice)host.Engine.Audio.Device).PlayingCount);
-        host.RunFrames(30);
+        host.RunFrames(50);
         Assert.False(b.isPlaying);
-        Assert.True(a.isPlaying);
+        Assert.True(a.isPlaying); // its clip is over, its one-shot still plays
+        Assert.Equal(1, ((NullAudioDevice)host.Engine.Audio.Device).PlayingCount);
         a.Stop();
         Assert.False(a.isPlaying);
     }

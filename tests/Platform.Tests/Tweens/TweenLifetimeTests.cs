@@ -43,6 +43,13 @@ public class TweenLifetimeTests
         Assert.False(seqDone);
         Assert.True(bDone);
         Assert.Equal(0, Tweens.Kill(a));
+
+        // Completing by target: end values first, then the callback.
+        bool grown = false;
+        Tweens.Scale(b, 5f, 1f).OnComplete(() => grown = b.localScale.X == 5f);
+        host.RunFrame();
+        Assert.Equal(1, Tweens.Kill(b, complete: true));
+        Assert.True(grown);
     }
 
     [Fact]

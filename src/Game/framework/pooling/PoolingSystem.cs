@@ -134,8 +134,13 @@ public static class PoolingSystem
     }
 
     /// <summary>Returns the instance after time seconds of real time.</summary>
-    public static DelayHandle Pool(GameObject instance, float time) =>
-        Engine.Current.Delays.After(time, () => Pool(instance));
+    public static DelayHandle Pool(GameObject instance, float time)
+    {
+        // A taken instance uses its own cached callback (no allocation) and its timer goes with a Clear.
+        if (busyDictionary.TryGetValue(instance.name, out var busy) && busy.TryGetValue(instance.InstanceId, out var data))
+            return data.timedReturn = Engine.Current.Delays.After(time, data.returnToPool);
+        return Engine.Current.Delays.After(time, () => Pool(instance));
+    }
 
     /// <summary>Returns every taken instance of the template.</summary>
     public static void PoolEverything(Template template)

@@ -1,0 +1,90 @@
+using System.Collections;
+
+/// <summary>
+/// Moves the boat: its spline follower carries the follow speed (the boat's actual speed) and
+/// the progress, the fields below the speed terms the race rules combine, and Boost runs the
+/// speed boost of a clean obstacle pass or of the start.
+/// </summary>
+public sealed class BoatMovementComponent : Component
+{
+    /// <summary>Moves the boat along its current spline; set on the boat template.</summary>
+    public SplineFollower follower;
+    /// <summary>Base speed in course units per second.</summary>
+    public float speed;
+    /// <summary>Obstacle factor 0..1.</summary>
+    public float speedMultiplier = 1f;
+    /// <summary>Stone factor 0..1.</summary>
+    public float stoneMultiplier = 1f;
+    /// <summary>A clean pass of the obstacle being approached is still possible.</summary>
+    public bool boost;
+    /// <summary>Eased combo factor of the player's boat.</summary>
+    public float currentCombo;
+    public float travelledDistance;
+    /// <summary>The running boost routine, or null.</summary>
+    public Routine boostCoroutine;
+    /// <summary>The speed the running boost settles to.</summary>
+    public float hashedSpeed;
+
+    // Share of the boost's duration spent rising to the boosted speed, holding it, and falling back.
+    const float RiseShare = 0.15f, HoldShare = 0.55f, FallShare = 0.3f;
+    // How far from the old speed towards the boosted one a finished boost leaves the base speed.
+    const float SettleShare = 0.1f;
+
+    public SplineFollower Follower => follower;
+
+    /// <summary>
+    /// Starts a speed boost towards CalculateNewSpeed(input, …) over settings.swingDuration. A boost
+    /// still running is cut short first: the speed jumps to the value it would have settled at.
+    /// </summary>
+    public void Boost(BoatSettings settings, float input, float skillLevel, float skillMultiplier)
+    {
+        if (boostCoroutine != null)
+        {
+            StopCoroutine(boostCoroutine);
+            speed = hashedSpeed;
+        }
+        boostCoroutine = null;
+        float newSpeed = CalculateNewSpeed(input, skillLevel, skillMultiplier);
+        // A boat hidden from play cannot run routines; it keeps its settled speed.
+        if (!gameObject.activeInHierarchy) return;
+        boostCoroutine = StartCoroutine(BoostRoutine(newSpeed, settings.swingDuration));
+    }
+
+    /// <summary>The boosted speed: the base speed plus half of it per unit of input, raised by skill.</summary>
+    public float CalculateNewSpeed(float input, float skillLevel, float skillMultiplier) =>
+        speed + (1f + skillLevel * skillMultiplier) * (speed * 0.5f * input);
+
+    /// <summary>The game camera's height for this boat's pitch: low when it dips, high when it rises.</summary>
+    public float GetCameraOffset()
+    {
+        float x = transform.localEulerAngles.X;
+        if (x > 180f) x -= 360f;
+        return Mathf.Lerp(1f, 15f, Mathf.InverseLerp(-30f, 20f, x));
+    }
+
+    IEnumerator BoostRoutine(float newSpeed, float duration)
+    {
+        float currentSpeed = speed;
+        hashedSpeed = Mathf.Lerp(currentSpeed, newSpeed, SettleShare);
+
+        float value = 0f;
+        while (value < 1f)
+        {
+            value = Mathf.Clamp01(value + Time.deltaTime / (duration * RiseShare));
+            speed = Mathf.Lerp(currentSpeed, newSpeed, value);
+            yield return null;
+        }
+
+        yield return new WaitForSeconds(duration * HoldShare);
+
+        value = 0f;
+        do
+        {
+            value = Mathf.Clamp01(value + Time.deltaTime / (duration * FallShare));
+            speed = Mathf.Lerp(Mathf.Lerp(currentSpeed, newSpeed, SettleShare), newSpeed, 1f - value);
+            yield return null;
+        } while (value < 1f);
+
+        boostCoroutine = null;
+    }
+}

@@ -1,0 +1,33 @@
+/// <summary>
+/// The lean of the boat's rowers and the roll of its hull. The lean is applied to the rower
+/// three levels below each seat piece, so the seat and its bench stay put while the rower leans.
+/// </summary>
+public sealed class BoatRotationComponent : Component
+{
+    /// <summary>The rowers' lean in degrees.</summary>
+    public float currentAngle;
+    /// <summary>The hull parent, under which all pieces hang.</summary>
+    public Transform boat;
+    /// <summary>The seat pieces in seat order (the build component's own list, so new seats lean too).</summary>
+    public List<Transform> seats;
+
+    public void Initialize(Transform boat, List<Transform> seats)
+    {
+        this.boat = boat;
+        this.seats = seats;
+    }
+
+    /// <summary>Rolls the hull; its yaw of 90° turns the seat row (laid out along its X) along the course.</summary>
+    public void UpdateBoatRotation(float angle) => boat.localEulerAngles = new Vector3(angle, 90f, 0f);
+
+    public void UpdateSeatsRotation()
+    {
+        if (seats == null) return;
+        var lean = new Vector3(0f, currentAngle, 0f);
+        for (int i = 0; i < seats.Count; i++)
+            RowerOf(seats[i]).localEulerAngles = lean;
+    }
+
+    /// <summary>The leaning part of a seat's rower: first child of the first child of the first child.</summary>
+    public static Transform RowerOf(Transform seat) => seat.GetChild(0).GetChild(0).GetChild(0);
+}

@@ -1,0 +1,11 @@
+/// <summary>
+/// A level file that is missing or cannot be used. Its message is one line naming the file and
+/// the fault; the program reports it and stops before the game starts.
+/// </summary>
+public sealed class LevelFileException : Exception
+{
+    public readonly string path;
+
+    public LevelFileException(string path, string fault, Exception inner = null)
+        : base($"Level file '{path}': {fault}", inner) => this.path = path;
+}

@@ -1,0 +1,134 @@
+using Orvane;
+
+/// <summary>
+/// Binds the camera rig to the player's boat and switches between the start, race and result
+/// views. It owns the game camera's follow offset: the height (offset) follows the boat's pitch
+/// and the distance (offsetZ) grows with speed; the boat systems smooth both and set them here.
+/// </summary>
+public sealed class CameraSetupSystem : GameSystem, IIniting
+{
+    public StateCamera stateCamera;
+    public VirtualCamera gameCamera;
+    public VirtualCamera startCamera;
+    /// <summary>Follow damping (x, y, z) of both cameras from the second frame on.</summary>
+    public Vector3 gameCameraPosDamping;
+    /// <summary>Aim damping (horizontal, vertical) of both cameras from the second frame on.</summary>
+    public Vector2 gameCameraLookDamping;
+    public Transposer transposerGame;
+    public Transposer transposerStart;
+    public float offset;
+    public float offsetZ = StartDistance;
+    public float targetOffset;
+
+    /// <summary>Animator bools of the state camera.</summary>
+    public const string GameParameter = "Game", ResultParameter = "Result";
+
+    // The race camera starts this far behind the boat; the movement rules pull it back with speed.
+    const float StartDistance = -15f;
+    // How long the race camera takes to rise or sink to the boat's height after the tap to start.
+    const float HeightEaseTime = 0.5f;
+
+    static readonly Action<Object, float> SetHeight = static (o, v) =>
+    {
+        var s = (CameraSetupSystem)o;
+        s.offset = v;
+        s.targetOffset = v;
+        s.SetFollowOffsetY(v);
+    };
+
+    public void OnInit()
+    {
+        // No damping in the first frame, so the cameras start on the boat instead of flying in.
+        SetGameCameraSpeed(Vector3.Zero, Vector2.Zero);
+
+        var boat = game.playerBoat;
+        offset = boat.movement.GetCameraOffset();
+        SetFollowOffsetY(offset);
+        offsetZ = StartDistance;
+        SetFollowOffsetZ(offsetZ);
+
+        var root = boat.movement.transform;
+        gameCamera.follow = root;
+        gameCamera.lookAt = root;
+        stateCamera.follow = root;
+        stateCamera.lookAt = root;
+
+        var bowTarget = boat.boatBuild.Front.GetChild(0);
+        startCamera.follow = bowTarget;
+        startCamera.lookAt = bowTarget;
+
+        StartCoroutine(GameExstensions.InvokeAfterFrame(ApplyDesignerDamping));
+        game.cameraSystem = this;
+    }
+
+    void ApplyDesignerDamping() => SetGameCameraSpeed(gameCameraPosDamping, gameCameraLookDamping);
+
+    public void SetGameCameraSpeed(Vector3 posDamp, Vector2 lookDamp)
+    {
+        transposerStart ??= startCamera.GetTransposer();
+        transposerGame ??= gameCamera.GetTransposer();
+        SetDamping(transposerStart, posDamp);
+        SetDamping(transposerGame, posDamp);
+        SetAim(startCamera.GetComposer(), lookDamp);
+        SetAim(gameCamera.GetComposer(), lookDamp);
+    }
+
+    static void SetDamping(Transposer t, Vector3 d)
+    {
+        if (t == null) return;
+        t.xDamping = d.X;
+        t.yDamping = d.Y;
+        t.zDamping = d.Z;
+    }
+
+    static void SetAim(Composer c, Vector2 d)
+    {
+        if (c == null) return;
+        c.horizontalDamping = d.X;
+        c.verticalDamping = d.Y;
+    }
+
+    /// <summary>The tap to start: blend to the race camera and ease its height to the boat's.</summary>
+    public void ChangeCameraToGame()
+    {
+        stateCamera.animator.SetBool(GameParameter, true);
+        float to = game.playerBoat.movement.GetCameraOffset();
+        Tweens.To(this, offset, to, HeightEaseTime, SetHeight);
+    }
+
+    /// <summary>The result: a cut, whatever blend the rig was given.</summary>
+    public void ChangeCameraToResult()
+    {
+        stateCamera.defaultBlend = 0f;
+        stateCamera.animator.SetBool(ResultParameter, true);
+        stateCamera.animator.SetBool(GameParameter, false);
+    }
+
+    public void UpdateCameraDistance(float distance)
+    {
+        offsetZ = distance;
+        SetFollowOffsetZ(distance);
+    }
+
+    public void UpdateCameraOffset(float yOffset)
+    {
+        offset = yOffset;
+        SetFollowOffsetY(yOffset);
+    }
+
+    public float GetCurrentCameraOffset() => offset;
+
+    public float GetCurrentDistance() => offsetZ;
+
+    void SetFollowOffsetY(float y)
+    {
+        transposerGame ??= gameCamera.GetTransposer();
+        if (transposerGame != null) transposerGame.followOffset.Y = y;
+    }
+
+    void SetFollowOffsetZ(float z)
+    {
+        transposerGame ??= gameCamera.GetTransposer();
+        if (transposerGame != null) transposerGame.followOffset.Z = z;
+    }
+}

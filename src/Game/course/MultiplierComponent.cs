@@ -1,0 +1,37 @@
+/// <summary>
+/// One gate of the finish zone: two posts, a trigger box spanning the river between them, labels
+/// showing "x{value}", and a burst played when the player's boat rows through.
+/// </summary>
+public sealed class MultiplierComponent : Component
+{
+    float offsetValue = 10f;
+    /// <summary>The gate's multiplier, 1-based; laid out by the finish-zone generator.</summary>
+    public int value;
+    public ParticleEffect particleSystem;
+    public BoxCollider collider;
+    public Transform left;
+    public Transform right;
+    public List<WorldLabel> texts = new();
+
+    /// <summary>Half-width of the gate; setting it lays the gate out again.</summary>
+    public float Offset
+    {
+        get => offsetValue;
+        set
+        {
+            offsetValue = value;
+            var s = collider.size;
+            collider.size = new Vector3(value * 2f + 2f, s.Y, s.Z);
+            left.localPosition = new Vector3(value, 0f, 0f);
+            right.localPosition = new Vector3(-value, 0f, 0f);
+            string label = "x" + this.value;
+            for (int i = 0; i < texts.Count; i++) texts[i].text = label;
+        }
+    }
+
+    /// <summary>Plays the gate's burst unless it is still playing.</summary>
+    public void SpawnVFX()
+    {
+        if (particleSystem.isStopped) particleSystem.Play();
+    }
+}

@@ -1,0 +1,54 @@
+using Orvane;
+
+/// <summary>
+/// The settings screen's controls: the sensitivity slider, the sound and haptics toggles and the
+/// close button. Every choice goes into the player record and is saved; closing returns to the
+/// state the player came from. The settings state restarts, so set-up runs on every visit.
+/// </summary>
+public sealed class SettingsUISystem : GameSystemWithScreen<SettingsScreen>, IIniting
+{
+    /// <summary>The fades in on opening and out on closing.</summary>
+    public const float FadeTime = 0.5f;
+
+    Action closed;
+
+    public void OnInit()
+    {
+        // Filling the screen from the record is not a move of the slider.
+        screen.slider.SetValueWithoutNotify(player.sensitivity);
+        screen.UpdateSettings(player.sound, player.haptic);
+        screen.rootGroup.Show(FadeTime);
+    }
+
+    /// <summary>Bound to the slider. Nothing is saved here; closing saves.</summary>
+    public void SliderValueChanged() => player.sensitivity = screen.slider.value;
+
+    /// <summary>Bound to the sound toggle: mutes or restores the whole mix.</summary>
+    public void SoundButtonPressed()
+    {
+        player.sound = !player.sound;
+        screen.UpdateSettings(player.sound, player.haptic);
+        SoundManager.Instance.ToggleSound(player.sound);
+        Bootstrap.SaveGame();
+    }
+
+    /// <summary>Bound to the haptics toggle.</summary>
+    public void HapticButtonPressed()
+    {
+        player.haptic = !player.haptic;
+        screen.UpdateSettings(player.sound, player.haptic);
+        Bootstrap.SaveGame();
+    }
+
+    /// <summary>Bound to the close button; the screen stops taking presses at once.</summary>
+    public void CloseButtonPressed() => screen.rootGroup.Hide(FadeTime, closed ??= Closed);
+
+    void Closed()
+    {
+        var target = game.previousState;
+        game.previousState = EGamestate.Settings;
+        Bootstrap.SaveGame();
+        Bootstrap.ChangeGameState(target, true);
+        Engine.Current.Signals.Get<OnStateChangeToStart>().Dispatch();
+    }
+}

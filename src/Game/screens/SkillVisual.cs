@@ -1,0 +1,7 @@
+/// <summary>One card of the start screen's upgrade panel: its price label, its level label and its buy button.</summary>
+public sealed class SkillVisual
+{
+    public Text price;
+    public Text level;
+    public Button button;
+}

@@ -1,0 +1,44 @@
+using Oarline.Desktop;
+
+namespace Oarline.Tests.Desktop;
+
+public class MaterialValuesTests
+{
+    [Fact]
+    public void A_gate_reads_its_own_place_on_the_ramp_from_its_property_block()
+    {
+        var gate = Materials.Gate("Gate", new[] { new Vector4(0, 0, 1, 1), new Vector4(1, 0, 0, 1) });
+        var block = new MaterialPropertyBlock();
+        block.SetFloat(ShaderProperties.Offset, 0.6f);
+        var inst = new InstanceData();
+        MaterialValues.Fill(gate, block, ref inst);
+        // u = uv.u × 0 + 0 + 0.6, v = 0.5: one colour per gate.
+        Assert.Equal(new Vector4(0f, 0f, 0.6f, 0.5f), inst.uvTransform);
+        MaterialValues.Fill(gate, null, ref inst);
+        Assert.Equal(0f, inst.uvTransform.Z);
+    }
+
+    [Fact]
+    public void Texture_offset_colour_override_and_shading_reach_the_instance()
+    {
+        var m = Materials.Lit("Obstacle", new Vector4(1, 0.5f, 0.25f, 1));
+        m.SetTextureOffset(ShaderProperties.MainTex, new Vector2(0f, 0.5f));
+        var inst = new InstanceData();
+        MaterialValues.Fill(m, null, ref inst);
+        Assert.Equal(new Vector4(1f, 1f, 0f, 0.5f), inst.uvTransform);
+        Assert.Equal(new Vector4(1, 0.5f, 0.25f, 1), inst.color);
+        Assert.Equal(1f, inst.emission.W);
+
+        var block = new MaterialPropertyBlock();
+        block.SetColor(ShaderProperties.Color, new Vector4(0, 1, 0, 1));
+        MaterialValues.Fill(m, block, ref inst);
+        Assert.Equal(new Vector4(0, 1, 0, 1), inst.color);
+
+        m.shader = ShaderKind.Unlit;
+        MaterialValues.Fill(m, null, ref inst);
+        Assert.Equal(0f, inst.emission.W);
+        m.shader = ShaderKind.Water;
+        MaterialValues.Fill(m, null, ref inst);
+        Assert.Equal(2f, inst.emission.W);
+    }
+}
