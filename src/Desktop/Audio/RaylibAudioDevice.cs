@@ -181,10 +181,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             ref var v = ref voices[i];
             if (!v.HasAlias || v.Paused) continue;
-            bool should = clock.IsPlaying(i);
-            bool sounding = Raylib.IsSoundPlaying(v.Alias);
-            if (should && !sounding && v.Loop) Raylib.PlaySound(v.Alias); // a loop ran out: round again
-            else if (!should && sounding) Raylib.StopSound(v.Alias); // the clock says it ended or stopped
+            // A loop ran out: round again. A one-shot whose clock ran out is left to finish: the
+            // device mixes with some latency, so cutting it when the clock ends would silence
+            // short sounds before a sample was heard. Explicit stops go through Stop().
+            if (v.Loop && clock.IsPlaying(i) && !Raylib.IsSoundPlaying(v.Alias)) Raylib.PlaySound(v.Alias);
         }
     }
 
