@@ -47,7 +47,6 @@ public static class WindowRun
             var profiler = o.Profile ? new FrameProfiler() : null;
             int frames = 0;
             double firstFrameMs = -1;
-            bool traceAlloc = Environment.GetEnvironmentVariable("OARLINE_TRACE_ALLOC") == "1";
             double frameMsTotal = 0;
             while (!window.ShouldClose && (o.Frames == null || frames < o.Frames))
             {
@@ -59,7 +58,6 @@ public static class WindowRun
                 if (frames >= FrameProfiler.WarmUpFrames) frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
                 frames++;
                 profiler?.Add(host.LastUpdateTicks, a1 - a0);
-                if (traceAlloc && frames > 60 && a1 != a0) Console.WriteLine($"alloc frame {frames}: {a1 - a0} bytes");
                 if (firstFrameMs < 0) firstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds;
                 if (renderer.ScreenshotProblem != null)
                 {

@@ -35,10 +35,11 @@ public static class OptionsParser
         readAllLines ??= File.ReadAllLines;
 
         var headless = new Option<bool>("--headless") { Description = "Run without a window, sound or haptics, on a fixed 1/60 s step." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames and exit 0 (windowed or headless).", HelpName = "N" };
-        var seed = new Option<int?>("--seed") { Description = "Seed the race's random numbers with N (reproducible runs).", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames and exit 0 (windowed or headless).", HelpName = "N", CustomParser = Whole("--frames") };
+        var seed = new Option<int?>("--seed") { Description = "Seed the race's random numbers with N (reproducible runs).", HelpName = "N", CustomParser = Whole("--seed") };
         var level = new Option<int?>("--level")
         {
+            CustomParser = Whole("--level"),
             Description = "Start as if the player's level were N (0 is the first level). With --data-dir pointing at a spare folder, " +
                           "anyone can try any level without touching a player's record.",
             HelpName = "N",
@@ -104,6 +105,15 @@ public static class OptionsParser
         outcome.Options = o;
         return outcome;
     }
+
+    /// <summary>Reads a whole number, with a fault that names the option rather than a .NET type.</summary>
+    static Func<ArgumentResult, int?> Whole(string option) => r =>
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)) return v;
+        r.AddError($"{option} expects a whole number, not '{text}'");
+        return null;
+    };
 
     static string Check(DesktopOptions o, string windowSize, Func<string, string[]> readAllLines)
     {

@@ -46,8 +46,8 @@ public static class BoatTemplates
     static Vector3 TutorialSize => new((PaddleMesh.HalfSpan + PaddleMesh.Reach * 0.75f) * 2f, 0.6f, 2f);
     static readonly Vector3 TutorialCenter = new(0f, 0.3f, 0f);
 
-    /// <summary>Where the start camera looks: on the bow piece, over the first seat.</summary>
-    static readonly Vector3 CameraTargetPosition = new(0f, 0.3f, -0.25f);
+    /// <summary>Where the start camera looks: on the bow piece, just ahead of the first rower, so the boat runs up the picture from there.</summary>
+    static readonly Vector3 CameraTargetPosition = new(0f, 0.25f, 0.55f);
 
     public static readonly Template Boat = new("Boat", BuildBoat);
     public static readonly Template Front = new("Boat Front", p => BuildEnd(p, "Boat Front", BoatMeshes.Bow, cameraTarget: true));

@@ -1,5 +1,6 @@
-// The render camera driven by the rig, and the state camera whose animator's "Game" and
-// "Result" bools pick the race and result views; with neither set the start view is live.
+// The camera rig: the render camera driven by the rig, and the state camera whose animator's
+// "Game" and "Result" bools pick the race and result views; with neither set the start view
+// is live. The camera system binds the views to the player's boat when the start state opens.
 public sealed partial class MainScene
 {
     public Camera mainCamera;
@@ -8,37 +9,68 @@ public sealed partial class MainScene
     public Animator cameraAnimator;
     public VirtualCamera startCamera, gameCamera, resultCamera;
 
+    // The start view stands off the bow's starboard side, a little ahead and above it, and looks
+    // back at the bow: the boat runs away from the viewer into the picture, so a boat of ten
+    // seats fits a phone held upright as well as a boat of one. Offsets are world units in the
+    // boat's heading frame (x starboard, y up, z ahead).
+    static readonly Vector3 StartOffset = new(3.4f, 3.6f, 7.0f);
+    // The race view sits behind and above; the camera system sets its height (from the boat's
+    // pitch) and its distance (from the speed). It keeps to the boat's centre line.
+    const float RaceOffsetX = 0f;
+    // The start view turns into the race view over this many seconds (ease in and out), slow
+    // enough to read as the camera swinging round behind the boat, quick enough that the
+    // countdown starts right after it.
+    const float StartToRaceBlend = 1f;
+    // Race-camera smoothing, seconds to close 99 % of a gap, per axis of the boat's heading
+    // frame: sideways it trails round the river's bends, up and down it floats, and along the
+    // course it follows closely so that a boost reads as a pull away from the camera. The aim
+    // follows faster than the body so the boat stays in the middle of the picture.
+    static readonly Vector3 RacePositionDamping = new(0.6f, 1f, 0.35f);
+    static readonly Vector2 RaceLookDamping = new(0.25f, 0.4f);
+    const float FieldOfView = 60f, FarClip = 1500f;
+
     void BuildCameras()
     {
         var root = new GameObject("Cameras");
 
         var main = new GameObject("Main Camera", root.transform) { tag = "MainCamera" };
         mainCamera = main.AddComponent<Camera>();
-        mainCamera.fieldOfView = 60f;
-        mainCamera.farClipPlane = 1500f;
+        mainCamera.fieldOfView = FieldOfView;
+        mainCamera.farClipPlane = FarClip;
         cameraBrain = main.AddComponent<CameraBrain>();
 
         var rig = new GameObject("State Camera", root.transform);
         cameraAnimator = rig.AddComponent<Animator>();
         stateCamera = rig.AddComponent<StateCamera>();
         stateCamera.animator = cameraAnimator;
+        stateCamera.defaultBlend = StartToRaceBlend;
 
-        // Placeholder poses: the cameras' follow targets and offsets are set once the boat exists.
-        startCamera = Virtual(rig.transform, "Start Camera", new Vector3(6f, 3f, -4f), new Vector3(15f, -55f, 0f));
-        gameCamera = Virtual(rig.transform, "Game Camera", new Vector3(0f, 9f, -14f), new Vector3(25f, 0f, 0f));
-        resultCamera = Virtual(rig.transform, "Result Camera", new Vector3(0f, 4f, -9f), new Vector3(12f, 0f, 0f));
-        stateCamera.AddState("Result", true, resultCamera);
-        stateCamera.AddState("Game", true, gameCamera);
+        startCamera = Virtual(rig.transform, "Start Camera");
+        startCamera.body.followOffset = StartOffset;
+
+        gameCamera = Virtual(rig.transform, "Game Camera");
+        gameCamera.body.followOffset = new Vector3(RaceOffsetX, 9f, -15f);
+
+        // The result stage places this camera itself, so it has no body or aim of its own.
+        resultCamera = Virtual(rig.transform, "Result Camera");
+        resultCamera.body = null;
+        resultCamera.aim = null;
+
+        stateCamera.AddState(CameraSetupSystem.ResultParameter, true, resultCamera);
+        stateCamera.AddState(CameraSetupSystem.GameParameter, true, gameCamera);
         stateCamera.AddDefaultState(startCamera);
     }
 
-    static VirtualCamera Virtual(Transform parent, string name, Vector3 position, Vector3 euler)
+    partial void ConfigureCameraSystem(CameraSetupSystem system)
     {
-        var go = new GameObject(name, parent);
-        go.transform.localPosition = position;
-        go.transform.localEulerAngles = euler;
-        var cam = go.AddComponent<VirtualCamera>();
-        cam.fieldOfView = 60f;
+        system.gameCameraPosDamping = RacePositionDamping;
+        system.gameCameraLookDamping = RaceLookDamping;
+    }
+
+    static VirtualCamera Virtual(Transform parent, string name)
+    {
+        var cam = new GameObject(name, parent).AddComponent<VirtualCamera>();
+        cam.fieldOfView = FieldOfView;
         return cam;
     }
 }

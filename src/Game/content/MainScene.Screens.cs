@@ -17,6 +17,8 @@ public sealed partial class MainScene
         var ui = RectTransform.Create("UI");
         canvas = ui.gameObject.AddComponent<Canvas>();
         uiManager = ui.gameObject.AddComponent<UIManager>();
+        // Delivers the pointer to the buttons and sliders of every screen.
+        ui.gameObject.AddComponent<EventSystem>();
 
         var bg = RectTransform.Create("Background", ui.transform);
         bg.SetAnchors(AnchorPreset.StretchAll);
@@ -75,8 +77,8 @@ public sealed partial class MainScene
     }
 
     // The screens' own widgets are composed here as each screen is built.
-    void StartScreenContent(StartScreen screen) { }
+    void StartScreenContent(StartScreen screen) => startLayout = StartScreenLayout.Build(screen);
     void GameScreenContent(GameScreen screen) { }
     void ResultScreenContent(ResultScreen screen) { }
-    void SettingsScreenContent(SettingsScreen screen) { }
+    void SettingsScreenContent(SettingsScreen screen) => settingsLayout = SettingsScreenLayout.Build(screen);
 }

@@ -4,14 +4,50 @@ using Orvane;
 // state.Add<TheSystem>(s => { designer fields }); its screen, if any, is fetched by class.
 public sealed partial class MainScene
 {
+    public LevelLoaderSystem levelLoader;
+    public BoatUpgradeSystem upgradeSystem;
+    public BoatsConfigurationSystem boatsConfiguration;
+    public CameraSetupSystem cameraSetup;
+    public EnvironmentSystem environment;
+    public StartUISystem startUI;
+    public SettingsUISystem settingsUI;
+
+    // The screens' controls, built with the UI and bound here once their systems exist.
+    StartScreenLayout startLayout;
+    SettingsScreenLayout settingsLayout;
+
     /// <summary>
-    /// Start: the level loader initialises first; the upgrade system before the boat
-    /// configuration; the boat configuration before the cameras. All of them must be ready
-    /// before the tap to start.
+    /// Start: the level loader initialises first (everything after it reads the course and the
+    /// player's boat); the upgrade system before the boat configuration (which listens to its
+    /// purchases); the boat configuration before the cameras (the start camera looks at the bow);
+    /// the environment after the level loader (it repaints the course). The screen's system comes
+    /// last, so the start screen shows a finished scene. All of them are ready before the tap.
     /// </summary>
     void AddStartSystems(StateBuilder state)
     {
+        levelLoader = state.Add<LevelLoaderSystem>(s =>
+        {
+            s.maxLevel = LevelTemplates.MaxLevel;
+            s.boatPrefab = BoatTemplates.Boat;
+            s.boatSettings = new List<BoatSettings> { Tuning.CreateBoatSettings() };
+        });
+        upgradeSystem = state.Add<BoatUpgradeSystem>(s => s.vfx_buy = UpgradeEffects.Buy);
+        boatsConfiguration = state.Add<BoatsConfigurationSystem>(BoatTemplates.Configure);
+        cameraSetup = state.Add<CameraSetupSystem>(s =>
+        {
+            s.stateCamera = stateCamera;
+            s.gameCamera = gameCamera;
+            s.startCamera = startCamera;
+            ConfigureCameraSystem(s);
+        });
+        environment = state.Add<EnvironmentSystem>(Themes.Configure);
+        startUI = state.Add<StartUISystem>();
+
+        startLayout.Bind(startUI, upgradeSystem);
     }
+
+    /// <summary>The camera rig's designer values (damping), set with the rig itself.</summary>
+    partial void ConfigureCameraSystem(CameraSetupSystem system);
 
     /// <summary>
     /// Game (the race): entered after the computer boats exist, so input, movement, leaning,
@@ -20,6 +56,20 @@ public sealed partial class MainScene
     /// </summary>
     void AddGameSystems(StateBuilder state)
     {
+        // The race systems join here, in this order, as they come:
+        //   GameUISystem            the countdown opens the race and blocks input until "GO!"
+        //   PlayerInputSystem       the pointer becomes lean input, touch state and combo
+        //   BoatMovementSystem      follow speeds of every boat (and the camera distance)
+        //   BoatRotationSystem      lean angles (and the camera height)
+        //   BoatObstacleSystem      obstacles, stones and the player's place
+        //   BoatPaddleAttackSystem  the paddles follow presses and releases
+        //   BoatDeactivationSystem  knock-outs
+        //   CrownPositionerSystem   the leader's crown
+        //   BoatVisualEffectSystem  splashes and wind streaks
+        //   SplineTriggerSystem     the multiplier gates
+        //   FinishBarSystem         the finish bar
+        //   FinishSystem            the finishers and the end of the run
+        //   TutorialSystem          the first level's lesson
     }
 
     /// <summary>Result: the place and the reward; it ends with a restart of the scene.</summary>
@@ -30,5 +80,7 @@ public sealed partial class MainScene
     /// <summary>Settings: restarting, so its systems initialise on every visit and dispose on leaving.</summary>
     void AddSettingsSystems(StateBuilder state)
     {
+        settingsUI = state.Add<SettingsUISystem>();
+        settingsLayout.Bind(settingsUI);
     }
 }

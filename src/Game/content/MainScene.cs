@@ -36,6 +36,7 @@ public sealed partial class MainScene
     {
         config = Tuning.CreateGameConfig();
         BuildBootstrap();
+        SoundContent.CreateManager();
         BuildUI();
         BuildCameras();
         AddStartSystems(startState);

@@ -23,7 +23,7 @@ public static class PaddleMesh
     // Boat units. The middle of the shaft, where the hands are, never stretches.
     const float FixedHalf = 0.2f, BladeLength = 0.22f, BladeWidth = 0.11f, BladeThickness = 0.014f, ShaftRadius = 0.017f;
     // Blades are feathered a little so they catch the light from the race camera.
-    const float Feather = 18f;
+    const float Feather = 8f;
     // Share of the tip's travel taken by the blade's inner edge: the blade grows as well as moves.
     const float InnerShare = 0.8f;
 
@@ -39,7 +39,7 @@ public static class PaddleMesh
             new(MeshBuilder.Sphere(0.03f, 6, 4), new Vector3(0.12f, 0, 0), Vector3.Zero, Vector3.One, Shade(Grip)),
             new(MeshBuilder.Sphere(0.03f, 6, 4), new Vector3(-0.12f, 0, 0), Vector3.Zero, Vector3.One, Shade(Grip)),
             new(MeshBuilder.Box(new Vector3(BladeLength, BladeThickness, BladeWidth)), new Vector3(bladeInner + BladeLength * 0.5f, 0, 0), new Vector3(Feather, 0, 0), Vector3.One, Shade(Bright)),
-            new(MeshBuilder.Box(new Vector3(BladeLength, BladeThickness, BladeWidth)), new Vector3(-bladeInner - BladeLength * 0.5f, 0, 0), new Vector3(-Feather, 0, 0), Vector3.One, Shade(Bright)),
+            new(MeshBuilder.Box(new Vector3(BladeLength, BladeThickness, BladeWidth)), new Vector3(-bladeInner - BladeLength * 0.5f, 0, 0), new Vector3(Feather, 0, 0), Vector3.One, Shade(Bright)),
         };
         var mesh = MeshBuilder.Combine(parts, "Paddle");
 

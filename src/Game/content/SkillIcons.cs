@@ -2,7 +2,7 @@ using static UiWidgets;
 
 /// <summary>
 /// The upgrade cards' badge pictures, put together from the sprite factory's shapes so they match
-/// the boats: a hull seen from above with its benches (seats), a rower with a sphere head on a
+/// the game's look: a chair in profile (seats), a rower with a sphere head on a
 /// capsule body (rowers), and a gold coin with an up arrow (income). White on the badge's colour.
 /// </summary>
 public static class SkillIcons
@@ -15,9 +15,12 @@ public static class SkillIcons
         {
             case BoatUpgradeSystem.Seats:
             {
-                Part(badge, "Hull", PillSprite, new Vector2(0f, 0f), new Vector2(104f, 44f) * u, White);
-                for (int i = -1; i <= 1; i++)
-                    Part(badge, "Bench", SpriteFactory.RoundedRect(64, 64, 10f), new Vector2(i * 26f * u, 0f), new Vector2(12f, 30f) * u, Ink);
+                // A chair in profile: the one picture everybody reads as "seat".
+                var bar = SpriteFactory.RoundedRect(64, 64, 8f);
+                Part(badge, "Back", bar, new Vector2(-22f * u, 16f * u), new Vector2(14f, 56f) * u, White);
+                Part(badge, "Seat", bar, new Vector2(2f * u, -10f * u), new Vector2(62f, 14f) * u, White);
+                Part(badge, "Back Leg", bar, new Vector2(-22f * u, -30f * u), new Vector2(12f, 32f) * u, White);
+                Part(badge, "Front Leg", bar, new Vector2(26f * u, -30f * u), new Vector2(12f, 32f) * u, White);
                 break;
             }
             case BoatUpgradeSystem.Rowers:

@@ -108,7 +108,7 @@ public sealed class StartScreenLayout
         var coin = Rect(counter.transform, "Coin", AnchorPreset.MiddleLeft, new Vector2(12f, 0f), new Vector2(108f, 108f));
         Picture(coin, SpriteFactory.Coin(), White);
         var money = Stretch(counter.transform, "Amount", 128f, 0f, 30f, 0f);
-        screen.moneyCounter = Label(money, "0", 80f, 5f, alignment: TextAnchor.MiddleRight);
+        screen.moneyCounter = Label(money, "0", 80f, 5f);
 
         var level = Rect(root, "Level", AnchorPreset.TopCenter, new Vector2(0f, -LevelTop), new Vector2(960f, LevelHeight));
         screen.level = Label(level, string.Format(StartScreen.LevelFormat, 1), LevelFont, 9f);
@@ -150,7 +150,8 @@ public sealed class StartScreenLayout
         buyRt.SetAnchors(AnchorPreset.StretchBottom);
         buyRt.sizeDelta = new Vector2(-32f, BuyHeight);
         buyRt.anchoredPosition = new Vector2(0f, 22f);
-        var button = MakeButton(Picture(buyRt, PillSprite, Go));
+        var pill = Picture(buyRt, PillSprite, Go);
+        var button = MakeButton(pill);
         buyButtons[index] = button;
 
         var coin = Rect(buyRt.transform, "Coin", AnchorPreset.MiddleLeft, new Vector2(16f, 0f), new Vector2(78f, 78f));
@@ -166,6 +167,9 @@ public sealed class StartScreenLayout
         look.coin = coin.gameObject;
         look.lockIcon = lockRt.gameObject;
         look.priceRect = priceRt;
+        look.pill = pill;
+        look.goColor = Go;
+        look.lockedColor = Locked;
 
         return new SkillVisual { price = price, level = level, button = button };
     }

@@ -22,15 +22,18 @@ public static class UiWidgets
     public static readonly Vector4 Stop = new(0.91f, 0.34f, 0.30f, 1f);
 
     /// <summary>
-    /// Locked buttons read as locked: a flat grey with some of the scene showing through, clearly
-    /// different from the go colour even for colour-blind players (it changes lightness too).
+    /// Locked buttons read as locked: a flat slate grey, clearly apart from the go colour even for
+    /// colour-blind players because it changes lightness and saturation, not only hue.
     /// </summary>
+    public static readonly Vector4 Locked = new(0.44f, 0.48f, 0.55f, 1f);
+
+    /// <summary>Press feedback tints; a disabled button keeps its own colour (its look sets the grey).</summary>
     public static ColorBlock ButtonColors => new()
     {
         normalColor = Vector4.One,
         highlightedColor = new Vector4(0.95f, 0.95f, 0.95f, 1f),
         pressedColor = new Vector4(0.82f, 0.82f, 0.82f, 1f),
-        disabledColor = new Vector4(0.42f, 0.45f, 0.50f, 0.85f),
+        disabledColor = new Vector4(1f, 1f, 1f, 0.92f),
         fadeDuration = 0.12f,
     };
 

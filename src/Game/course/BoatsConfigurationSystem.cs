@@ -30,12 +30,9 @@ public sealed class BoatsConfigurationSystem : GameSystem, IIniting
         InitializeBoats(playerLists, true);
         InitializeVisual(playerLists, true);
 
-        SubscribeToPurchases();
+        game.upgradeSystem.OnSkillBuy += HandlePurchase;
         Engine.Current.Signals.Get<OnPlayerPressTapToStart>().AddListener(GenerateBoats, TapToStartOrder);
     }
-
-    // Purchases re-lay the player's boat out; the upgrade system registered itself before us.
-    void SubscribeToPurchases() { /* bound once the upgrade system exists: game.upgradeSystem.OnSkillBuy += HandlePurchase; */ }
 
     /// <summary>Tap to start: dress the computer boats the level loader has just placed.</summary>
     public void GenerateBoats(int playerSize)

@@ -9,6 +9,9 @@ public sealed class UpgradeCardLook : Component
     public Text price;
     public GameObject coin;
     public GameObject lockIcon;
+    /// <summary>The button's pill and its colours for "can buy" and for "cannot".</summary>
+    public Image pill;
+    public Vector4 goColor = Vector4.One, lockedColor = new(0.5f, 0.5f, 0.5f, 1f);
     /// <summary>The price label's rectangle, narrowed on the icon's side while an icon shows.</summary>
     public RectTransform priceRect;
     public float iconSide = 96f, plainSide = 20f, farSide = 20f;
@@ -28,6 +31,7 @@ public sealed class UpgradeCardLook : Component
         bool max = price.text == StartScreen.MaxPrice;
         coin.SetActive(!max && seenInteractable);
         lockIcon.SetActive(!max && !seenInteractable);
+        pill.color = seenInteractable ? goColor : lockedColor;
         priceRect.SetInsets(max ? plainSide : iconSide, 0f, farSide, 0f);
     }
 }

@@ -9,6 +9,9 @@ public struct CameraPose
     public Quaternion rotation;
     public float fieldOfView;
     public float orthographicSize;
+    /// <summary>The point the camera aims at, when it aims at a target; blends keep aiming at it.</summary>
+    public Vector3 lookAtPoint;
+    public bool hasLookAt;
 
     public CameraPose(Vector3 position, Quaternion rotation, float fieldOfView, float orthographicSize)
     {
@@ -18,14 +21,26 @@ public struct CameraPose
         this.orthographicSize = orthographicSize;
     }
 
-    /// <summary>The pose a share t (0..1) of the way from a to b.</summary>
+    /// <summary>
+    /// The pose a share t (0..1) of the way from a to b. When both aim at a point, the blend aims
+    /// at the point a share t of the way between them, so a camera swinging round its target
+    /// keeps the target in view instead of turning away from it halfway.
+    /// </summary>
     public static CameraPose Lerp(in CameraPose a, in CameraPose b, float t)
     {
         t = Mathf.Clamp01(t);
-        return new CameraPose(
+        var pose = new CameraPose(
             Vector3.Lerp(a.position, b.position, t),
             Quaternion.Normalize(Quaternion.Slerp(a.rotation, b.rotation, t)),
             a.fieldOfView + (b.fieldOfView - a.fieldOfView) * t,
             a.orthographicSize + (b.orthographicSize - a.orthographicSize) * t);
+        if (a.hasLookAt && b.hasLookAt)
+        {
+            pose.lookAtPoint = Vector3.Lerp(a.lookAtPoint, b.lookAtPoint, t);
+            pose.hasLookAt = true;
+            var dir = pose.lookAtPoint - pose.position;
+            if (dir.LengthSquared() > 1e-8f) pose.rotation = Rotations.LookRotation(dir, Vector3.UnitY);
+        }
+        return pose;
     }
 }

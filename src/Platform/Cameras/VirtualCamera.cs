@@ -123,6 +123,12 @@ public class VirtualCamera : Component
         }
 
         t.SetPositionAndRotation(pos, rot);
-        return new CameraPose(pos, rot, fieldOfView, orthographicSize);
+        var pose = new CameraPose(pos, rot, fieldOfView, orthographicSize);
+        if (aim != null && lt != null)
+        {
+            pose.lookAtPoint = lt.position + aim.trackedObjectOffset;
+            pose.hasLookAt = true;
+        }
+        return pose;
     }
 }

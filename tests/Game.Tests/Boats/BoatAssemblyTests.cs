@@ -103,6 +103,28 @@ public class BoatAssemblyTests
     }
 
     [Fact]
+    public void Set_up_dresses_the_player_and_the_tap_to_start_dresses_the_boats_placed_just_before()
+    {
+        var f = new BoatFixture();
+        f.player.skills[0] = 2;
+        var player = f.NewBoat(0, 2);
+        f.game.playerBoat = player;
+        f.game.upgradeSystem = new GameObject("Upgrades").AddComponent<BoatUpgradeSystem>();
+        f.configuration.OnInit();
+        Assert.Same(f.player.skills, player.skills);
+        Assert.Equal(2, player.boatBuild.Pieces.Count);
+
+        // The level loader places the computer boats first, at order 0.
+        var tap = f.host.Engine.Signals.Get<Orvane.OnPlayerPressTapToStart>();
+        tap.AddListener(size => f.game.rightBoats.Add(f.NewBoat(1, size, 0.3, 6f)), 0);
+        tap.Dispatch(2);
+        var rival = Assert.Single(f.game.rightBoats);
+        Assert.Equal(-1, rival.skills[2]);
+        Assert.Equal(2, rival.boatBuild.Pieces.Count);
+        Assert.Contains(rival.renderers[0].sharedMaterial, BoatTemplates.EnemyMaterials);
+    }
+
+    [Fact]
     public void Empty_lanes_are_skipped()
     {
         var f = new BoatFixture();

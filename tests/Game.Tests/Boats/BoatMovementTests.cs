@@ -16,6 +16,7 @@ public class BoatMovementTests
     {
         var host = new HeadlessHost();
         var m = Movement(10f);
+        host.RunFrame(); // boosts start inside a frame, which gives the first step its time
         Assert.Equal(15f, m.CalculateNewSpeed(1f, 0f, 0.1f));
         m.Boost(TwoSeconds, 1f, 0f, 0.1f);
         // The first step runs in the starting frame: one frame of the 0.3 s rise.

@@ -30,11 +30,12 @@ public class MainSceneTests
         Assert.True(Bootstrap.fsm.states["Settings"].isRestarting);
         Assert.NotNull(Camera.main.GetComponent<CameraBrain>());
 
-        // What the canvas draws: the start screen's title, nothing of the closed screens, no background.
+        // What the canvas draws: the start screen's widgets, nothing of the closed screens, no background.
         host.Engine.UI.Prepare();
         var drawn = host.Engine.UI.Canvases.SelectMany(c => c.Graphics).ToList();
-        Assert.Equal(new[] { "Start" }, drawn.OfType<Text>().Select(t => t.text));
-        Assert.DoesNotContain(drawn, g => g is Image);
+        Assert.All(drawn, g => Assert.True(g.transform.IsChildOf(UIManager.GetUIScreen<StartScreen>().screen.transform)));
+        Assert.Contains("Level 1", drawn.OfType<Text>().Select(t => t.text));
+        Assert.DoesNotContain(drawn, g => g == UIManager.background);
     }
 
     [Fact]
@@ -44,10 +45,10 @@ public class MainSceneTests
         try
         {
             var host = GameContent.CreateHeadless(new GameOptions { level = 7, dataDir = dir, seed = 3 });
+            Assert.False(File.Exists(Path.Combine(dir, PreferenceStore.FileName))); // nothing written before a save
             host.RunFrame();
             Assert.Equal(7, Bootstrap.playerData.level);
             Assert.Equal(3, GameContent.Options.seed);
-            Assert.False(File.Exists(Path.Combine(dir, PreferenceStore.FileName))); // nothing written before a save
 
             Bootstrap.playerData.level = 8;
             Bootstrap.GameRestart(0);

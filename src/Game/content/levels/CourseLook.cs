@@ -8,14 +8,16 @@ public static class CourseLook
     // ---------- water ----------
 
     /// <summary>Deep water in the middle of the river, lighter shallows toward the banks.</summary>
-    public static readonly Vector4 WaterDeep = new(0.10f, 0.60f, 0.72f, 1f);
-    public static readonly Vector4 WaterShallow = new(0.45f, 0.86f, 0.86f, 1f);
+    public static readonly Vector4 WaterDeep = new(0.20f, 0.80f, 0.88f, 1f);
+    public static readonly Vector4 WaterShallow = new(0.50f, 0.95f, 0.92f, 1f);
     /// <summary>The wavy pools sit between the two, so they read as the same river.</summary>
-    public static readonly Vector4 PoolWater = new(0.18f, 0.68f, 0.78f, 1f);
+    public static readonly Vector4 PoolWater = new(0.24f, 0.83f, 0.90f, 1f);
+    /// <summary>A little light of its own keeps the water clear and bright where the sun hits it flat.</summary>
+    public static readonly Vector4 WaterGlow = new(0.04f, 0.12f, 0.13f, 1f);
     /// <summary>The river ribbon lies just under the pools' wave troughs, so a pool always covers it.</summary>
     public const float RiverLevel = -0.2f;
     /// <summary>Pools: low waves in big cells, the low-poly look at a glance.</summary>
-    public const float PoolCellSize = 3f, PoolWaveHeight = 0.14f;
+    public const float PoolCellSize = 2.5f, PoolWaveHeight = 0.18f;
 
     /// <summary>
     /// The river surface's material. Its renderer's own copy is named "1 (Instance)", the name
@@ -23,10 +25,10 @@ public static class CourseLook
     /// </summary>
     public const string RiverMaterialName = "1";
 
-    public static Material CreateRiverMaterial() => new(RiverMaterialName, ShaderKind.Water, Vector4.One);
+    public static Material CreateRiverMaterial() => new(RiverMaterialName, ShaderKind.Water, Vector4.One) { emissionColor = WaterGlow };
 
     static Material poolMaterial;
-    public static Material PoolMaterial => poolMaterial ??= new Material("Pool Water", ShaderKind.Water, PoolWater);
+    public static Material PoolMaterial => poolMaterial ??= new Material("Pool Water", ShaderKind.Water, PoolWater) { emissionColor = WaterGlow };
 
     // ---------- banks ----------
 
@@ -57,10 +59,10 @@ public static class CourseLook
     /// in front of it tilts with the player's lean, and when the two line up the arch turns from
     /// coral to green (the other half of its texture).
     /// </summary>
-    public static readonly Vector4 ObstaclePlain = new(0.95f, 0.38f, 0.30f, 1f);
-    public static readonly Vector4 ObstacleHighlight = new(0.40f, 0.92f, 0.40f, 1f);
+    public static readonly Vector4 ObstaclePlain = new(1f, 0.46f, 0.36f, 1f);
+    public static readonly Vector4 ObstacleHighlight = new(0.45f, 1f, 0.45f, 1f);
     public static readonly Vector4 ShadowColor = new(0.04f, 0.10f, 0.16f, 0.42f);
-    public const float ArchInnerWidth = 4f, ArchHeight = 3.4f, ArchPost = 0.45f;
+    public const float ArchInnerWidth = 3.6f, ArchHeight = 2.6f, ArchPost = 0.32f;
     /// <summary>Sideways and vertical extent of an obstacle's two volumes (both cover one lane).</summary>
     public static readonly Vector2 VolumeSection = new(5f, 4f);
     /// <summary>The obstacle volume reaches two units back from the arch.</summary>
@@ -102,9 +104,9 @@ public static class CourseLook
     /// <summary>The rowers' silhouette: a body, a head and the paddle held across, pivoting at the water.</summary>
     public static Mesh ShadowMesh => shadowMesh ??= MeshBuilder.Combine("Lean Shadow", new MeshPart[]
     {
-        new(MeshBuilder.Box(new Vector3(0.6f, 1.7f, 0.04f)), Matrix4x4.CreateTranslation(0f, 1.15f, 0f), Vector4.One),
-        new(MeshBuilder.Box(new Vector3(0.55f, 0.55f, 0.04f)), Matrix4x4.CreateTranslation(0f, 2.35f, 0f), Vector4.One),
-        new(MeshBuilder.Box(new Vector3(3.4f, 0.22f, 0.04f)), Matrix4x4.CreateTranslation(0f, 1.55f, 0f), Vector4.One),
+        new(MeshBuilder.Box(new Vector3(0.42f, 1.2f, 0.04f)), Matrix4x4.CreateTranslation(0f, 0.9f, 0f), Vector4.One),
+        new(MeshBuilder.Box(new Vector3(0.4f, 0.4f, 0.04f)), Matrix4x4.CreateTranslation(0f, 1.75f, 0f), Vector4.One),
+        new(MeshBuilder.Box(new Vector3(3f, 0.16f, 0.04f)), Matrix4x4.CreateTranslation(0f, 1.2f, 0f), Vector4.One),
     });
 
     // ---------- stones ----------
@@ -143,10 +145,13 @@ public static class CourseLook
         new(0.25f, 0.45f, 0.95f, 1f), new(0.15f, 0.78f, 0.92f, 1f), new(0.30f, 0.85f, 0.35f, 1f),
         new(0.98f, 0.86f, 0.20f, 1f), new(0.98f, 0.55f, 0.15f, 1f), new(0.92f, 0.20f, 0.22f, 1f),
     };
-    public const float GatePostRadius = 0.5f, GatePostHeight = 7f, GateBannerHeight = 6f;
+    /// <summary>Low enough that the race camera frames a whole gate, label included, as it comes up.</summary>
+    public const float GatePostRadius = 0.4f, GatePostHeight = 4.6f, GateBannerHeight = 3.8f;
     /// <summary>The gate's volume: as high as a rower, a little deep so no frame skips it.</summary>
     public const float GateVolumeHeight = 6f, GateVolumeDepth = 1.5f;
-    public const float GateLabelBlock = 0.5f;
+    public const float GateLabelBlock = 0.32f;
+    /// <summary>The label stands just in front of its sign.</summary>
+    public const float GateLabelLift = 0.2f;
     public static readonly Vector4 LabelColor = new(1f, 1f, 1f, 1f);
 
     static Material gateMaterial, labelMaterial, confettiMaterial;
@@ -161,12 +166,16 @@ public static class CourseLook
         new(MeshBuilder.Sphere(GatePostRadius * 1.5f, 8, 6), Matrix4x4.CreateTranslation(0f, GatePostHeight - 0.3f, 0f), Vector4.One),
     });
 
+    static Mesh gateSign;
+    /// <summary>The board behind a gate's label: wide enough for "x10", its bottom well over a rower's head.</summary>
+    public static Mesh GateSign => gateSign ??= MeshBuilder.Box(new Vector3(6.4f, 2.9f, 0.2f));
+
     static readonly Dictionary<float, Mesh> banners = new();
     /// <summary>The bar between the posts, built for the gate's half-width.</summary>
     public static Mesh Banner(float offset)
     {
         if (banners.TryGetValue(offset, out var m)) return m;
-        m = MeshBuilder.Box(new Vector3(offset * 2f, 0.6f, 0.25f));
+        m = MeshBuilder.Box(new Vector3(offset * 2f, 0.45f, 0.2f));
         banners[offset] = m;
         return m;
     }

@@ -105,6 +105,7 @@ public static class LevelBuilder
         water.CenterColor = CourseLook.WaterDeep;
         water.EdgeColor = CourseLook.WaterShallow;
         water.material = CourseLook.CreateRiverMaterial();
+        water.gameObject.AddComponent<WaterFacets>();
         // The renderer's own copy ("1 (Instance)") is what the theme step recognises and keeps.
         _ = water.GetComponent<MeshRenderer>().material;
 
@@ -204,6 +205,7 @@ public static class LevelBuilder
             var variant = new GameObject(VariantNames[v], go.transform);
             variant.AddComponent<MeshFilter>().sharedMesh = CourseLook.Arch(ObstacleComponent.LeanAngle(v));
             variant.AddComponent<MeshRenderer>().sharedMaterial = CourseLook.ObstacleMaterial;
+            variant.AddComponent<ObstacleVariant>().lean = ObstacleComponent.LeanAngle(v);
         }
         obstacle.Collect();
         obstacle.renderer = obstacle.obstacles[0].GetComponent<MeshRenderer>();
@@ -261,7 +263,7 @@ public static class LevelBuilder
 
     // ---------- finish zone ----------
 
-    static FinishZoneGenerator BuildFinishZone(Transform parent, FinishData f, SplineComputer finish)
+    public static FinishZoneGenerator BuildFinishZone(Transform parent, FinishData f, SplineComputer finish)
     {
         var go = new GameObject("Finish Zone", parent);
         var gen = go.AddComponent<FinishZoneGenerator>();
@@ -272,7 +274,7 @@ public static class LevelBuilder
         return gen;
     }
 
-    static void BuildGate(Transform parent, int g, float offset)
+    public static void BuildGate(Transform parent, int g, float offset)
     {
         var go = new GameObject("Gate " + (g + 1), parent) { tag = GameTags.Multiplier };
         go.AddComponent<SplinePositioner>();
@@ -290,17 +292,26 @@ public static class LevelBuilder
         banner.AddComponent<MeshFilter>().sharedMesh = CourseLook.Banner(offset);
         banner.AddComponent<MeshRenderer>().sharedMaterial = CourseLook.GateMaterial;
 
-        var label = new GameObject("Label", go.transform);
-        label.transform.localPosition = new Vector3(0f, CourseLook.GateBannerHeight + 2.4f, 0f);
-        label.AddComponent<MeshFilter>();
-        label.AddComponent<MeshRenderer>().sharedMaterial = CourseLook.LabelMaterial;
-        var text = label.AddComponent<WorldLabel>();
-        text.blockSize = CourseLook.GateLabelBlock;
-        gate.texts.Add(text);
+        // A sign in the middle of the banner carries the label; it hides the labels of the gates behind.
+        var sign = new GameObject("Sign", banner.transform);
+        sign.AddComponent<MeshFilter>().sharedMesh = CourseLook.GateSign;
+        sign.AddComponent<MeshRenderer>().sharedMaterial = CourseLook.GateMaterial;
+        gate.texts.Add(Label(banner.transform));
 
         var burst = new GameObject("Burst", go.transform);
         burst.transform.localPosition = new Vector3(0f, CourseLook.GateBannerHeight, 0f);
         gate.particleSystem = Confetti(burst);
+    }
+
+    static WorldLabel Label(Transform banner)
+    {
+        var label = new GameObject("Label", banner);
+        label.transform.localPosition = new Vector3(0f, 0f, -CourseLook.GateLabelLift);
+        label.AddComponent<MeshFilter>();
+        label.AddComponent<MeshRenderer>().sharedMaterial = CourseLook.LabelMaterial;
+        var text = label.AddComponent<WorldLabel>();
+        text.blockSize = CourseLook.GateLabelBlock;
+        return text;
     }
 
     static Transform Post(Transform gate, string name)

@@ -1,0 +1,127 @@
+using Orvane;
+using static UiWidgets;
+
+/// <summary>
+/// The settings screen: a dimmed backdrop over the whole scene, and in the middle one rounded
+/// panel with the title, the sensitivity slider with its label, the sound and vibration toggles
+/// (round buttons showing the on or off icon) and the close button on the panel's corner. The
+/// backdrop belongs to the screen's own group, so it fades in and out with the panel instead of
+/// popping; the shared background therefore stays off behind this screen.
+/// </summary>
+public sealed class SettingsScreenLayout
+{
+    public const string Title = "SETTINGS", Sensitivity = "SENSITIVITY", SoundLabel = "SOUND", HapticLabel = "VIBRATION";
+    public const string Low = "LOW", High = "HIGH";
+
+    static readonly Vector4 Backdrop = new(0.03f, 0.06f, 0.14f, 0.72f);
+    /// <summary>A toggle that is on glows in the river's turquoise; off it turns slate grey.</summary>
+    public static readonly Vector4 ToggleOn = new(0.16f, 0.66f, 0.80f, 1f);
+    public static readonly Vector4 ToggleOff = new(0.38f, 0.42f, 0.50f, 1f);
+    static readonly Vector4 Track = new(0.04f, 0.08f, 0.17f, 0.9f);
+    static readonly Vector4 Fill = new(1f, 0.78f, 0.22f, 1f);
+
+    // The panel fits a 1080-unit-wide canvas with the safe margins to spare.
+    static readonly Vector2 PanelSize = new(900f, 940f);
+    const float PanelRadius = 64f, CloseSize = 140f, ToggleSize = 228f, ToggleApart = 190f;
+    static readonly Vector2 SliderSize = new(660f, 84f);
+    const float HandleSize = 112f;
+
+    public Slider slider;
+    public Button soundButton, hapticButton, closeButton;
+
+    /// <summary>Builds the widgets under the screen's root and wires them into the screen's fields.</summary>
+    public static SettingsScreenLayout Build(SettingsScreen screen)
+    {
+        var layout = new SettingsScreenLayout();
+        var root = screen.screen.transform;
+        for (int i = root.childCount - 1; i >= 0; i--)
+            if (root.GetChild(i).gameObject.name.Contains("(placeholder)", StringComparison.Ordinal)) Object.DestroyImmediate(root.GetChild(i).gameObject);
+        screen.useBackground = false;
+
+        // The backdrop takes the pointer so nothing behind the panel reacts.
+        Picture(Stretch(root, "Backdrop"), null, Backdrop, takesPointer: true);
+
+        var panel = Rect(root, "Panel", AnchorPreset.Center, new Vector2(0f, 40f), PanelSize);
+        Picture(panel, CardSprite(PanelRadius), Panel with { W = 0.97f });
+        Picture(Stretch(panel.transform, "Rim"), SpriteFactory.RoundedRect(256, 256, PanelRadius, 5f), Rim);
+
+        Label(Rect(panel.transform, "Title", AnchorPreset.TopCenter, new Vector2(0f, -60f), new Vector2(660f, 140f)), Title, 104f, 8f);
+        layout.BuildSlider(panel, screen);
+        layout.BuildToggles(panel, screen);
+
+        layout.closeButton = RoundButton(panel.transform, "Close", AnchorPreset.TopRight, new Vector2(24f, 24f), CloseSize,
+            Stop, SpriteFactory.Close(), 0.5f, out _);
+        // Centred on the panel's corner.
+        layout.closeButton.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        layout.closeButton.rectTransform.anchoredPosition = new Vector2(-26f, -26f);
+        return layout;
+    }
+
+    /// <summary>Binds the controls to the settings system's handlers, each with the button sound.</summary>
+    public void Bind(SettingsUISystem settings)
+    {
+        slider.onValueChanged.AddListener(_ => settings.SliderValueChanged());
+        soundButton.onClick.AddListener(settings.SoundButtonPressed);
+        soundButton.onClick.AddListener(static () => SoundManager.Instance.UIButtonPressed());
+        hapticButton.onClick.AddListener(settings.HapticButtonPressed);
+        hapticButton.onClick.AddListener(static () => SoundManager.Instance.UIButtonPressed());
+        closeButton.onClick.AddListener(settings.CloseButtonPressed);
+        closeButton.onClick.AddListener(static () => SoundManager.Instance.UIButtonPressed());
+    }
+
+    void BuildSlider(RectTransform panel, SettingsScreen screen)
+    {
+        Label(Rect(panel.transform, "Sensitivity Label", AnchorPreset.TopCenter, new Vector2(0f, -250f), new Vector2(700f, 80f)), Sensitivity, 58f, 5f);
+
+        var sliderRt = Rect(panel.transform, "Sensitivity", AnchorPreset.TopCenter, new Vector2(0f, -360f), SliderSize);
+        // The whole bar takes the pointer; pressing anywhere on it jumps the handle there.
+        Picture(sliderRt, PillSprite, Track, takesPointer: true);
+        slider = sliderRt.gameObject.AddComponent<Slider>();
+        slider.minValue = 0f;
+        slider.maxValue = 1f;
+
+        var fillArea = Stretch(sliderRt.transform, "Fill Area", 8f, 8f, 8f, 8f);
+        var fill = Stretch(fillArea.transform, "Fill");
+        Picture(fill, PillSprite, Fill);
+        slider.fillRect = fill;
+
+        var slideArea = Stretch(sliderRt.transform, "Handle Slide Area", HandleSize * 0.4f, 0f, HandleSize * 0.4f, 0f);
+        var handle = RectTransform.Create("Handle", slideArea.transform);
+        handle.sizeDelta = new Vector2(HandleSize, HandleSize);
+        handle.anchoredPosition = Vector2.Zero;
+        var knob = Picture(handle, SpriteFactory.Circle(256), White, takesPointer: true);
+        Picture(Rect(handle.transform, "Dot", AnchorPreset.Center, Vector2.Zero, new Vector2(44f, 44f)), SpriteFactory.Circle(128), Fill);
+        slider.handleRect = handle;
+        slider.targetGraphic = knob;
+        slider.colors = ButtonColors;
+
+        Label(Rect(panel.transform, "Low", AnchorPreset.TopCenter, new Vector2(-SliderSize.X * 0.5f + 60f, -452f), new Vector2(200f, 56f)), Low, 38f, 3f, SoftText);
+        Label(Rect(panel.transform, "High", AnchorPreset.TopCenter, new Vector2(SliderSize.X * 0.5f - 60f, -452f), new Vector2(200f, 56f)), High, 38f, 3f, SoftText);
+        screen.slider = slider;
+    }
+
+    void BuildToggles(RectTransform panel, SettingsScreen screen)
+    {
+        screen.soundOn = SpriteFactory.SpeakerOn();
+        screen.soundOff = SpriteFactory.SpeakerOff();
+        screen.hapticOn = SpriteFactory.VibrationOn();
+        screen.hapticOff = SpriteFactory.VibrationOff();
+
+        soundButton = Toggle(panel, "Sound", -ToggleApart, screen.soundOn, screen.soundOff, SoundLabel, out screen.sound);
+        hapticButton = Toggle(panel, "Haptic", ToggleApart, screen.hapticOn, screen.hapticOff, HapticLabel, out screen.haptic);
+    }
+
+    static Button Toggle(RectTransform panel, string name, float x, Sprite on, Sprite off, string caption, out Image icon)
+    {
+        var button = RoundButton(panel.transform, name + " Toggle", AnchorPreset.TopCenter, new Vector2(x, -545f), ToggleSize,
+            ToggleOn, on, 0.6f, out icon);
+        var look = button.gameObject.AddComponent<ToggleLook>();
+        look.icon = icon;
+        look.offSprite = off;
+        look.background = (Image)button.targetGraphic;
+        look.onColor = ToggleOn;
+        look.offColor = ToggleOff;
+        Label(Rect(panel.transform, name + " Label", AnchorPreset.TopCenter, new Vector2(x, -795f), new Vector2(360f, 70f)), caption, 50f, 4f);
+        return button;
+    }
+}
