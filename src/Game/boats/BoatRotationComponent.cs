@@ -1,6 +1,8 @@
 /// <summary>
 /// The lean of the boat's rowers and the roll of its hull. The lean is applied to the rower
 /// three levels below each seat piece, so the seat and its bench stay put while the rower leans.
+/// A positive angle tips the rowers to port (the boat's left), a negative one to starboard: the
+/// pointer on the right of the screen gives a negative angle, so the crew leans towards it.
 /// </summary>
 public sealed class BoatRotationComponent : Component
 {
