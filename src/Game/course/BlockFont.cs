@@ -22,8 +22,19 @@ public static class BlockFont
         ['x'] = new[] { ".....", ".....", "#...#", ".#.#.", "..#..", ".#.#.", "#...#" },
     };
 
-    /// <summary>The string as one mesh; a cell is block × block, letters one empty column apart.</summary>
+    static readonly Dictionary<(string, float, float, Vector4), Mesh> built = new();
+
+    /// <summary>The string as one mesh; a cell is block × block, letters one empty column apart. Made once per look.</summary>
     public static Mesh Build(string text, float block, float depth, Vector4 color)
+    {
+        var key = (text, block, depth, color);
+        if (built.TryGetValue(key, out var cached)) return cached;
+        var mesh = Make(text, block, depth, color);
+        built[key] = mesh;
+        return mesh;
+    }
+
+    static Mesh Make(string text, float block, float depth, Vector4 color)
     {
         var cube = MeshBuilder.Box(new Vector3(block, block, depth));
         var parts = new List<MeshPart>();

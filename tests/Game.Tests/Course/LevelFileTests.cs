@@ -80,6 +80,23 @@ public class LevelFileTests
         Assert.Empty(LevelValidator.Faults(level.gameObject));
     }
 
+    [Fact]
+    public void Collecting_again_replaces_the_side_lines_and_clearing_removes_them()
+    {
+        _ = new HeadlessHost();
+        var level = BuildSmall().GetComponent<LevelComponent>();
+        int Lines() => level.transform.Children.Count(c => c.name.EndsWith("Obstacle Line"));
+
+        level.CollectObstacles();
+        Assert.Equal(2, Lines());
+        Assert.Equal(2, level.LeftObstacles.Count);
+
+        level.Clear();
+        Assert.Equal(0, Lines());
+        Assert.Empty(level.Obstacles);
+        Assert.Throws<InvalidOperationException>(level.Clear);
+    }
+
     public static TheoryData<string, Action<LevelComponent>> Breaks() => new()
     {
         { "no \"End\" trigger", l => l.FinishSpline.triggerGroups[0].triggers.RemoveAll(t => t.name == "End") },
