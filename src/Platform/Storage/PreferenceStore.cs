@@ -8,7 +8,9 @@ namespace Oarline.Platform;
 /// The player's string key → string value store, kept as one JSON object in a file. Every write
 /// goes to a temporary file in the same folder, is flushed to the disk and renamed over the old
 /// file, so a crash leaves the old or the new store, never half of one. A file that cannot be read
-/// is moved aside under a name that says so, reported once, and the store starts empty.
+/// is moved aside under a name that says so, reported once, and the store starts empty. A file
+/// that can be neither read nor moved aside is never written over: that run keeps its store in
+/// memory only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -17,6 +19,10 @@ public sealed class PreferenceStore
 
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     readonly string path;
+    /// <summary>Set when the player's file could not be read nor moved aside: it must survive this run untouched.</summary>
+    bool writesOff;
+    // Invalid bytes are damage to report, not something to replace silently and save back.
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>The line reported when the stored file was unusable; null when it was fine.</summary>
     public string LoadProblem { get; private set; }
@@ -39,6 +45,9 @@ public sealed class PreferenceStore
 
     public string FilePath => path;
 
+    /// <summary>False when the store keeps its values in memory only (an in-memory store, or a file it must not overwrite).</summary>
+    public bool WritesToFile => path != null && !writesOff;
+
     void LoadFile(Log log)
     {
         if (!File.Exists(path)) return;
@@ -49,7 +58,7 @@ public sealed class PreferenceStore
             if (info.Length > MaxFileBytes) problem = $"is larger than {MaxFileBytes} bytes";
             else
             {
-                var text = File.ReadAllText(path, Encoding.UTF8);
+                var text = File.ReadAllText(path, StrictUtf8);
                 using var doc = JsonDocument.Parse(text);
                 if (doc.RootElement.ValueKind != JsonValueKind.Object) problem = "does not hold a JSON object";
                 else
@@ -68,10 +77,19 @@ public sealed class PreferenceStore
         values.Clear();
         var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         int n = 1;
-        while (File.Exists(aside)) aside = path + ".damaged-" + n++;
-        try { File.Move(path, aside); SetAsidePath = aside; }
-        catch (Exception) { SetAsidePath = null; }
-        LoadProblem = $"Player data file '{path}' {problem}; it was kept as '{SetAsidePath ?? path}' and the game starts from the defaults.";
+        while (Path.Exists(aside)) aside = path + ".damaged-" + n++;
+        try
+        {
+            File.Move(path, aside);
+            SetAsidePath = aside;
+            LoadProblem = $"Player data file '{path}' {problem}; it was kept as '{aside}' and the game starts from the defaults.";
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            writesOff = true;
+            LoadProblem = $"Player data file '{path}' {problem} and could not be moved aside ({e.Message}); it is left as it is, " +
+                          "the game starts from the defaults and progress is not saved this time.";
+        }
         log?.Error(LoadProblem);
     }
 
@@ -96,7 +114,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the whole store: temporary file, flushed to the disk, renamed over the old one.</summary>
     public void Flush()
     {
-        if (path == null) return;
+        if (!WritesToFile) return;
         var dir = Path.GetDirectoryName(path);
         Directory.CreateDirectory(dir);
         var tmp = Path.Combine(dir, "." + FileName + "." + Environment.ProcessId + ".tmp");
