@@ -4,7 +4,7 @@ namespace Oarline.Desktop;
 
 /// <summary>
 /// The start-up every host shares (after the host has pointed the log at the console): the player's data folder, the game's content (or
-/// the renderer's test scene) and the first scene. A fault here is reported as one line.
+/// the renderer's test scene) and the first scene. A fault here is reported as one line (an unexpected one also logs its trace).
 /// </summary>
 public static class GameStartup
 {
@@ -32,6 +32,8 @@ public static class GameStartup
         }
         catch (Exception e)
         {
+            // A content file's fault is told in its one line; anything else is a bug, and its trace goes to the log too.
+            if (e is not LevelFileException) engine.Log.Exception(e);
             return FirstLine(e.Message);
         }
     }

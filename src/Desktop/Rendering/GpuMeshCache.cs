@@ -25,9 +25,6 @@ public sealed class GpuMeshCache : IDisposable
         return g;
     }
 
-    /// <summary>A mesh of its own for one renderer (blend shapes deform it), not shared with others.</summary>
-    public GpuMesh NewPrivate() => new(nextId++);
-
     public void Sweep()
     {
         for (int i = all.Count - 1; i >= 0; i--)

@@ -35,6 +35,18 @@ public sealed class Boat
     /// <summary>0 seats, 1 rowers, 2 income (−1 on computer boats). The player's boat holds the player record's very list.</summary>
     public List<int> skills;
 
+    /// <summary>The record of a freshly instantiated boat template: its id, its tuning and the five boat components on its root.</summary>
+    public static Boat Create(GameObject root, int id, BoatSettings settings) => new()
+    {
+        id = id,
+        settings = settings,
+        movement = root.GetComponent<BoatMovementComponent>(),
+        boatBuild = root.GetComponent<BoatBuildComponent>(),
+        rotation = root.GetComponent<BoatRotationComponent>(),
+        animation = root.GetComponent<BoatAnimationComponent>(),
+        route = root.GetComponent<BoatRouteSwitchComponent>(),
+    };
+
     /// <summary>Seats plus rowers.</summary>
     public float Skill => skills[0] + skills[1];
 

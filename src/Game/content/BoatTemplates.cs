@@ -22,8 +22,6 @@ using Orvane;
 /// </summary>
 public static class BoatTemplates
 {
-    public const string TutorialTag = "Tutorial", PaddleTag = "PaddleCollider";
-
     /// <summary>The hull parent's turn: the seat row along its X becomes the boat's long axis, bow forward.</summary>
     public static readonly Vector3 HullRotation = new(0f, 90f, 0f);
     /// <summary>Pieces turn back by the same amount, so their own axes are the boat's (Z to the bow).</summary>
@@ -94,7 +92,7 @@ public static class BoatTemplates
         build.collider = trigger.AddComponent<BoxCollider>();
         trigger.AddComponent<TriggerListenerComponent>();
 
-        var tutorial = new GameObject("Tutorial", root.transform) { tag = TutorialTag };
+        var tutorial = new GameObject("Tutorial", root.transform) { tag = GameTags.Tutorial };
         var box = tutorial.AddComponent<BoxCollider>();
         box.size = TutorialSize;
         box.center = TutorialCenter;
@@ -144,7 +142,7 @@ public static class BoatTemplates
     /// <summary>The player's paddle: its length follows blend shape 0 and its box is what knocks rivals out.</summary>
     static void AddAttackPaddle(GameObject paddle)
     {
-        paddle.tag = PaddleTag;
+        paddle.tag = GameTags.PaddleCollider;
         var skinned = paddle.AddComponent<SkinnedMeshRenderer>();
         skinned.sharedMesh = BoatMeshes.Paddle;
         skinned.sharedMaterial = BoatPalette.Paddle;

@@ -34,8 +34,7 @@ public sealed class SettingsScreenLayout
     {
         var layout = new SettingsScreenLayout();
         var root = screen.screen.transform;
-        for (int i = root.childCount - 1; i >= 0; i--)
-            if (root.GetChild(i).gameObject.name.Contains("(placeholder)", StringComparison.Ordinal)) Object.DestroyImmediate(root.GetChild(i).gameObject);
+        RemovePlaceholders(root);
         screen.useBackground = false;
 
         // The backdrop takes the pointer so nothing behind the panel reacts.

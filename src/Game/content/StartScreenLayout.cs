@@ -75,15 +75,6 @@ public sealed class StartScreenLayout
         }
     }
 
-    static void RemovePlaceholders(Transform root)
-    {
-        for (int i = root.childCount - 1; i >= 0; i--)
-        {
-            var child = root.GetChild(i);
-            if (child.gameObject.name.Contains("(placeholder)", StringComparison.Ordinal)) Object.DestroyImmediate(child.gameObject);
-        }
-    }
-
     void BuildTapArea(Transform root)
     {
         // First child, so every other control draws over it and takes its own presses.

@@ -95,20 +95,7 @@ public sealed class LevelLoaderSystem : GameSystem, IIniting
         ? boatSettings[0]
         : throw new InvalidOperationException("LevelLoaderSystem: the boat settings list is empty");
 
-    Boat CreateBoat(int id, BoatSettings settings)
-    {
-        var root = boatPrefab.Instantiate();
-        return new Boat
-        {
-            id = id,
-            settings = settings,
-            movement = root.GetComponent<BoatMovementComponent>(),
-            boatBuild = root.GetComponent<BoatBuildComponent>(),
-            rotation = root.GetComponent<BoatRotationComponent>(),
-            animation = root.GetComponent<BoatAnimationComponent>(),
-            route = root.GetComponent<BoatRouteSwitchComponent>(),
-        };
-    }
+    Boat CreateBoat(int id, BoatSettings settings) => Boat.Create(boatPrefab.Instantiate(), id, settings);
 
     /// <summary>
     /// Strings the computer boats out in both lanes from the start of the course up to its "End"

@@ -101,9 +101,10 @@ public static class LevelValidator
         int n = gen.positioners.Count;
         if (n < MinGates || n > MaxGates) faults.Add($"the finish zone has {n} gates, not {MinGates} to {MaxGates}");
         if (gen.splineComputer != level.FinishSpline) faults.Add("the gates stand on another spline than the finish spline");
-        var fs = level.FinishSpline;
-        if (fs == null || fs.GetTrigger("Start") == null || fs.GetTrigger("End") == null || n == 0) return;
-        double start = fs.GetTrigger("Start").position, end = fs.GetTrigger("End").position;
+        var startMark = level.FinishSpline?.GetTrigger(FinishZoneGenerator.StartTrigger);
+        var endMark = level.FinishSpline?.GetTrigger(FinishZoneGenerator.EndTrigger);
+        if (startMark == null || endMark == null || n == 0) return;
+        double start = startMark.position, end = endMark.position;
         double step = n > 1 ? (end - start) / (n - 1) : 0;
         for (int i = 0; i < n; i++)
         {

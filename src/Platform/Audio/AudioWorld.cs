@@ -8,8 +8,8 @@ namespace Oarline.Platform;
 public sealed class AudioWorld
 {
     readonly Engine engine;
-    readonly List<AudioSource> all = new(32);
-    readonly List<AudioSource> active = new(32);
+    readonly SwapList<AudioSource> all = new(static s => ref s.allIndex, 32);
+    readonly SwapList<AudioSource> active = new(static s => ref s.activeIndex, 32);
     readonly Stack<int> spareVoices = new();
     IAudioDevice device = new NullAudioDevice();
 
@@ -27,7 +27,6 @@ public sealed class AudioWorld
             var next = value ?? new NullAudioDevice();
             if (next == device) return;
             for (int i = 0; i < all.Count; i++) all[i].ForgetVoices();
-            for (int i = 0; i < active.Count; i++) active[i].activeIndex = -1;
             active.Clear();
             spareVoices.Clear();
             device = next;
@@ -37,7 +36,7 @@ public sealed class AudioWorld
     /// <summary>Sources with something pending or playing.</summary>
     public int ActiveSourceCount => active.Count;
 
-    public IReadOnlyList<AudioSource> Sources => all;
+    public IReadOnlyList<AudioSource> Sources => all.Items;
 
     internal void Tick(float realDt)
     {
@@ -49,44 +48,19 @@ public sealed class AudioWorld
             bool keep;
             try { keep = s.AfterDeviceUpdate(realDt); }
             catch (Exception e) { engine.Log.Exception(e); keep = false; }
-            if (!keep) Deactivate(s);
+            if (!keep) active.Remove(s);
         }
     }
 
-    internal void Register(AudioSource s)
-    {
-        if (s.allIndex >= 0) return;
-        s.allIndex = all.Count;
-        all.Add(s);
-    }
+    internal void Register(AudioSource s) => all.Add(s);
 
     internal void Unregister(AudioSource s)
     {
-        Deactivate(s);
-        int i = s.allIndex;
-        if (i < 0 || i >= all.Count || all[i] != s) return;
-        var last = all[^1];
-        all[i] = last; last.allIndex = i;
-        all.RemoveAt(all.Count - 1);
-        s.allIndex = -1;
+        active.Remove(s);
+        all.Remove(s);
     }
 
-    internal void Activate(AudioSource s)
-    {
-        if (s.activeIndex >= 0) return;
-        s.activeIndex = active.Count;
-        active.Add(s);
-    }
-
-    void Deactivate(AudioSource s)
-    {
-        int i = s.activeIndex;
-        if (i < 0 || i >= active.Count || active[i] != s) return;
-        var last = active[^1];
-        active[i] = last; last.activeIndex = i;
-        active.RemoveAt(active.Count - 1);
-        s.activeIndex = -1;
-    }
+    internal void Activate(AudioSource s) => active.Add(s);
 
     internal int RentVoice() => spareVoices.Count > 0 ? spareVoices.Pop() : device.CreateVoice();
 

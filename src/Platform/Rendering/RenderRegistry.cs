@@ -7,67 +7,29 @@ namespace Oarline.Platform;
 /// </summary>
 public sealed class RenderRegistry
 {
-    readonly List<Renderer> renderers = new(256);
-    readonly List<Light> lights = new(4);
-    readonly List<ParticleEffect> particles = new(32);
+    readonly SwapList<Renderer> renderers = new(static r => ref r.registryIndex, 256);
+    readonly SwapList<Light> lights = new(static l => ref l.registryIndex, 4);
+    readonly SwapList<ParticleEffect> particles = new(static p => ref p.registryIndex, 32);
 
-    public IReadOnlyList<Renderer> Renderers => renderers;
-    public IReadOnlyList<Light> Lights => lights;
-    public IReadOnlyList<ParticleEffect> Particles => particles;
+    public IReadOnlyList<Renderer> Renderers => renderers.Items;
+    public IReadOnlyList<Light> Lights => lights.Items;
+    public IReadOnlyList<ParticleEffect> Particles => particles.Items;
 
     /// <summary>Bumped whenever a renderer joins or leaves (static batches rebuild on change).</summary>
     public int RenderersVersion { get; private set; }
 
     internal void Add(Renderer r)
     {
-        if (r.registryIndex >= 0) return;
-        r.registryIndex = renderers.Count;
-        renderers.Add(r);
-        RenderersVersion++;
+        if (renderers.Add(r)) RenderersVersion++;
     }
 
     internal void Remove(Renderer r)
     {
-        int i = r.registryIndex;
-        if (i < 0 || i >= renderers.Count || renderers[i] != r) return;
-        var last = renderers[^1];
-        renderers[i] = last; last.registryIndex = i;
-        renderers.RemoveAt(renderers.Count - 1);
-        r.registryIndex = -1;
-        RenderersVersion++;
+        if (renderers.Remove(r)) RenderersVersion++;
     }
 
-    internal void Add(Light l)
-    {
-        if (l.registryIndex >= 0) return;
-        l.registryIndex = lights.Count;
-        lights.Add(l);
-    }
-
-    internal void Remove(Light l)
-    {
-        int i = l.registryIndex;
-        if (i < 0 || i >= lights.Count || lights[i] != l) return;
-        var last = lights[^1];
-        lights[i] = last; last.registryIndex = i;
-        lights.RemoveAt(lights.Count - 1);
-        l.registryIndex = -1;
-    }
-
-    internal void Add(ParticleEffect p)
-    {
-        if (p.registryIndex >= 0) return;
-        p.registryIndex = particles.Count;
-        particles.Add(p);
-    }
-
-    internal void Remove(ParticleEffect p)
-    {
-        int i = p.registryIndex;
-        if (i < 0 || i >= particles.Count || particles[i] != p) return;
-        var last = particles[^1];
-        particles[i] = last; last.registryIndex = i;
-        particles.RemoveAt(particles.Count - 1);
-        p.registryIndex = -1;
-    }
+    internal void Add(Light l) => lights.Add(l);
+    internal void Remove(Light l) => lights.Remove(l);
+    internal void Add(ParticleEffect p) => particles.Add(p);
+    internal void Remove(ParticleEffect p) => particles.Remove(p);
 }

@@ -25,9 +25,9 @@ public sealed class SplineMesh : Component
     bool dirty = true;
     int builtSplineVersion = int.MinValue;
     Mesh mesh;
-    MeshFilter filter;
-    MeshRenderer meshRenderer;
-    Material pendingMaterial;
+    readonly MeshOutput output;
+
+    public SplineMesh() => output = new MeshOutput(this);
 
     public SplineComputer spline { get => splineRef; set { splineRef = value; dirty = true; } }
     /// <summary>Ribbon width in world units.</summary>
@@ -58,15 +58,7 @@ public sealed class SplineMesh : Component
     public Mesh Mesh => mesh;
 
     /// <summary>The material the ribbon is drawn with.</summary>
-    public Material material
-    {
-        get => meshRenderer != null ? meshRenderer.sharedMaterial : pendingMaterial;
-        set
-        {
-            pendingMaterial = value;
-            if (EnsureParts()) meshRenderer.sharedMaterial = value;
-        }
-    }
+    public Material material { get => output.Material; set => output.Material = value; }
 
     void Set(ref float field, float value)
     {
@@ -76,19 +68,7 @@ public sealed class SplineMesh : Component
         dirty = true;
     }
 
-    bool EnsureParts()
-    {
-        if (gameObject == null) return false;
-        if (filter == null) filter = GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>();
-        if (meshRenderer == null)
-        {
-            meshRenderer = GetComponent<MeshRenderer>() ?? gameObject.AddComponent<MeshRenderer>();
-            if (pendingMaterial != null) meshRenderer.sharedMaterial = pendingMaterial;
-        }
-        return true;
-    }
-
-    protected override void Awake() => EnsureParts();
+    protected override void Awake() => output.Ensure();
 
     protected override void Start() => Rebuild();
 
@@ -101,9 +81,9 @@ public sealed class SplineMesh : Component
     /// <summary>Builds the ribbon now.</summary>
     public void Rebuild()
     {
-        if (!EnsureParts()) return;
+        if (!output.Ensure()) return;
         mesh ??= new Mesh { name = name + " Ribbon" };
-        filter.sharedMesh = mesh;
+        output.Filter.sharedMesh = mesh;
         dirty = false;
         if (splineRef == null || splineRef.IsDestroyed)
         {

@@ -26,14 +26,14 @@ public sealed class WaterSurface : Component
     public bool animate = true;
 
     Mesh mesh;
-    MeshFilter filter;
-    MeshRenderer meshRenderer;
-    Material pendingMaterial;
+    readonly MeshOutput output;
     float[] heights = Array.Empty<float>();   // per grid node
     int[] nodeOfVertex = Array.Empty<int>();  // grid node each un-shared vertex sits on
     float waveTime;
     int builtCells = -1;
     float builtSize = float.NaN;
+
+    public WaterSurface() => output = new MeshOutput(this);
 
     /// <summary>Cells along each side (clamped to 1..256).</summary>
     public int cells
@@ -52,29 +52,9 @@ public sealed class WaterSurface : Component
     /// <summary>The generated grid (null until generated).</summary>
     public Mesh Mesh => mesh;
 
-    public Material material
-    {
-        get => meshRenderer != null ? meshRenderer.sharedMaterial : pendingMaterial;
-        set
-        {
-            pendingMaterial = value;
-            if (EnsureParts()) meshRenderer.sharedMaterial = value;
-        }
-    }
+    public Material material { get => output.Material; set => output.Material = value; }
 
-    bool EnsureParts()
-    {
-        if (gameObject == null) return false;
-        if (filter == null) filter = GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>();
-        if (meshRenderer == null)
-        {
-            meshRenderer = GetComponent<MeshRenderer>() ?? gameObject.AddComponent<MeshRenderer>();
-            if (pendingMaterial != null) meshRenderer.sharedMaterial = pendingMaterial;
-        }
-        return true;
-    }
-
-    protected override void Awake() => EnsureParts();
+    protected override void Awake() => output.Ensure();
 
     protected override void Start()
     {
@@ -93,9 +73,9 @@ public sealed class WaterSurface : Component
     /// <summary>Builds the grid mesh for the current cells and size (flat, waves start again).</summary>
     public void Generate()
     {
-        if (!EnsureParts()) return;
+        if (!output.Ensure()) return;
         mesh ??= new Mesh { name = name + " Water" };
-        filter.sharedMesh = mesh;
+        output.Filter.sharedMesh = mesh;
         int n = cellCount, side = n + 1;
         float step = sizeUnits / n, origin = -sizeUnits * 0.5f;
         int vcount = n * n * 6;
@@ -172,16 +152,8 @@ public sealed class WaterSurface : Component
     void ApplyHeights()
     {
         var v = mesh.vertices;
-        var nrm = mesh.normals;
         for (int i = 0; i < v.Length; i++) v[i].Y = heights[nodeOfVertex[i]];
-        for (int i = 0; i + 2 < v.Length; i += 3)
-        {
-            // Left-handed, clockwise front faces: the face normal is (b − a) × (c − a).
-            var fn = Vector3.Cross(v[i + 1] - v[i], v[i + 2] - v[i]);
-            float l = fn.Length();
-            fn = l > 0f ? fn / l : Vector3.UnitY;
-            nrm[i] = nrm[i + 1] = nrm[i + 2] = fn;
-        }
-        mesh.MarkChanged();
+        // Every triangle has corners of its own, so each gets exactly its face normal (in place, no allocation).
+        mesh.RecalculateNormals();
     }
 }

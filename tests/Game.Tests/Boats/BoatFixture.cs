@@ -41,17 +41,8 @@ sealed class BoatFixture
     {
         var root = BoatTemplates.Boat.Instantiate();
         root.transform.localScale = new Vector3(2f);
-        var boat = new Boat
-        {
-            id = id,
-            size = size,
-            settings = settings,
-            movement = root.GetComponent<BoatMovementComponent>(),
-            boatBuild = root.GetComponent<BoatBuildComponent>(),
-            rotation = root.GetComponent<BoatRotationComponent>(),
-            animation = root.GetComponent<BoatAnimationComponent>(),
-            route = root.GetComponent<BoatRouteSwitchComponent>(),
-        };
+        var boat = Boat.Create(root, id, settings);
+        boat.size = size;
         var follower = boat.movement.Follower;
         follower.spline = Course();
         follower.startPosition = percent;

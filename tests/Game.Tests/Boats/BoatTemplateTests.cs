@@ -19,7 +19,7 @@ public class BoatTemplateTests
         Assert.Equal(new Vector3(0f, 90f, 0f), build.Parent.localEulerAngles, new Vec3Tolerance());
         Assert.NotNull(build.collider.GetComponent<TriggerListenerComponent>());
         Assert.Same(build.collider.GetComponent<TriggerListenerComponent>(), root.GetComponentInChildren<TriggerListenerComponent>());
-        Assert.Single(root.GetComponentsInChildren<BoxCollider>(), c => c.CompareTag(BoatTemplates.TutorialTag));
+        Assert.Single(root.GetComponentsInChildren<BoxCollider>(), c => c.CompareTag(GameTags.Tutorial));
     }
 
     [Fact]
@@ -38,14 +38,14 @@ public class BoatTemplateTests
         Assert.True(bowTip > Along(build.Pieces[0]) + 1.5f);
         Assert.True(sternTip < Along(build.Pieces[^1]) - 1.5f);
         // Rowers face the bow: the head's cap peak is on the bow side of the head.
-        Assert.All(build.Pieces, seat => Assert.Equal(Vector3.Dot(seat.forward, forward), 1f, 3));
+        Assert.All(build.Pieces, seat => Assert.Equal(1f, Vector3.Dot(seat.forward, forward), 3));
     }
 
     static List<(SkinnedMeshRenderer renderer, BoxCollider box)> Paddles(Boat boat)
     {
         var list = new List<(SkinnedMeshRenderer, BoxCollider)>();
         foreach (var r in boat.movement.GetComponentsInChildren<SkinnedMeshRenderer>())
-            if (r.CompareTag(BoatTemplates.PaddleTag)) list.Add((r, r.GetComponent<BoxCollider>()));
+            if (r.CompareTag(GameTags.PaddleCollider)) list.Add((r, r.GetComponent<BoxCollider>()));
         return list;
     }
 
@@ -114,7 +114,7 @@ public class BoatTemplateTests
         var rival = f.NewBoat(1, 3, lateral: -6f);
         f.game.leftBoats.Add(rival);
         f.DressLanes();
-        Assert.DoesNotContain(rival.movement.GetComponentsInChildren<Transform>(true), t => t.CompareTag(BoatTemplates.PaddleTag));
+        Assert.DoesNotContain(rival.movement.GetComponentsInChildren<Transform>(true), t => t.CompareTag(GameTags.PaddleCollider));
     }
 
     [Fact]
@@ -127,7 +127,7 @@ public class BoatTemplateTests
         var farLane = f.NewBoat(3, 2, percent: 0.1, lateral: 12f);
         f.game.leftBoats.AddRange(new[] { alongside, ahead, farLane });
         f.DressLanes();
-        var tutorial = player.movement.GetComponentsInChildren<BoxCollider>().Single(c => c.CompareTag(BoatTemplates.TutorialTag));
+        var tutorial = player.movement.GetComponentsInChildren<BoxCollider>().Single(c => c.CompareTag(GameTags.Tutorial));
         Assert.True(tutorial.Overlaps(alongside.boatBuild.collider));
         Assert.False(tutorial.Overlaps(ahead.boatBuild.collider));
         Assert.False(tutorial.Overlaps(farLane.boatBuild.collider));

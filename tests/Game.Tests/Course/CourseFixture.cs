@@ -16,19 +16,6 @@ static class CourseFixture
         return s;
     }
 
-    /// <summary>A boat root with a follower and the five boat components, as the boat template has.</summary>
-    public static readonly Template Boat = new("Test Boat", parent =>
-    {
-        var root = new GameObject("Test Boat", parent);
-        var follower = root.AddComponent<SplineFollower>();
-        root.AddComponent<BoatMovementComponent>().follower = follower;
-        root.AddComponent<BoatBuildComponent>();
-        root.AddComponent<BoatRotationComponent>();
-        root.AddComponent<BoatAnimationComponent>();
-        root.AddComponent<BoatRouteSwitchComponent>();
-        return root;
-    });
-
     /// <summary>A course template: a straight race spline and a finish spline, nothing on them.</summary>
     public static Template EmptyCourse(float length, double start, double end) => new("Test Course", parent =>
     {
@@ -41,13 +28,13 @@ static class CourseFixture
         return root;
     });
 
-    /// <summary>A level loader with its records, its course registered as every level and the test boat.</summary>
+    /// <summary>A level loader with its records, its course registered as every level and the game's boat template.</summary>
     public static LevelLoaderSystem Loader(HeadlessHost host, Template course, int maxLevel = 0, PlayerData player = null)
     {
         for (int i = 0; i <= maxLevel; i++) host.Engine.Resources.Register(LevelLoaderSystem.LevelPath(i), course);
         var loader = new GameObject("Level Loader").AddComponent<LevelLoaderSystem>();
         loader.maxLevel = maxLevel;
-        loader.boatPrefab = Boat;
+        loader.boatPrefab = BoatTemplates.Boat;
         loader.boatSettings = new List<BoatSettings> { new() { defaultSpeed = 8f } };
         loader.player = player ?? new PlayerData();
         loader.config = new GameConfig { splineOffset = -6f };

@@ -14,7 +14,7 @@ public class CameraTests
         Assert.Same(a, Camera.main);
         a.enabled = false;
         Assert.Same(b, Camera.main);
-        Assert.Equal(1, Camera.AllCameras.Count);
+        Assert.Single(Camera.AllCameras);
         var fresh = new HeadlessHost(); // another engine: the old cameras are not its
         Assert.Null(Camera.main);
     }
