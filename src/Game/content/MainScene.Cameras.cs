@@ -12,8 +12,9 @@ public sealed partial class MainScene
     // The start view stands off the bow's starboard side, a little ahead and above it, and looks
     // back at the bow: the boat runs away from the viewer into the picture, so a boat of ten
     // seats fits a phone held upright as well as a boat of one. Offsets are world units in the
-    // boat's heading frame (x starboard, y up, z ahead).
-    static readonly Vector3 StartOffset = new(3.4f, 3.6f, 7.0f);
+    // boat's heading frame (x starboard, y up, z ahead). A touch more ahead than beside: the
+    // stern paddles of a ten-seat boat then stay inside the left edge of the picture.
+    static readonly Vector3 StartOffset = new(3.0f, 3.8f, 7.4f);
     // The race view sits behind and above; the camera system sets its height (from the boat's
     // pitch) and its distance (from the speed). It keeps to the boat's centre line.
     const float RaceOffsetX = 0f;
@@ -28,6 +29,11 @@ public sealed partial class MainScene
     static readonly Vector3 RacePositionDamping = new(0.6f, 1f, 0.35f);
     static readonly Vector2 RaceLookDamping = new(0.25f, 0.4f);
     const float FieldOfView = 60f, FarClip = 1500f;
+    // The race view's lens is a little wider than the start view's: from the race camera's
+    // height its top edge then rises just over the horizon, so the far course melts through the
+    // fog into a band of sky and the river seems to run on for ever. At 60 the picture ends on
+    // the water and the far banks, and the river seems to stop at the top of the screen.
+    const float RaceFieldOfView = 68f;
 
     void BuildCameras()
     {
@@ -50,6 +56,7 @@ public sealed partial class MainScene
 
         gameCamera = Virtual(rig.transform, "Game Camera");
         gameCamera.body.followOffset = new Vector3(RaceOffsetX, 9f, -15f);
+        gameCamera.fieldOfView = RaceFieldOfView;
 
         // The result stage places this camera itself, so it has no body or aim of its own.
         resultCamera = Virtual(rig.transform, "Result Camera");

@@ -27,10 +27,10 @@ public sealed partial class MainScene
         background.raycastTarget = false;
         uiManager.backgroundScreen = background;
 
-        startScreen = AddScreen<StartScreen>(ui.transform, EGamestate.Start, "Start");
-        gameScreen = AddScreen<GameScreen>(ui.transform, EGamestate.Game, "Race");
-        resultScreen = AddScreen<ResultScreen>(ui.transform, EGamestate.Result, "Result");
-        settingsScreen = AddScreen<SettingsScreen>(ui.transform, EGamestate.Settings, "Settings");
+        startScreen = AddScreen<StartScreen>(ui.transform, EGamestate.Start);
+        gameScreen = AddScreen<GameScreen>(ui.transform, EGamestate.Game);
+        resultScreen = AddScreen<ResultScreen>(ui.transform, EGamestate.Result);
+        settingsScreen = AddScreen<SettingsScreen>(ui.transform, EGamestate.Settings);
         // The settings screen dims the start scene behind it; the others show the 3D world.
         settingsScreen.useBackground = true;
         settingsScreen.backgroundColor = new Vector4(0.05f, 0.1f, 0.2f, 0.7f);
@@ -41,8 +41,12 @@ public sealed partial class MainScene
         SettingsScreenContent(settingsScreen);
     }
 
-    /// <summary>A screen object stretched over the canvas, its root with the canvas group, and a title.</summary>
-    static T AddScreen<T>(Transform parent, EGamestate type, string title) where T : UIScreen, new()
+    /// <summary>
+    /// A screen object stretched over the canvas and its root with the canvas group. A screen
+    /// brings no title of its own: the race and the result show the 3D world bare until their
+    /// widgets come, rather than a stand-in word over the race.
+    /// </summary>
+    static T AddScreen<T>(Transform parent, EGamestate type) where T : UIScreen, new()
     {
         var holder = RectTransform.Create(typeof(T).Name, parent);
         holder.SetAnchors(AnchorPreset.StretchAll);
@@ -63,16 +67,6 @@ public sealed partial class MainScene
             case SettingsScreen s: s.rootGroup = group; break;
         }
 
-        // Placeholder until the screen gets its real widgets.
-        var label = RectTransform.Create("Title (placeholder)", root.transform);
-        label.SetAnchors(AnchorPreset.TopCenter);
-        label.SetSize(900f, 160f);
-        label.anchoredPosition = new Vector2(0f, -260f);
-        var text = label.gameObject.AddComponent<Text>();
-        text.text = title;
-        text.fontSize = 110f;
-        text.bold = true;
-        text.outlineWidth = 6f;
         return screen;
     }
 

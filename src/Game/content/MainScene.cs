@@ -17,6 +17,7 @@ using Orvane.Pooling;
 /// Cameras                   (MainScene.Cameras.cs)
 ///   Main Camera             Camera, CameraBrain
 ///   State Camera            StateCamera, Animator → Start / Game / Result virtual cameras
+/// Sun                       Light (Lighting.cs)
 /// </code>
 /// A fresh instance builds each load of the scene.
 /// </summary>
@@ -39,6 +40,7 @@ public sealed partial class MainScene
         SoundContent.CreateManager();
         BuildUI();
         BuildCameras();
+        Lighting.Build();
         AddStartSystems(startState);
         AddGameSystems(gameState);
         AddResultSystems(resultState);

@@ -7,15 +7,29 @@ public static class CourseLook
 {
     // ---------- water ----------
 
-    /// <summary>Deep water in the middle of the river, lighter shallows toward the banks.</summary>
-    public static readonly Vector4 WaterDeep = new(0.20f, 0.80f, 0.88f, 1f);
-    public static readonly Vector4 WaterShallow = new(0.50f, 0.95f, 0.92f, 1f);
-    /// <summary>The wavy pools sit between the two, so they read as the same river.</summary>
-    public static readonly Vector4 PoolWater = new(0.24f, 0.83f, 0.90f, 1f);
-    /// <summary>A little light of its own keeps the water clear and bright where the sun hits it flat.</summary>
-    public static readonly Vector4 WaterGlow = new(0.04f, 0.12f, 0.13f, 1f);
-    /// <summary>The river ribbon lies just under the pools' wave troughs, so a pool always covers it.</summary>
-    public const float RiverLevel = -0.2f;
+    /// <summary>
+    /// Deep water in the middle of the river, lighter shallows toward the banks. Chosen for the
+    /// sunlit surface: the sun and the ambient together bring a face turned up to about its own
+    /// colour, so these are the turquoise-blue the player sees, not a base that light darkens.
+    /// </summary>
+    public static readonly Vector4 WaterDeep = new(0.08f, 0.60f, 0.74f, 1f);
+    public static readonly Vector4 WaterShallow = new(0.32f, 0.83f, 0.80f, 1f);
+    /// <summary>The wavy pools lie mid-river, so they take the deep colour with a little of the shallows: the same river.</summary>
+    public static readonly Vector4 PoolWater = new(0.12f, 0.64f, 0.76f, 1f);
+    /// <summary>A little light of its own keeps the water clear where a facet turns from the sun, without washing it out.</summary>
+    public static readonly Vector4 WaterGlow = new(0.02f, 0.06f, 0.07f, 1f);
+    /// <summary>
+    /// The river ribbon's rest level. With <see cref="RiverRipple"/> its crests reach −0.04, just
+    /// under the pools' resting surface at 0, so a pool's own waves cover the ribbon where the two
+    /// overlap nearly everywhere.
+    /// </summary>
+    public const float RiverLevel = -0.28f;
+    /// <summary>
+    /// Height of the ribbon's fixed ripples. Big enough that neighbouring facets turn visibly
+    /// toward and away from the sun (gentle low-poly waves even on a straight reach), small
+    /// enough that the water never seems to slope.
+    /// </summary>
+    public const float RiverRipple = 0.24f;
     /// <summary>Pools: low waves in big cells, the low-poly look at a glance.</summary>
     public const float PoolCellSize = 2.5f, PoolWaveHeight = 0.18f;
 

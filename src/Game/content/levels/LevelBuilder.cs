@@ -10,7 +10,13 @@ public static class LevelBuilder
     /// <summary>Straight water before the start and after the finish, so the river never visibly ends.</summary>
     public const float LeadIn = 90f, TailOut = 120f;
     /// <summary>Low-poly density of the ribbons (segments per unit of river).</summary>
-    public const float WaterSegments = 0.25f, BankSegments = 0.2f;
+    public const float WaterSegments = 0.5f, BankSegments = 0.2f;
+    /// <summary>
+    /// Facets across the water: about two units each way with <see cref="WaterSegments"/>, small
+    /// enough that the ripples tilt neighbouring facets visibly apart; a coarser grid smooths the
+    /// waves into one flat sheet near the camera.
+    /// </summary>
+    public const int WaterColumns = 12;
 
     static readonly FloatCurve ConstantWeight = FloatCurve.Constant(1f, 0f, 1f);
     static readonly string[] VariantNames = { "Straight", "Lean Right 15", "Lean Left 15", "Lean Right 30", "Lean Left 30" };
@@ -100,7 +106,7 @@ public static class LevelBuilder
     static void BuildRiver(SplineComputer river, float width)
     {
         float edge = width * 0.5f;
-        var water = Ribbon(river.transform, "Water", river, width, 0f, WaterSegments, 6);
+        var water = Ribbon(river.transform, "Water", river, width, 0f, WaterSegments, WaterColumns);
         water.VerticalOffset = CourseLook.RiverLevel;
         water.CenterColor = CourseLook.WaterDeep;
         water.EdgeColor = CourseLook.WaterShallow;

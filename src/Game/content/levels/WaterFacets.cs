@@ -7,7 +7,7 @@
 public sealed class WaterFacets : Component
 {
     /// <summary>Height of the ripples above and below the surface.</summary>
-    public float amplitude = 0.16f;
+    public float amplitude = CourseLook.RiverRipple;
     /// <summary>Length of the main swell in units.</summary>
     public float wavelength = 9f;
 
