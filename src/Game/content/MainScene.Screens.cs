@@ -31,9 +31,8 @@ public sealed partial class MainScene
         gameScreen = AddScreen<GameScreen>(ui.transform, EGamestate.Game);
         resultScreen = AddScreen<ResultScreen>(ui.transform, EGamestate.Result);
         settingsScreen = AddScreen<SettingsScreen>(ui.transform, EGamestate.Settings);
-        // The settings screen dims the start scene behind it; the others show the 3D world.
-        settingsScreen.useBackground = true;
-        settingsScreen.backgroundColor = new Vector4(0.05f, 0.1f, 0.2f, 0.7f);
+        // No screen uses the shared background yet: the start and race screens show the 3D world,
+        // and the settings screen fades its own dimmed backdrop in with its panel.
 
         StartScreenContent(startScreen);
         GameScreenContent(gameScreen);

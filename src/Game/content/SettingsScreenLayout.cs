@@ -34,7 +34,7 @@ public sealed class SettingsScreenLayout
     {
         var layout = new SettingsScreenLayout();
         var root = screen.screen.transform;
-        RemovePlaceholders(root);
+        // The backdrop below is part of the screen, so it fades with the panel instead of popping in.
         screen.useBackground = false;
 
         // The backdrop takes the pointer so nothing behind the panel reacts.

@@ -45,7 +45,6 @@ public sealed class StartScreenLayout
     {
         var layout = new StartScreenLayout();
         var root = screen.screen.transform;
-        RemovePlaceholders(root);
         // The start screen shows the 3D boat: no opaque background behind it.
         screen.useBackground = false;
 

@@ -37,16 +37,6 @@ public static class UiWidgets
         fadeDuration = 0.12f,
     };
 
-    /// <summary>Removes the stand-in widgets ("… (placeholder)") a screen root carries until its layout is built.</summary>
-    public static void RemovePlaceholders(Transform root)
-    {
-        for (int i = root.childCount - 1; i >= 0; i--)
-        {
-            var child = root.GetChild(i).gameObject;
-            if (child.name.Contains("(placeholder)", StringComparison.Ordinal)) Object.DestroyImmediate(child);
-        }
-    }
-
     /// <summary>A rectangle anchored at one point of its parent, its pivot at the same point.</summary>
     public static RectTransform Rect(Transform parent, string name, AnchorPreset anchor, Vector2 position, Vector2 size)
     {
