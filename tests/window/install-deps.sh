@@ -10,6 +10,8 @@ packages=(
   # libraylib.so links only libc/libm; GLFW and miniaudio dlopen the rest.
   libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libx11-6 libxext6 libxrandr2 libxi6 libxcursor1 libxinerama1
   libxkbcommon0 libasound2 libasound2-plugins libpulse0
+  # The labels' TrueType font (the game falls back to raylib's own font without it).
+  fonts-dejavu-core
 )
 
 # (No "| grep -q" here: under pipefail grep's early exit can fail the pipeline by SIGPIPE.)
