@@ -103,6 +103,8 @@ public sealed class SoundManager : Component
         source.pitch = pitch;
         source.loop = true;
         source.clip = RandomClip(effect);
+        // A reused source waits out the delay like a new one: a caller's delay never depends on
+        // whether an idle loop happened to be around.
         source.PlayDelayed(delay);
 
         float target = effect.Volume + (randomVolume ? Random.Range(-RandomSpread, RandomSpread) : 0f);

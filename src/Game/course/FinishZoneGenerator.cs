@@ -66,6 +66,7 @@ public sealed class FinishZoneGenerator : Component
             p.offsetModifier.AddKey(new Vector2(0f, height), 0.0, 1.0, ConstantWeight);
             p.Rebuild();
             var gate = p.GetComponent<MultiplierComponent>();
+            // The number first: laying the gate out writes its labels from it, so none reads "x0".
             gate.value = i + 1;
             gate.Offset = offset;
         }

@@ -104,6 +104,33 @@ public class SoundManagerTests
         host.RunFrame();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_delayed_loop_stays_silent_through_its_delay_then_fades_in_whether_new_or_reused(bool reused)
+    {
+        var host = new HeadlessHost();
+        var m = SoundContent.CreateManager();
+        if (reused)
+        {
+            m.PlayLooped(SoundType.Poof, 0f, false, false);
+            m.StopLooped(SoundType.Poof, 0f);
+            RunUntilSilent(host, m);
+        }
+
+        m.PlayLooped(SoundType.Upgrade, 0.5f, false, false);
+        var loop = Assert.Single(m.soundInstances).source;
+        float target = EffectOf(m, SoundType.Upgrade).Volume;
+
+        host.RunFrames(24);                 // 0.4 s: still waiting
+        Assert.True(loop.isPlaying);
+        Assert.Equal(0f, loop.time);
+        Assert.Equal(0f, loop.volume);
+        host.RunFrames(21);                 // a quarter of a second into the sound and its fade
+        Assert.True(loop.time > 0f);
+        Assert.InRange(loop.volume, target * 0.3f, target * 0.7f);
+    }
+
     [Fact]
     public void A_default_effect_plays_at_full_volume_with_priority_25()
     {
