@@ -36,7 +36,7 @@ public class BootstrapTests
             {
                 seenAtInit.Add("pool:" + PoolingSystem.dataDictionary.ContainsKey("Splash"));
                 seenAtInit.Add("player:" + ReferenceEquals(a.player, Bootstrap.playerData));
-                seenAtInit.Add("fov:" + MathF.Round(s.camera.fieldOfView, 2));
+                seenAtInit.Add("fov:" + MathF.Round(s.camera.fieldOfView, 2).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 seenAtInit.Add("screen:" + s.IsOpen(EGamestate.Start));
             };
         });
