@@ -25,15 +25,17 @@ public sealed partial class MainScene
     // Race-camera smoothing, seconds to close 99 % of a gap, per axis of the boat's heading
     // frame: sideways it trails round the river's bends, up and down it floats, and along the
     // course it follows closely so that a boost reads as a pull away from the camera. The aim
-    // follows faster than the body so the boat stays in the middle of the picture.
+    // follows faster than the body so the boat stays where the aim places it in the picture.
     static readonly Vector3 RacePositionDamping = new(0.6f, 1f, 0.35f);
     static readonly Vector2 RaceLookDamping = new(0.25f, 0.4f);
     const float FieldOfView = 60f, FarClip = 1500f;
-    // The race view's lens is a little wider than the start view's: from the race camera's
-    // height its top edge then rises just over the horizon, so the far course melts through the
-    // fog into a band of sky and the river seems to run on for ever. At 60 the picture ends on
-    // the water and the far banks, and the river seems to stop at the top of the screen.
-    const float RaceFieldOfView = 68f;
+    // The race view keeps the boat in the lower part of the picture, a little over a third of the
+    // way up, the way a chase camera does: the player sees the obstacles and rivals coming rather
+    // than the water already behind the boat, and the top edge rises just over the horizon, so
+    // the far course melts through the fog into a band of sky and the river seems to run on for
+    // ever. The lens is a touch wider than the start view's to hold both lanes' rivals.
+    const float RaceFieldOfView = 62f;
+    const float RaceScreenY = 0.36f;
 
     void BuildCameras()
     {
@@ -57,6 +59,7 @@ public sealed partial class MainScene
         gameCamera = Virtual(rig.transform, "Game Camera");
         gameCamera.body.followOffset = new Vector3(RaceOffsetX, 9f, -15f);
         gameCamera.fieldOfView = RaceFieldOfView;
+        gameCamera.aim.screenY = RaceScreenY;
 
         // The result stage places this camera itself, so it has no body or aim of its own.
         resultCamera = Virtual(rig.transform, "Result Camera");

@@ -5,13 +5,15 @@ namespace Oarline.Platform;
 /// <summary>
 /// The aim of a virtual camera: turns it to look at the look-at target (plus trackedObjectOffset
 /// in world units), with separate damping of the heading (horizontal) and the pitch (vertical),
-/// in seconds to close 99 % of a gap; 0 aims at once.
+/// in seconds to close 99 % of a gap; 0 aims at once. screenY places the target on the picture's
+/// height (0 bottom, 0.5 centre, 1 top): a chase view keeps its subject low and shows what lies ahead.
 /// </summary>
 public sealed class Composer
 {
     public float horizontalDamping = 0.5f;
     public float verticalDamping = 0.5f;
     public Vector3 trackedObjectOffset;
+    public float screenY = 0.5f;
 
     float yaw, pitch;
 
@@ -24,14 +26,26 @@ public sealed class Composer
         pitch = MathF.Atan2(-f.Y, horiz) * Rotations.Rad2Deg;
     }
 
+    /// <summary>
+    /// Degrees the view tilts up from the target so that it sits at screenY of a picture with
+    /// this vertical field of view (0 when the target is centred).
+    /// </summary>
+    public float ScreenPitch(float fieldOfView)
+    {
+        float half = Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * Rotations.Deg2Rad;
+        float y = Math.Clamp(screenY, 0.02f, 0.98f);
+        return MathF.Atan((0.5f - y) * 2f * MathF.Tan(half)) * Rotations.Rad2Deg;
+    }
+
     /// <summary>Next rotation for a camera at position looking at the target (snap: no damping).</summary>
-    public Quaternion Step(Vector3 position, Transform target, float dt, bool snap, Quaternion previous)
+    public Quaternion Step(Vector3 position, Transform target, float dt, bool snap, Quaternion previous, float fieldOfView = 60f)
     {
         var dir = target.position + trackedObjectOffset - position;
         float horiz = MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z);
         if (horiz < 1e-6f && MathF.Abs(dir.Y) < 1e-6f) return previous; // on top of the target: keep the view
         float wantYaw = horiz < 1e-6f ? yaw : MathF.Atan2(dir.X, dir.Z) * Rotations.Rad2Deg;
-        float wantPitch = MathF.Atan2(-dir.Y, horiz) * Rotations.Rad2Deg; // positive pitch looks down
+        // Positive pitch looks down; tilting up by the screen pitch puts the target below the centre.
+        float wantPitch = MathF.Atan2(-dir.Y, horiz) * Rotations.Rad2Deg - ScreenPitch(fieldOfView);
         if (snap)
         {
             yaw = wantYaw;

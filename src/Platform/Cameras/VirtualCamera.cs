@@ -115,7 +115,7 @@ public class VirtualCamera : Component
         else pos = t.position;
 
         var lt = LookAtTarget;
-        if (aim != null && lt != null) rot = aim.Step(pos, lt, dt, snap, rot);
+        if (aim != null && lt != null) rot = aim.Step(pos, lt, dt, snap, rot, fieldOfView);
         else
         {
             rot = t.rotation;
@@ -126,7 +126,10 @@ public class VirtualCamera : Component
         var pose = new CameraPose(pos, rot, fieldOfView, orthographicSize);
         if (aim != null && lt != null)
         {
-            pose.lookAtPoint = lt.position + aim.trackedObjectOffset;
+            // The point the picture is centred on: the target itself, or, when the target is placed
+            // off centre, the point straight ahead at its distance, so that blends aim where we look.
+            var aimed = lt.position + aim.trackedObjectOffset;
+            pose.lookAtPoint = aim.screenY == 0.5f ? aimed : pos + Vector3.Transform(Vector3.UnitZ, rot) * Vector3.Distance(pos, aimed);
             pose.hasLookAt = true;
         }
         return pose;

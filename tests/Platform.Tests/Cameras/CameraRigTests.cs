@@ -44,6 +44,25 @@ public class CameraRigTests
         Near(new Vector3(10, 5, 10), cam.transform.position);
     }
 
+    [Theory]
+    [InlineData(0.5f, 60f)]
+    [InlineData(0.34f, 68f)]
+    [InlineData(0.2f, 40f)]
+    public void The_aim_places_its_target_at_the_asked_height_of_the_picture(float screenY, float fov)
+    {
+        var host = new HeadlessHost();
+        var boat = new GameObject("Boat").transform;
+        boat.position = new Vector3(3, 0, 40);
+        var (cam, _) = RenderCamera();
+        var v = Vcam("Game", boat, new Vector3(0, 9, -15));
+        v.fieldOfView = fov;
+        v.aim.screenY = screenY;
+        host.RunFrame();
+        var seen = cam.WorldToViewportPoint(boat.position);
+        Assert.Equal(0.5f, seen.X, 3);
+        Assert.Equal(screenY, seen.Y, 3);
+    }
+
     [Fact]
     public void Damping_lags_then_settles_the_same_at_any_frame_rate()
     {
