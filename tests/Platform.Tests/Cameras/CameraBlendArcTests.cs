@@ -18,26 +18,9 @@ public class CameraBlendArcTests
         var host = new HeadlessHost();
         var boat = new GameObject("Boat").transform;
         boat.position = new Vector3(4f, 0f, 30f);
-        var main = new GameObject("Main Camera");
-        main.AddComponent<Camera>();
-        main.AddComponent<CameraBrain>();
-        var rig = new GameObject("Rig");
-        var anim = rig.AddComponent<Animator>();
-        var state = rig.AddComponent<StateCamera>();
-        state.follow = state.lookAt = boat;
-        state.defaultBlend = 1f;
-        var ahead = new GameObject("Ahead", rig.transform).AddComponent<VirtualCamera>();
-        var behind = new GameObject("Behind", rig.transform).AddComponent<VirtualCamera>();
-        ahead.body.followOffset = new Vector3(ax, ay, az);
-        behind.body.followOffset = new Vector3(bx, by, bz);
+        var rig = new TwoCameraRig(boat, new Vector3(ax, ay, az), new Vector3(bx, by, bz));
+        var (main, anim, state, ahead, behind) = (rig.main, rig.animator, rig.state, rig.from, rig.to);
         behind.fieldOfView = 70f;
-        foreach (var c in new[] { ahead, behind })
-        {
-            c.body.xDamping = c.body.yDamping = c.body.zDamping = 0f;
-            c.aim.horizontalDamping = c.aim.verticalDamping = 0f;
-        }
-        state.AddDefaultState(ahead);
-        state.AddState("Game", true, behind);
         host.RunFrame();
         float distance = ahead.body.followOffset.Length();
         var t = main.transform;
