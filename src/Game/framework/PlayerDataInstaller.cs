@@ -13,9 +13,12 @@ public sealed class PlayerDataInstaller : Component
     /// </summary>
     public int? levelOverride;
 
+    /// <summary>Highest level of seats and rowers (x) and of income (y): the upgrade system's caps, which a stored record is held to.</summary>
+    public (int x, int y) skillMaxLevels = (int.MaxValue, int.MaxValue);
+
     public PlayerData InstallData(string saveKey)
     {
-        var record = SaveExtension.Override(saveKey, new PlayerData());
+        var record = SaveExtension.Override(saveKey, new PlayerData { SkillCaps = skillMaxLevels });
         if (levelOverride is int level && level >= 0) record.level = level;
         return record;
     }
