@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public List<Oarline.Platform.ScriptEvent> Script;
     public bool Profile;
     public string ScreenshotPath;
+    /// <summary>Designer tools in the race (Space jumps to the end of the course).</summary>
+    public bool Designer;
 
     // Developer modes, hidden from --help.
     public bool Demo;

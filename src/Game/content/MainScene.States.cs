@@ -11,6 +11,11 @@ public sealed partial class MainScene
     public EnvironmentSystem environment;
     public StartUISystem startUI;
     public SettingsUISystem settingsUI;
+    public GameUISystem gameUI;
+    public PlayerInputSystem playerInput;
+    public BoatMovementSystem boatMovement;
+    public BoatRotationSystem boatRotation;
+    public TutorialSystem tutorial;
 
     // The screens' controls, built with the UI and bound here once their systems exist.
     StartScreenLayout startLayout;
@@ -70,6 +75,11 @@ public sealed partial class MainScene
         //   FinishBarSystem         the finish bar
         //   FinishSystem            the finishers and the end of the run
         //   TutorialSystem          the first level's lesson
+        gameUI = state.Add<GameUISystem>(s => s.countdown = RaceTuning.CreateCountdown());
+        playerInput = state.Add<PlayerInputSystem>(RaceTuning.ConfigureInput);
+        boatMovement = state.Add<BoatMovementSystem>(RaceTuning.ConfigureMovement);
+        boatRotation = state.Add<BoatRotationSystem>(RaceTuning.ConfigureRotation);
+        tutorial = state.Add<TutorialSystem>(s => s.slowMotion = RaceTuning.CreateSlowMotion());
     }
 
     /// <summary>Result: the place and the reward; it ends with a restart of the scene.</summary>
