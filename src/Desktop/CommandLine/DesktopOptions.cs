@@ -15,9 +15,7 @@ public sealed class DesktopOptions
     public bool Profile;
     public string ScreenshotPath;
 
-    // Developer modes, hidden from --help.
-    public bool Demo;
-    public bool BenchDraw;
+    // For measuring, hidden from --help.
     /// <summary>No vsync and no frame cap: frames as fast as they can be drawn (for measuring).</summary>
     public bool Uncapped;
     public int WindowWidth = 540, WindowHeight = 960;
