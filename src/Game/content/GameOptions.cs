@@ -1,8 +1,11 @@
 /// <summary>How the program asks the game to run (from the command line, or a test).</summary>
 public sealed class GameOptions
 {
-    /// <summary>Replaces the clock seed of the race's random generator: the same seed gives the same race.</summary>
-    public int? seed;
+    /// <summary>
+    /// Seeds the races' random generator; the host chooses it (the command line's --seed, else the
+    /// host's clock), so the same seed and input give the same run.
+    /// </summary>
+    public int seed;
 
     /// <summary>The run starts as if the player record's level were this (0-based); applied in memory to the first scene load.</summary>
     public int? level;

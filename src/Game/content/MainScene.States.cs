@@ -16,6 +16,12 @@ public sealed partial class MainScene
     public BoatMovementSystem boatMovement;
     public BoatRotationSystem boatRotation;
     public TutorialSystem tutorial;
+    public BoatObstacleSystem obstacles;
+    public BoatPaddleAttackSystem paddleAttack;
+    public BoatDeactivationSystem deactivation;
+    public CrownPositionerSystem crownPositioner;
+    public BoatVisualEffectSystem visualEffects;
+    public SplineTriggerSystem splineTriggers;
 
     // The screens' controls, built with the UI and bound here once their systems exist.
     StartScreenLayout startLayout;
@@ -79,6 +85,20 @@ public sealed partial class MainScene
         playerInput = state.Add<PlayerInputSystem>(RaceTuning.ConfigureInput);
         boatMovement = state.Add<BoatMovementSystem>(RaceTuning.ConfigureMovement);
         boatRotation = state.Add<BoatRotationSystem>(RaceTuning.ConfigureRotation);
+        obstacles = state.Add<BoatObstacleSystem>(s =>
+        {
+            s.curve = ObstacleCurves.Obstacle();
+            s.stoneCurve = ObstacleCurves.Stone();
+        });
+        paddleAttack = state.Add<BoatPaddleAttackSystem>();
+        deactivation = state.Add<BoatDeactivationSystem>(s => s.vfx_poof = RaceEffects.Poof);
+        crownPositioner = state.Add<CrownPositionerSystem>(s => s.crown = RaceEffects.CreateCrown());
+        visualEffects = state.Add<BoatVisualEffectSystem>(s =>
+        {
+            s.visualEffect_wind = RaceEffects.CreateWind(null);
+            s.visualEffect_water = RaceEffects.Splash;
+        });
+        splineTriggers = state.Add<SplineTriggerSystem>(s => s.multiplierTag = GameTags.Multiplier);
         tutorial = state.Add<TutorialSystem>(s => s.slowMotion = RaceTuning.CreateSlowMotion());
     }
 

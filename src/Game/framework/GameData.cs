@@ -8,7 +8,6 @@ public sealed class GameData
 {
     // Still to come, each with the part of the game that introduces its type, at the top in this order:
     // finishBar (FinishBarSystem) before levelLoader,
-    // deactivationSystem (BoatDeactivationSystem), attackSystem (BoatPaddleAttackSystem),
     // and at the end
     // gameResult (GameResult, whose places list starts as a new empty list).
 
@@ -16,6 +15,10 @@ public sealed class GameData
     public CameraSetupSystem cameraSystem;
     /// <summary>The level loader; the course (its obstacles, its spline meshes) is reached through it.</summary>
     public LevelLoaderSystem levelLoader;
+    /// <summary>The knock-out system; the obstacle rules hand it the rivals the paddles touch.</summary>
+    public BoatDeactivationSystem deactivationSystem;
+    /// <summary>The paddle attack; the splashes read its paddles, the finish and the result screen reset it.</summary>
+    public BoatPaddleAttackSystem attackSystem;
     /// <summary>The leaning system; the finish stops the rivals' swing through it.</summary>
     public BoatRotationSystem rotation;
     /// <summary>The upgrade system; the boat configuration listens to its purchases.</summary>
