@@ -9,7 +9,8 @@ public sealed class PlayerDataInstaller : Component
 
     /// <summary>
     /// When set, the run starts as if the stored level were this one (a command-line choice). It is
-    /// applied to the record in memory only; the store changes on the next save like any level.
+    /// applied to the record in memory; the desktop host gives such a run a store that is never
+    /// written unless a data folder was named for it.
     /// </summary>
     public int? levelOverride;
 
