@@ -3,8 +3,8 @@ using Oarline.Platform;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// The start-up every host shares (after the host has pointed the log at the console): the player's data folder, the game's content (or
-/// the renderer's test scene) and the first scene. A fault here is reported as one line (an unexpected one also logs its trace).
+/// The start-up every host shares (after the host has pointed the log at the console): the player's data folder, the game's content and the
+/// first scene. A fault here is reported as one line (an unexpected one also logs its trace).
 /// </summary>
 public static class GameStartup
 {
@@ -13,16 +13,11 @@ public static class GameStartup
     {
         try
         {
-            if (o.Demo)
-            {
-                DemoScene.Install(engine);
-                engine.Scenes.LoadSceneNow(DemoScene.SceneIndex);
-                return null;
-            }
             var options = new GameOptions
             {
-                seed = o.Seed,
+                seed = o.Seed ?? HostSeed(),
                 level = o.Level,
+                designer = o.Designer,
                 // Opened by the game's installer, which falls back to an in-memory store when the folder is unusable.
                 dataDir = DataFolder.Resolve(o.DataDir),
             };
@@ -37,6 +32,9 @@ public static class GameStartup
             return FirstLine(e.Message);
         }
     }
+
+    /// <summary>Without --seed every run is a new race: the host's clock picks the seed.</summary>
+    static int HostSeed() => unchecked((int)DateTime.UtcNow.Ticks ^ (int)(DateTime.UtcNow.Ticks >> 32));
 
     static string FirstLine(string s)
     {

@@ -10,7 +10,8 @@ namespace Oarline.Desktop;
 /// </summary>
 public static class WindowRun
 {
-    public static int Run(DesktopOptions o, long startedTimestamp)
+    /// <summary>Runs the game, or with <paramref name="start"/> another first scene (developer tools).</summary>
+    public static int Run(DesktopOptions o, long startedTimestamp, Func<Engine, string> start = null)
     {
         var engine = new Engine();
         Engine.Current = engine;
@@ -36,7 +37,7 @@ public static class WindowRun
             renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
-            string fault = GameStartup.Start(engine, o);
+            string fault = start != null ? start(engine) : GameStartup.Start(engine, o);
             if (fault != null)
             {
                 Console.Error.WriteLine("oarline: " + fault);
