@@ -22,6 +22,9 @@ public static class WindowRun
             Console.Error.WriteLine("oarline: " + problem);
             return 1;
         }
+        // The window opens where the player left it (unless a size was asked for on the command line).
+        string dataFolder = DataFolder.Resolve(o.DataDir);
+        if (!o.WindowSizeGiven) window.Place(WindowPlacement.Load(dataFolder, engine.Log));
         var realTime = Stopwatch.StartNew();
         Func<double> clock = () => realTime.Elapsed.TotalSeconds;
         var nudge = new ScreenNudge(clock);
@@ -83,6 +86,7 @@ public static class WindowRun
         }
         finally
         {
+            if (!o.WindowSizeGiven && window.CurrentPlace() is { } place) WindowPlacement.Save(dataFolder, place, engine.Log);
             engine.Audio.Device = null;
             audio?.Dispose();
             renderer?.Dispose();
