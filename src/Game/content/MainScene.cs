@@ -91,6 +91,6 @@ public sealed partial class MainScene
         return new StateBuilder(setuper);
     }
 
-    /// <summary>The pooled effects (the splash and knock-out puff join here with their templates).</summary>
-    Pool[] Pools() => Array.Empty<Pool>();
+    /// <summary>The pooled effects: the paddles' splashes and the knock-out puff.</summary>
+    Pool[] Pools() => RaceEffects.Pools();
 }

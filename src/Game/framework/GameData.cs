@@ -8,14 +8,19 @@ public sealed class GameData
 {
     // Still to come, each with the part of the game that introduces its type, at the top in this order:
     // finishBar (FinishBarSystem) before levelLoader,
-    // deactivationSystem (BoatDeactivationSystem), attackSystem (BoatPaddleAttackSystem),
-    // rotation (BoatRotationSystem) before upgradeSystem; and at the end
+    // and at the end
     // gameResult (GameResult, whose places list starts as a new empty list).
 
     /// <summary>The camera rig's owner; the boat systems set the race camera's height and distance through it.</summary>
     public CameraSetupSystem cameraSystem;
     /// <summary>The level loader; the course (its obstacles, its spline meshes) is reached through it.</summary>
     public LevelLoaderSystem levelLoader;
+    /// <summary>The knock-out system; the obstacle rules hand it the rivals the paddles touch.</summary>
+    public BoatDeactivationSystem deactivationSystem;
+    /// <summary>The paddle attack; the splashes read its paddles, the finish and the result screen reset it.</summary>
+    public BoatPaddleAttackSystem attackSystem;
+    /// <summary>The leaning system; the finish stops the rivals' swing through it.</summary>
+    public BoatRotationSystem rotation;
     /// <summary>The upgrade system; the boat configuration listens to its purchases.</summary>
     public BoatUpgradeSystem upgradeSystem;
 
