@@ -10,7 +10,7 @@ public static class HeadlessRun
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        engine.Log.AddSink(Log.ConsoleSink);
+        engine.Log.AddSink(ConsoleLog.Sink);
         if (o.Script != null) foreach (var e in o.Script) host.Script.Add(e);
         string fault = GameStartup.Start(engine, o);
         if (fault != null)

@@ -15,7 +15,7 @@ public static class WindowRun
     {
         var engine = new Engine();
         Engine.Current = engine;
-        engine.Log.AddSink(Log.ConsoleSink);
+        engine.Log.AddSink(ConsoleLog.Sink);
         var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
         if (window == null)
         {
