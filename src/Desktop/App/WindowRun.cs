@@ -15,7 +15,7 @@ public static class WindowRun
     {
         var engine = new Engine();
         Engine.Current = engine;
-        engine.Log.AddSink(Log.ConsoleSink);
+        engine.Log.AddSink(ConsoleLog.Sink);
         // Checked first: without a display the window library crashes the process instead of failing.
         string fault = DisplayCheck.Problem();
         using var playerData = fault == null && start == null ? PlayerDataClaim.Take(o, engine.Log, out fault) : null;
@@ -30,6 +30,9 @@ public static class WindowRun
             Console.Error.WriteLine("oarline: " + problem);
             return 1;
         }
+        // The window opens where the player left it (unless a size was asked for on the command line).
+        string dataFolder = DataFolder.Resolve(o.DataDir);
+        if (!o.WindowSizeGiven) window.Place(WindowPlacement.Load(dataFolder, engine.Log));
         var realTime = Stopwatch.StartNew();
         Func<double> clock = () => realTime.Elapsed.TotalSeconds;
         var nudge = new ScreenNudge(clock);
@@ -91,6 +94,7 @@ public static class WindowRun
         }
         finally
         {
+            if (!o.WindowSizeGiven && window.CurrentPlace() is { } place) WindowPlacement.Save(dataFolder, place, engine.Log);
             engine.Audio.Device = null;
             audio?.Dispose();
             renderer?.Dispose();

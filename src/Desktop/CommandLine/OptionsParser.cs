@@ -135,6 +135,7 @@ public static class OptionsParser
                 !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 16 || h < 16 || w > 16384 || h > 16384)
                 return $"--window-size expects WxH such as 540x960, not '{windowSize}'";
             o.WindowWidth = w; o.WindowHeight = h;
+            o.WindowSizeGiven = true;
         }
         if (o.ScriptPath != null)
         {
