@@ -17,6 +17,7 @@ public static class GameStartup
             {
                 seed = o.Seed ?? HostSeed(),
                 level = o.Level,
+                designer = o.Designer,
                 // Opened by the game's installer, which falls back to an in-memory store when the folder is unusable.
                 dataDir = DataFolder.Resolve(o.DataDir),
             };

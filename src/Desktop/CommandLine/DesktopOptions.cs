@@ -14,6 +14,8 @@ public sealed class DesktopOptions
     public List<Oarline.Platform.ScriptEvent> Script;
     public bool Profile;
     public string ScreenshotPath;
+    /// <summary>Designer tools in the race (Space jumps to the end of the course).</summary>
+    public bool Designer;
 
     // For measuring, hidden from --help.
     /// <summary>No vsync and no frame cap: frames as fast as they can be drawn (for measuring).</summary>

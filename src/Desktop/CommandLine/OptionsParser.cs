@@ -60,13 +60,18 @@ public static class OptionsParser
             Description = "End with one line: profile: frames=N update_us_mean=M update_us_p99=P alloc_bytes_per_frame=A " +
                           "(measured over the frames after the first 60).",
         };
+        var designer = new Option<bool>("--designer")
+        {
+            Description = "Designer tools in the race: Space puts the player's boat just short of the end of the course " +
+                          "(to try the finish without rowing the river).",
+        };
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
         var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
 
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
-            headless, frames, seed, level, dataDir, script, profile, screenshot, uncapped, windowSize,
+            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize,
         };
 
         var result = root.Parse(args);
@@ -93,6 +98,7 @@ public static class OptionsParser
             ScriptPath = result.GetValue(script),
             Profile = result.GetValue(profile),
             ScreenshotPath = result.GetValue(screenshot),
+            Designer = result.GetValue(designer),
             Uncapped = result.GetValue(uncapped),
         };
 

@@ -15,4 +15,10 @@ public sealed class GameOptions
     /// own preference store (in memory for a fresh engine), which is what tests want.
     /// </summary>
     public string dataDir;
+
+    /// <summary>
+    /// Designer tools in the race: Space puts the player's boat just short of the end of the course.
+    /// Off for players, who all have a keyboard on the desktop.
+    /// </summary>
+    public bool designer;
 }

@@ -11,6 +11,11 @@ public sealed partial class MainScene
     public EnvironmentSystem environment;
     public StartUISystem startUI;
     public SettingsUISystem settingsUI;
+    public GameUISystem gameUI;
+    public PlayerInputSystem playerInput;
+    public BoatMovementSystem boatMovement;
+    public BoatRotationSystem boatRotation;
+    public TutorialSystem tutorial;
     public BoatObstacleSystem obstacles;
     public BoatPaddleAttackSystem paddleAttack;
     public BoatDeactivationSystem deactivation;
@@ -76,6 +81,10 @@ public sealed partial class MainScene
         //   FinishBarSystem         the finish bar
         //   FinishSystem            the finishers and the end of the run
         //   TutorialSystem          the first level's lesson
+        gameUI = state.Add<GameUISystem>(s => s.countdown = RaceTuning.CreateCountdown());
+        playerInput = state.Add<PlayerInputSystem>(RaceTuning.ConfigureInput);
+        boatMovement = state.Add<BoatMovementSystem>(RaceTuning.ConfigureMovement);
+        boatRotation = state.Add<BoatRotationSystem>(RaceTuning.ConfigureRotation);
         obstacles = state.Add<BoatObstacleSystem>(s =>
         {
             s.curve = ObstacleCurves.Obstacle();
@@ -90,6 +99,7 @@ public sealed partial class MainScene
             s.visualEffect_water = RaceEffects.Splash;
         });
         splineTriggers = state.Add<SplineTriggerSystem>(s => s.multiplierTag = GameTags.Multiplier);
+        tutorial = state.Add<TutorialSystem>(s => s.slowMotion = RaceTuning.CreateSlowMotion());
     }
 
     /// <summary>Result: the place and the reward; it ends with a restart of the scene.</summary>

@@ -8,7 +8,7 @@ public sealed class GameData
 {
     // Still to come, each with the part of the game that introduces its type, at the top in this order:
     // finishBar (FinishBarSystem) before levelLoader,
-    // rotation (BoatRotationSystem) before upgradeSystem; and at the end
+    // and at the end
     // gameResult (GameResult, whose places list starts as a new empty list).
 
     /// <summary>The camera rig's owner; the boat systems set the race camera's height and distance through it.</summary>
@@ -19,6 +19,8 @@ public sealed class GameData
     public BoatDeactivationSystem deactivationSystem;
     /// <summary>The paddle attack; the splashes read its paddles, the finish and the result screen reset it.</summary>
     public BoatPaddleAttackSystem attackSystem;
+    /// <summary>The leaning system; the finish stops the rivals' swing through it.</summary>
+    public BoatRotationSystem rotation;
     /// <summary>The upgrade system; the boat configuration listens to its purchases.</summary>
     public BoatUpgradeSystem upgradeSystem;
 
