@@ -25,7 +25,8 @@ sealed class HazardRun
         Host.Script.Down(now + 2, 0.5f, 0.45f);
         Host.Script.Up(now + 4, 0.5f, 0.45f);
         Assert.True(Host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 120));
-        Host.RunFrames(2);
+        // The start button's pulse has closed the haptic gate for a moment; let it open again.
+        RunSeconds(0.4f);
     }
 
     /// <summary>Runs until "GO!" lets the boats go.</summary>
