@@ -16,6 +16,14 @@ public static class WindowRun
         var engine = new Engine();
         Engine.Current = engine;
         engine.Log.AddSink(ConsoleLog.Sink);
+        // Checked first: without a display the window library crashes the process instead of failing.
+        string fault = DisplayCheck.Problem();
+        using var playerData = fault == null && start == null ? PlayerDataClaim.Take(o, engine.Log, out fault) : null;
+        if (fault != null)
+        {
+            Console.Error.WriteLine("oarline: " + fault);
+            return 1;
+        }
         var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
         if (window == null)
         {
@@ -40,7 +48,7 @@ public static class WindowRun
             renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
-            string fault = start != null ? start(engine) : GameStartup.Start(engine, o);
+            fault = start != null ? start(engine) : GameStartup.Start(engine, o, playerData);
             if (fault != null)
             {
                 Console.Error.WriteLine("oarline: " + fault);
