@@ -42,7 +42,11 @@ public sealed partial class MainScene
             s.boatPrefab = BoatTemplates.Boat;
             s.boatSettings = new List<BoatSettings> { Tuning.CreateBoatSettings() };
         });
-        upgradeSystem = state.Add<BoatUpgradeSystem>(s => s.vfx_buy = UpgradeEffects.Buy);
+        upgradeSystem = state.Add<BoatUpgradeSystem>(s =>
+        {
+            s.vfx_buy = UpgradeEffects.Buy;
+            s.skillMaxLevels = Tuning.SkillMaxLevels;
+        });
         boatsConfiguration = state.Add<BoatsConfigurationSystem>(BoatTemplates.Configure);
         cameraSetup = state.Add<CameraSetupSystem>(s =>
         {

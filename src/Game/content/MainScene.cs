@@ -58,7 +58,9 @@ public sealed partial class MainScene
         pools.usePooling = true;
         pools.config = new PoolingConfig { defaultCapacity = PoolingSystem.InitialBaseCapacity, pools = Pools() };
 
-        installers.AddComponent<PlayerDataInstaller>().levelOverride = GameContent.TakeLevelOverride();
+        var playerDataInstaller = installers.AddComponent<PlayerDataInstaller>();
+        playerDataInstaller.levelOverride = GameContent.TakeLevelOverride();
+        playerDataInstaller.skillMaxLevels = Tuning.SkillMaxLevels;
         var statesInstaller = installers.AddComponent<GameStateInstaller>();
         installers.AddComponent<InjectionsInstaller>();
 
