@@ -11,10 +11,14 @@ public sealed partial class MainScene
     public EnvironmentSystem environment;
     public StartUISystem startUI;
     public SettingsUISystem settingsUI;
+    public FinishBarSystem finishBar;
+    public ResultUISystem resultUI;
+    public ResultStage resultStage;
 
     // The screens' controls, built with the UI and bound here once their systems exist.
     StartScreenLayout startLayout;
     SettingsScreenLayout settingsLayout;
+    ResultScreenLayout resultLayout;
 
     /// <summary>
     /// Start: the level loader initialises first (everything after it reads the course and the
@@ -70,11 +74,22 @@ public sealed partial class MainScene
         //   FinishBarSystem         the finish bar
         //   FinishSystem            the finishers and the end of the run
         //   TutorialSystem          the first level's lesson
+        finishBar = state.Add<FinishBarSystem>();
     }
 
     /// <summary>Result: the place and the reward; it ends with a restart of the scene.</summary>
     void AddResultSystems(StateBuilder state)
     {
+        resultStage = ResultStage.Build();
+        resultUI = state.Add<ResultUISystem>(s =>
+        {
+            s.resultTarget = resultStage.resultTarget;
+            s.renderTarget = resultStage.renderTarget;
+            s.renderCamera = resultCamera.transform;
+            s.offset = ResultStage.CameraOffset;
+        });
+        resultCamera.transform.rotation = Rotations.Euler(ResultStage.CameraPitch, 0f, 0f);
+        resultLayout.Bind(resultUI);
     }
 
     /// <summary>Settings: restarting, so its systems initialise on every visit and dispose on leaving.</summary>
