@@ -21,10 +21,7 @@ public class UIFrameBenchmark
             f.Clear();
             f.screenWidth = 1080; f.screenHeight = 1920;
             int phase = frame++ % 40;
-            f.buttonDown = phase == 0;
-            f.buttonUp = phase == 30;
-            f.buttonHeld = phase < 30;
-            f.pointer = new Vector2(240f + phase * 20f, 900f);
+            f.pointer = new Pointer { down = phase == 0, up = phase == 30, held = phase < 30, position = new Vector2(240f + phase * 20f, 900f) };
         }
     }
 

@@ -2,8 +2,7 @@ using System.Diagnostics;
 using Oarline.Desktop;
 
 /// <summary>
-/// oarline: the desktop program. Reads the command line, then runs the game in a window, headless,
-/// or one of the developer modes. Exit codes: 0 done, 1 the game could not start (a content
+/// oarline: the desktop program. Reads the command line, then runs the game in a window or headless. Exit codes: 0 done, 1 the game could not start (a content
 /// file, the window, a screenshot), 2 a bad command line.
 /// </summary>
 static class Program
@@ -20,7 +19,6 @@ static class Program
         if (parsed.HelpRequested) return parsed.PrintHelp(Console.Out);
 
         var o = parsed.Options;
-        if (o.BenchDraw) return DrawBench.Run(o);
         return o.Headless ? HeadlessRun.Run(o) : WindowRun.Run(o, started);
     }
 }

@@ -3,28 +3,22 @@ using Oarline.Platform;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// The start-up every host shares (after the host has pointed the log at the console): the player's data folder, the game's content (or
-/// the renderer's test scene) and the first scene. A fault here is reported as one line (an unexpected one also logs its trace).
+/// The start-up every host shares (after the host has pointed the log at the console): the player's data folder, the game's content and the
+/// first scene. A fault here is reported as one line (an unexpected one also logs its trace).
 /// </summary>
 public static class GameStartup
 {
-    /// <summary>Installs and loads the first scene; returns null, or one line naming what failed.</summary>
-    public static string Start(Engine engine, DesktopOptions o)
+    /// <summary>Installs and loads the first scene on the claimed player data; returns null, or one line naming what failed.</summary>
+    public static string Start(Engine engine, DesktopOptions o, PlayerDataClaim playerData)
     {
         try
         {
-            if (o.Demo)
-            {
-                DemoScene.Install(engine);
-                engine.Scenes.LoadSceneNow(DemoScene.SceneIndex);
-                return null;
-            }
+            engine.Preferences = playerData.Store;
             var options = new GameOptions
             {
-                seed = o.Seed,
+                seed = o.Seed ?? HostSeed(),
                 level = o.Level,
-                // Opened by the game's installer, which falls back to an in-memory store when the folder is unusable.
-                dataDir = DataFolder.Resolve(o.DataDir),
+                designer = o.Designer,
             };
             GameContent.Install(engine, options);
             engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
@@ -37,6 +31,9 @@ public static class GameStartup
             return FirstLine(e.Message);
         }
     }
+
+    /// <summary>Without --seed every run is a new race: the host's clock picks the seed.</summary>
+    static int HostSeed() => unchecked((int)DateTime.UtcNow.Ticks ^ (int)(DateTime.UtcNow.Ticks >> 32));
 
     static string FirstLine(string s)
     {

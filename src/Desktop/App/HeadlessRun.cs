@@ -10,9 +10,10 @@ public static class HeadlessRun
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        engine.Log.AddSink(Log.ConsoleSink);
+        engine.Log.AddSink(ConsoleLog.Sink);
         if (o.Script != null) foreach (var e in o.Script) host.Script.Add(e);
-        string fault = GameStartup.Start(engine, o);
+        using var playerData = PlayerDataClaim.Take(o, engine.Log, out string fault);
+        fault ??= GameStartup.Start(engine, o, playerData);
         if (fault != null)
         {
             Console.Error.WriteLine("oarline: " + fault);

@@ -10,17 +10,29 @@ namespace Oarline.Desktop;
 /// </summary>
 public static class WindowRun
 {
-    public static int Run(DesktopOptions o, long startedTimestamp)
+    /// <summary>Runs the game, or with <paramref name="start"/> another first scene (developer tools).</summary>
+    public static int Run(DesktopOptions o, long startedTimestamp, Func<Engine, string> start = null)
     {
         var engine = new Engine();
         Engine.Current = engine;
-        engine.Log.AddSink(Log.ConsoleSink);
+        engine.Log.AddSink(ConsoleLog.Sink);
+        // Checked first: without a display the window library crashes the process instead of failing.
+        string fault = DisplayCheck.Problem();
+        using var playerData = fault == null && start == null ? PlayerDataClaim.Take(o, engine.Log, out fault) : null;
+        if (fault != null)
+        {
+            Console.Error.WriteLine("oarline: " + fault);
+            return 1;
+        }
         var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
         if (window == null)
         {
             Console.Error.WriteLine("oarline: " + problem);
             return 1;
         }
+        // The window opens where the player left it (unless a size was asked for on the command line).
+        string dataFolder = DataFolder.Resolve(o.DataDir);
+        if (!o.WindowSizeGiven) window.Place(WindowPlacement.Load(dataFolder, engine.Log));
         var realTime = Stopwatch.StartNew();
         Func<double> clock = () => realTime.Elapsed.TotalSeconds;
         var nudge = new ScreenNudge(clock);
@@ -36,7 +48,7 @@ public static class WindowRun
             renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
-            string fault = GameStartup.Start(engine, o);
+            fault = start != null ? start(engine) : GameStartup.Start(engine, o, playerData);
             if (fault != null)
             {
                 Console.Error.WriteLine("oarline: " + fault);
@@ -82,6 +94,7 @@ public static class WindowRun
         }
         finally
         {
+            if (!o.WindowSizeGiven && window.CurrentPlace() is { } place) WindowPlacement.Save(dataFolder, place, engine.Log);
             engine.Audio.Device = null;
             audio?.Dispose();
             renderer?.Dispose();

@@ -14,11 +14,13 @@ public sealed class DesktopOptions
     public List<Oarline.Platform.ScriptEvent> Script;
     public bool Profile;
     public string ScreenshotPath;
+    /// <summary>Designer tools in the race (Space jumps to the end of the course).</summary>
+    public bool Designer;
 
-    // Developer modes, hidden from --help.
-    public bool Demo;
-    public bool BenchDraw;
+    // For measuring, hidden from --help.
     /// <summary>No vsync and no frame cap: frames as fast as they can be drawn (for measuring).</summary>
     public bool Uncapped;
     public int WindowWidth = 540, WindowHeight = 960;
+    /// <summary>--window-size was given: that size, and the player's saved window is neither used nor overwritten.</summary>
+    public bool WindowSizeGiven;
 }

@@ -40,8 +40,8 @@ public static class OptionsParser
         var level = new Option<int?>("--level")
         {
             CustomParser = Whole("--level"),
-            Description = "Start as if the player's level were N (0 is the first level). With --data-dir pointing at a spare folder, " +
-                          "anyone can try any level without touching a player's record.",
+            Description = "Start as if the player's level were N (0 is the first level). Without --data-dir the player's record " +
+                          "is read but never saved in that run; with --data-dir the run saves to DIR like any other.",
             HelpName = "N",
         };
         var dataDir = new Option<string>("--data-dir")
@@ -60,15 +60,18 @@ public static class OptionsParser
             Description = "End with one line: profile: frames=N update_us_mean=M update_us_p99=P alloc_bytes_per_frame=A " +
                           "(measured over the frames after the first 60).",
         };
+        var designer = new Option<bool>("--designer")
+        {
+            Description = "Designer tools in the race: Space puts the player's boat just short of the end of the course " +
+                          "(to try the finish without rowing the river).",
+        };
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
-        var demo = new Option<bool>("--demo") { Hidden = true, Description = "Draw the renderer's test scene instead of the game." };
-        var benchDraw = new Option<bool>("--bench-draw") { Hidden = true, Description = "Compare our renderer with raw raylib on 2,000 objects." };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
         var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
 
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
-            headless, frames, seed, level, dataDir, script, profile, screenshot, demo, benchDraw, uncapped, windowSize,
+            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize,
         };
 
         var result = root.Parse(args);
@@ -95,8 +98,7 @@ public static class OptionsParser
             ScriptPath = result.GetValue(script),
             Profile = result.GetValue(profile),
             ScreenshotPath = result.GetValue(screenshot),
-            Demo = result.GetValue(demo),
-            BenchDraw = result.GetValue(benchDraw),
+            Designer = result.GetValue(designer),
             Uncapped = result.GetValue(uncapped),
         };
 
@@ -126,7 +128,6 @@ public static class OptionsParser
             if (o.Frames == null) return "--screenshot needs --frames N (the frame to save)";
             if (o.Headless) return "--screenshot needs a window; it cannot be used with --headless";
         }
-        if (o.BenchDraw && o.Headless) return "--bench-draw needs a window; it cannot be used with --headless";
         if (windowSize != null)
         {
             var p = windowSize.Split('x', 'X');
@@ -134,6 +135,7 @@ public static class OptionsParser
                 !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 16 || h < 16 || w > 16384 || h > 16384)
                 return $"--window-size expects WxH such as 540x960, not '{windowSize}'";
             o.WindowWidth = w; o.WindowHeight = h;
+            o.WindowSizeGiven = true;
         }
         if (o.ScriptPath != null)
         {

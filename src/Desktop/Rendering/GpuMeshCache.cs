@@ -25,6 +25,9 @@ public sealed class GpuMeshCache : IDisposable
         return g;
     }
 
+    /// <summary>Whether <see cref="Get"/> would upload the mesh now (new to the cache, or changed since).</summary>
+    public bool NeedsUpload(Mesh mesh) => !table.TryGetValue(mesh, out var g) || g.Version != mesh.Version;
+
     public void Sweep()
     {
         for (int i = all.Count - 1; i >= 0; i--)

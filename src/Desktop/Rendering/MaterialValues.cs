@@ -20,7 +20,7 @@ public static class MaterialValues
         float shading = mat.shader switch
         {
             ShaderKind.Unlit or ShaderKind.Particle or ShaderKind.Sky => 0f,
-            ShaderKind.Water => 2f,
+            ShaderKind.Water => 3f, // lit with a highlight, and moved by the waves
             _ => 1f,
         };
         if (mat.shader == ShaderKind.Gate)

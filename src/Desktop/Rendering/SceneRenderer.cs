@@ -87,11 +87,12 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         var light = look.Lighting;
         light.DirectionToLightEye = Vector3.Normalize(Vector3.TransformNormal(look.DirectionToLight, view));
+        var wave = env.waves.ShaderValues(engine.Time.time);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        shader.Begin(view, projection, light);
+        shader.Begin(view, projection, light, wave);
         Rlgl.ActiveTextureSlot(0);
         DrawRuns(opaque, opaqueCount);
 
@@ -100,7 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Blending.Begin();
             Rlgl.EnableColorBlend();
             Rlgl.DisableDepthMask();
-            shader.Begin(view, projection, light);
+            shader.Begin(view, projection, light, wave);
             DrawRuns(transparent, transparentCount);
             Rlgl.EnableDepthMask();
         }
@@ -131,10 +132,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             var mesh = mr.GetDrawMesh();
             var mat = mr.sharedMaterial;
             if (mesh == null || mat == null || mat.shader == ShaderKind.Sky) continue;
+            var world = mr.transform.localToWorldMatrix;
+            // Test a changed mesh against the view before uploading it: a mesh out of sight
+            // (a lake far down the course) is not sent to the GPU every frame.
+            if (Meshes.NeedsUpload(mesh) && !Visible(mesh, world)) { Culled++; continue; }
             var gpu = Meshes.Get(mesh);
             if (gpu.Empty) continue;
-            var world = mr.transform.localToWorldMatrix;
-            if (!Visible(gpu, world)) { Culled++; continue; }
+            if (!Visible(gpu.Center, gpu.Radius, world)) { Culled++; continue; }
             ref var inst = ref Stage(out int index);
             inst.model = world;
             MaterialValues.Fill(mat, mr.PropertyBlock, ref inst);
@@ -205,14 +209,20 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     static byte ToByte(float f) => (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
-    bool Visible(GpuMesh gpu, in Matrix4x4 world)
+    bool Visible(Mesh mesh, in Matrix4x4 world)
     {
-        var c = Vector3.Transform(gpu.Center, world);
+        var (min, max) = mesh.Bounds();
+        return Visible((min + max) * 0.5f, (max - min).Length() * 0.5f, world);
+    }
+
+    bool Visible(Vector3 center, float radius, in Matrix4x4 world)
+    {
+        var c = Vector3.Transform(center, world);
         float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         float scale = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        return frustum.Intersects(c, gpu.Radius * scale);
+        return frustum.Intersects(c, radius * scale);
     }
 
     /// <summary>Draws items in runs of the same mesh, texture and culling: one instanced call per run.</summary>

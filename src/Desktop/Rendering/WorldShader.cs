@@ -8,7 +8,9 @@ namespace Oarline.Desktop;
 /// the ambient colour (the face normal comes from the screen-space slope of the surface, so every
 /// facet of a low-poly mesh shades as one), vertex colour × instance colour × main texture,
 /// emission, and linear fog by distance from the eye. Lighting runs in eye space, where positions
-/// stay small however far down the course the boat is.
+/// stay small however far down the course the boat is. Water (shading mode 3) is lifted by the
+/// travelling swell of <see cref="Oarline.Platform.WaterWaves"/> in world space, so the waves move
+/// with no work on the CPU and the flat-shaded facets tilt as they pass.
 /// </summary>
 public sealed unsafe class WorldShader : IDisposable
 {
@@ -29,6 +31,7 @@ public sealed unsafe class WorldShader : IDisposable
         layout(location = 9) in vec4 iEmission;
         uniform mat4 uView;
         uniform mat4 uProjection;
+        uniform vec3 uWave;         // height, wave number, phase now
         out vec3 vEye;
         out vec4 vColor;
         out vec2 vUv;
@@ -36,7 +39,16 @@ public sealed unsafe class WorldShader : IDisposable
         void main()
         {
             mat4 model = mat4(iRow0, iRow1, iRow2, iRow3);
-            vec4 eye = uView * (model * vec4(aPosition, 1.0));
+            vec4 world = model * vec4(aPosition, 1.0);
+            if (iEmission.w > 2.5)
+            {
+                // The same three crossing swells as WaterWaves.Sample.
+                float k = uWave.y;
+                world.y += uWave.x * (0.5 * sin(k * dot(vec2(0.8, 0.6), world.xz) + uWave.z)
+                                    + 0.3 * sin(k * 1.7 * dot(vec2(-0.45, 0.9), world.xz) + uWave.z * 1.3)
+                                    + 0.2 * sin(k * 2.9 * dot(vec2(0.95, -0.3), world.xz) + uWave.z * 0.7));
+            }
+            vec4 eye = uView * world;
             vEye = eye.xyz;
             vColor = aColor * iColor;
             vUv = aUv * iUv.xy + iUv.zw;
@@ -85,7 +97,7 @@ public sealed unsafe class WorldShader : IDisposable
         """;
 
     public readonly Shader Shader;
-    readonly int locView, locProjection, locTexture, locLightDir, locLightColor, locAmbient, locFogColor, locFog;
+    readonly int locView, locProjection, locTexture, locLightDir, locLightColor, locAmbient, locFogColor, locFog, locWave;
 
     public WorldShader()
     {
@@ -100,11 +112,13 @@ public sealed unsafe class WorldShader : IDisposable
         locAmbient = Raylib.GetShaderLocation(Shader, "uAmbient");
         locFogColor = Raylib.GetShaderLocation(Shader, "uFogColor");
         locFog = Raylib.GetShaderLocation(Shader, "uFog");
+        locWave = Raylib.GetShaderLocation(Shader, "uWave");
     }
 
     /// <summary>Makes the shader current and sets the frame's uniforms.</summary>
-    public void Begin(in Matrix4x4 view, in Matrix4x4 projection, in FrameLighting light)
+    public void Begin(in Matrix4x4 view, in Matrix4x4 projection, in FrameLighting light, Vector3 wave)
     {
+        Rlgl.SetUniform(locWave, &wave, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.EnableShader(Shader.Id);
         Rlgl.SetUniformMatrix(locView, CoordinateConversion.ToRaylib(view));
         Rlgl.SetUniformMatrix(locProjection, CoordinateConversion.ToRaylib(projection));

@@ -5,10 +5,11 @@ using Raylib_cs;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// Mouse, touch and keys from raylib as the platform's input, once a frame. The pointer is the
-/// first touch when there is one, else the mouse, in game-viewport pixels (origin bottom left).
-/// raylib compares button states between polls, so a press and release that both fall between
-/// two frames are not seen.
+/// Mouse, touch and keys from raylib as the platform's input, once a frame, in game-viewport
+/// pixels (origin bottom left). The pointer is the first finger when the screen reports one, else
+/// the mouse; the touches are the fingers raylib reports, with phases found by comparing their ids
+/// with the last poll's. raylib compares button states between polls, so a press and release that
+/// both fall between two frames are not seen.
 /// </summary>
 public sealed class RaylibInput : IInputDevice
 {
@@ -21,8 +22,7 @@ public sealed class RaylibInput : IInputDevice
     };
 
     readonly GameWindow window;
-    bool held;
-    Vector2 pointer;
+    readonly TouchTracker tracker = new();
 
     public RaylibInput(GameWindow window) => this.window = window;
 
@@ -32,20 +32,32 @@ public sealed class RaylibInput : IInputDevice
         var vp = window.Viewport;
         f.screenWidth = vp.Width;
         f.screenHeight = vp.Height;
-
-        bool touching = Raylib.GetTouchPointCount() > 0;
-        bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
-        var raw = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         var scale = window.PointerScale;
-        pointer = Letterbox.WindowToViewport(raw.X * scale.X, raw.Y * scale.Y, vp);
 
-        f.buttonDown = down && !held;
-        f.buttonUp = !down && held;
-        held = down;
-        f.buttonHeld = held;
-        f.pointer = pointer;
-        if (held || f.buttonUp)
-            f.touches.Add(new Touch { fingerId = 0, position = pointer, phase = f.buttonDown ? TouchPhase.Began : f.buttonUp ? TouchPhase.Ended : TouchPhase.Moved });
+        int count = Raylib.GetTouchPointCount();
+        tracker.Begin();
+        for (int i = 0; i < count; i++)
+        {
+            var raw = Raylib.GetTouchPosition(i);
+            tracker.Report(Raylib.GetTouchPointId(i), Letterbox.WindowToViewport(raw.X * scale.X, raw.Y * scale.Y, vp));
+        }
+        tracker.End(f.touches);
+
+        bool down;
+        Vector2 position;
+        if (f.touches.Count > 0)
+        {
+            var first = f.touches[0];
+            position = first.position;
+            down = first.phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        }
+        else
+        {
+            var raw = Raylib.GetMousePosition();
+            position = Letterbox.WindowToViewport(raw.X * scale.X, raw.Y * scale.Y, vp);
+            down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        }
+        f.pointer = Pointer.Next(f.pointer.held, down, position);
 
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].raylib) && !f.keysDown.Contains(Keys[i].game)) f.keysDown.Add(Keys[i].game);

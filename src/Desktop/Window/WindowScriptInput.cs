@@ -3,8 +3,8 @@ using Oarline.Platform;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// A script driving the pointer of a window run: while the real mouse is left alone the script's
-/// presses, moves and releases are the input; keys from both count.
+/// A script driving the pointer of a window run: while the real mouse and screen are left alone
+/// the script's presses, moves and releases are the pointer; keys from both count.
 /// </summary>
 public sealed class WindowScriptInput : IInputDevice
 {
@@ -27,12 +27,7 @@ public sealed class WindowScriptInput : IInputDevice
         script.Poll(scripted);
         for (int i = 0; i < scripted.keysDown.Count; i++)
             if (!f.keysDown.Contains(scripted.keysDown[i])) f.keysDown.Add(scripted.keysDown[i]);
-        if (f.buttonHeld || f.buttonUp) return; // the player's own hand wins
-        f.buttonDown = scripted.buttonDown;
-        f.buttonHeld = scripted.buttonHeld;
-        f.buttonUp = scripted.buttonUp;
+        if (f.pointer.held || f.pointer.up || f.touches.Count > 0) return; // the player's own hand wins
         f.pointer = scripted.pointer;
-        f.touches.Clear();
-        for (int i = 0; i < scripted.touches.Count; i++) f.touches.Add(scripted.touches[i]);
     }
 }

@@ -6,6 +6,14 @@
 /// </summary>
 public sealed class BoatRotationComponent : Component
 {
+    /// <summary>
+    /// The sign of a lean towards the boat's right (starboard, the right of the screen behind the
+    /// boat). Every rule that turns a side into a lean (the stones' side, the splash's side) takes
+    /// its sign from here, so the swing, the rowers, the obstacles' arches and shadows, the stones
+    /// and the splashes all mean the same side.
+    /// </summary>
+    public const float StarboardLean = -1f;
+
     /// <summary>The rowers' lean in degrees.</summary>
     public float currentAngle;
     /// <summary>The hull parent, under which all pieces hang.</summary>

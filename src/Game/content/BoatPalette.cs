@@ -1,15 +1,18 @@
 /// <summary>
 /// The boats' colours. Every boat mesh carries only light and dark shades of grey in its
 /// vertices (planks, rails, the shaft of a paddle); the colour itself comes from the material.
-/// So the player's boat can wear warm wood, white shirts and skin, and a computer boat, whose
+/// So the player's boat can wear warm wood, crimson shirts and skin, and a computer boat, whose
 /// renderers all get one rival material, shows that one strong colour with its details intact.
 /// </summary>
 public static class BoatPalette
 {
     /// <summary>The player's hull: a warm, honey-coloured wood that stands out against the turquoise river.</summary>
     public static readonly Material Wood = Materials.Lit("Boat Wood", Rgb(0xC9, 0x8A, 0x4B));
-    /// <summary>The player's rowers wear off-white: no rival colour is near it, so the crew reads as the player's.</summary>
-    public static readonly Material Shirt = Materials.Lit("Rower Shirt", Rgb(0xF7, 0xF3, 0xE8));
+    /// <summary>
+    /// The player's rowers wear a warm crimson: redder and bluer than the rival vermilion and
+    /// orange, darker than the rival purple, so the crew reads as the player's at a glance.
+    /// </summary>
+    public static readonly Material Shirt = Materials.Lit("Rower Shirt", Rgb(0xE0, 0x2E, 0x48));
     public static readonly Material Skin = Materials.Lit("Rower Skin", Rgb(0xF4, 0xC7, 0x9F));
     /// <summary>Pale ash paddles, lighter than the hull so the blades read over the water.</summary>
     public static readonly Material Paddle = Materials.Lit("Paddle Wood", Rgb(0xEE, 0xD9, 0xAE));

@@ -29,4 +29,12 @@ public static class FinishTuning
         new Keyframe(0f, 1f),
         new Keyframe(0.55f, 1f, 0f, 0f),
         new Keyframe(1f, 0f, -4f, 0f));
+
+    /// <summary>The finish fields of the movement system.</summary>
+    public static void Configure(BoatMovementSystem movement)
+    {
+        movement.finishDefaultSpeed = DefaultSpeed;
+        movement.finishSpeedCurve = SpeedCurve();
+        movement.finishBoostCurve = BoostCurve();
+    }
 }

@@ -11,6 +11,7 @@ public static class GameContent
     public static GameOptions Options { get; private set; } = new();
 
     static int? pendingLevel;
+    static int races;
 
     public static void Install(Engine engine, GameOptions options)
     {
@@ -21,6 +22,7 @@ public static class GameContent
         // Every level file is read and checked now: a broken one stops the start-up, naming the file.
         LevelTemplates.Install(engine.Resources);
         pendingLevel = options.level;
+        races = 0;
         // A new engine is a new game: nothing of an earlier one's process-wide state carries over.
         Orvane.Pooling.PoolingSystem.Reset();
         Orvane.Bootstrap.lastState = Orvane.EGamestate.Start;
@@ -36,6 +38,12 @@ public static class GameContent
         host.Engine.Scenes.LoadSceneNow(MainSceneIndex);
         return host;
     }
+
+    /// <summary>
+    /// The seed of the next race of this run: the first race takes the options' seed itself, later
+    /// ones a value drawn from it, so the races of a run differ and a run replays exactly.
+    /// </summary>
+    internal static int NextRaceSeed() => unchecked(Options.seed + (int)0x9E3779B9u * races++);
 
     /// <summary>The start level asked for on the command line, once: later scene loads use the saved level.</summary>
     internal static int? TakeLevelOverride()

@@ -1,8 +1,11 @@
 /// <summary>How the program asks the game to run (from the command line, or a test).</summary>
 public sealed class GameOptions
 {
-    /// <summary>Replaces the clock seed of the race's random generator: the same seed gives the same race.</summary>
-    public int? seed;
+    /// <summary>
+    /// Seeds the races' random generator; the host chooses it (the command line's --seed, else the
+    /// host's clock), so the same seed and input give the same run.
+    /// </summary>
+    public int seed;
 
     /// <summary>The run starts as if the player record's level were this (0-based); applied in memory to the first scene load.</summary>
     public int? level;
@@ -12,4 +15,10 @@ public sealed class GameOptions
     /// own preference store (in memory for a fresh engine), which is what tests want.
     /// </summary>
     public string dataDir;
+
+    /// <summary>
+    /// Designer tools in the race: Space puts the player's boat just short of the end of the course.
+    /// Off for players, who all have a keyboard on the desktop.
+    /// </summary>
+    public bool designer;
 }

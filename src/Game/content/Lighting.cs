@@ -34,6 +34,7 @@ public static class Lighting
         var render = RenderSettings.Current;
         render.sun = sun;
         render.ambientLight = Ambient;
+        CourseLook.ApplySwell(render);
         return sun;
     }
 }

@@ -71,8 +71,16 @@ public sealed partial class MainScene
         stateCamera.AddDefaultState(startCamera);
     }
 
+    // Framing by the boat's size: each seat beyond the first takes the race camera this much
+    // further back and up (world units), and the start view this share further out, so a
+    // ten-seat boat and both rivals alongside it fit the picture as a one-seat boat does.
+    const float RaceBackPerSeat = 1.6f, RaceUpPerSeat = 0.9f, StartGrowPerSeat = 0.06f;
+
     partial void ConfigureCameraSystem(CameraSetupSystem system)
     {
+        system.raceBackPerSeat = RaceBackPerSeat;
+        system.raceUpPerSeat = RaceUpPerSeat;
+        system.startGrowPerSeat = StartGrowPerSeat;
         system.gameCameraPosDamping = RacePositionDamping;
         system.gameCameraLookDamping = RaceLookDamping;
     }

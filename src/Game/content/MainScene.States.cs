@@ -11,7 +11,19 @@ public sealed partial class MainScene
     public EnvironmentSystem environment;
     public StartUISystem startUI;
     public SettingsUISystem settingsUI;
+    public GameUISystem gameUI;
+    public PlayerInputSystem playerInput;
+    public BoatMovementSystem boatMovement;
+    public BoatRotationSystem boatRotation;
+    public TutorialSystem tutorial;
+    public BoatObstacleSystem obstacles;
+    public BoatPaddleAttackSystem paddleAttack;
+    public BoatDeactivationSystem deactivation;
+    public CrownPositionerSystem crownPositioner;
+    public BoatVisualEffectSystem visualEffects;
+    public SplineTriggerSystem splineTriggers;
     public FinishBarSystem finishBar;
+    public FinishSystem finish;
     public ResultUISystem resultUI;
     public ResultStage resultStage;
 
@@ -35,7 +47,11 @@ public sealed partial class MainScene
             s.boatPrefab = BoatTemplates.Boat;
             s.boatSettings = new List<BoatSettings> { Tuning.CreateBoatSettings() };
         });
-        upgradeSystem = state.Add<BoatUpgradeSystem>(s => s.vfx_buy = UpgradeEffects.Buy);
+        upgradeSystem = state.Add<BoatUpgradeSystem>(s =>
+        {
+            s.vfx_buy = UpgradeEffects.Buy;
+            s.skillMaxLevels = Tuning.SkillMaxLevels;
+        });
         boatsConfiguration = state.Add<BoatsConfigurationSystem>(BoatTemplates.Configure);
         cameraSetup = state.Add<CameraSetupSystem>(s =>
         {
@@ -74,7 +90,31 @@ public sealed partial class MainScene
         //   FinishBarSystem         the finish bar
         //   FinishSystem            the finishers and the end of the run
         //   TutorialSystem          the first level's lesson
+        gameUI = state.Add<GameUISystem>(s => s.countdown = RaceTuning.CreateCountdown());
+        playerInput = state.Add<PlayerInputSystem>(RaceTuning.ConfigureInput);
+        boatMovement = state.Add<BoatMovementSystem>(s =>
+        {
+            RaceTuning.ConfigureMovement(s);
+            FinishTuning.Configure(s);
+        });
+        boatRotation = state.Add<BoatRotationSystem>(RaceTuning.ConfigureRotation);
+        obstacles = state.Add<BoatObstacleSystem>(s =>
+        {
+            s.curve = ObstacleCurves.Obstacle();
+            s.stoneCurve = ObstacleCurves.Stone();
+        });
+        paddleAttack = state.Add<BoatPaddleAttackSystem>();
+        deactivation = state.Add<BoatDeactivationSystem>(s => s.vfx_poof = RaceEffects.Poof);
+        crownPositioner = state.Add<CrownPositionerSystem>(s => s.crown = RaceEffects.CreateCrown());
+        visualEffects = state.Add<BoatVisualEffectSystem>(s =>
+        {
+            s.visualEffect_wind = RaceEffects.CreateWind(null);
+            s.visualEffect_water = RaceEffects.Splash;
+        });
+        splineTriggers = state.Add<SplineTriggerSystem>(s => s.multiplierTag = GameTags.Multiplier);
         finishBar = state.Add<FinishBarSystem>();
+        finish = state.Add<FinishSystem>();
+        tutorial = state.Add<TutorialSystem>(s => s.slowMotion = RaceTuning.CreateSlowMotion());
     }
 
     /// <summary>Result: the place and the reward; it ends with a restart of the scene.</summary>

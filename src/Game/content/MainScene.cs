@@ -59,7 +59,9 @@ public sealed partial class MainScene
         pools.usePooling = true;
         pools.config = new PoolingConfig { defaultCapacity = PoolingSystem.InitialBaseCapacity, pools = Pools() };
 
-        installers.AddComponent<PlayerDataInstaller>().levelOverride = GameContent.TakeLevelOverride();
+        var playerDataInstaller = installers.AddComponent<PlayerDataInstaller>();
+        playerDataInstaller.levelOverride = GameContent.TakeLevelOverride();
+        playerDataInstaller.skillMaxLevels = Tuning.SkillMaxLevels;
         var statesInstaller = installers.AddComponent<GameStateInstaller>();
         installers.AddComponent<InjectionsInstaller>();
 
@@ -92,6 +94,6 @@ public sealed partial class MainScene
         return new StateBuilder(setuper);
     }
 
-    /// <summary>The pooled effects (the splash and knock-out puff join here with their templates).</summary>
-    Pool[] Pools() => Array.Empty<Pool>();
+    /// <summary>The pooled effects: the paddles' splashes and the knock-out puff.</summary>
+    Pool[] Pools() => RaceEffects.Pools();
 }

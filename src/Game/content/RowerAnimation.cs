@@ -2,8 +2,9 @@
 /// The rower's animations, played by the animator on each seat piece. "Row" is the paddling
 /// stroke: the paddle dips on one side and sweeps back while the torso leans into the catch and
 /// twists with the pull, then the other side. "Win" is the cheer: the paddle held high and
-/// waved, the rower bouncing on the bench. The float "Offset" shifts each rower's stroke so a
-/// crew does not move like one piece; the trigger "Win" starts the cheer from any state.
+/// waved, the rower bouncing on the bench. The float "Offset" shifts a crew's stroke so the
+/// boats do not all row as one; the trigger "Win" starts the cheer from any state. A crew rows
+/// together (one animator leads, the others take its pose) at a rate that follows the boat's speed.
 /// </summary>
 public static class RowerAnimation
 {
@@ -12,6 +13,25 @@ public static class RowerAnimation
 
     /// <summary>Seconds of one full stroke, left and right.</summary>
     public const float StrokeLength = 1.1f;
+    public const string RowState = "Row";
+
+    /// <summary>
+    /// Stroke rate against the boat's speed: at the race's default speed (8 units/s) the stroke
+    /// plays at its own length; a boat at rest paddles slowly, a fast one quickens up to a limit.
+    /// </summary>
+    public const float RestRate = 0.45f, RateAtDefaultSpeed = 1f, MaxRate = 1.9f, DefaultSpeed = 8f;
+
+    /// <summary>Units past the fog's end before a crew stops being animated (the boat's own length and more).</summary>
+    public const float HiddenMargin = 12f;
+
+    /// <summary>Playback rate of the stroke for a boat moving at <paramref name="speed"/> units per second.</summary>
+    public static float StrokeRate(float speed)
+    {
+        if (!float.IsFinite(speed) || speed <= 0f) return RestRate;
+        float r = RestRate + (RateAtDefaultSpeed - RestRate) * speed / DefaultSpeed;
+        return MathF.Min(r, MaxRate);
+    }
+
     /// <summary>Seconds of one cheering wave.</summary>
     public const float CheerLength = 0.8f;
 
@@ -31,7 +51,7 @@ public static class RowerAnimation
     static AnimatorController Build()
     {
         var c = new AnimatorController("Rower");
-        c.AddState("Row", Row, loop: true, cycleOffsetParameter: BoatAnimationComponent.OffsetParameter);
+        c.AddState(RowState, Row, loop: true, cycleOffsetParameter: BoatAnimationComponent.OffsetParameter);
         c.AddState("Win", Cheer, loop: true, cycleOffsetParameter: BoatAnimationComponent.OffsetParameter);
         c.AddAnyStateTransition("Win", AnimatorConditionMode.Trigger, BoatAnimationComponent.WinTrigger, duration: 0.2f);
         return c;

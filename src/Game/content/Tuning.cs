@@ -54,4 +54,7 @@ public static class Tuning
 
     /// <summary>The screen shape the cameras' field-of-view values were chosen for (portrait phone).</summary>
     public static readonly Vector2 CameraTargetResolution = new(1080f, 1920f);
+
+    /// <summary>Highest level of seats and rowers (x) and of income (y); a stored record is held to them too.</summary>
+    public static readonly (int x, int y) SkillMaxLevels = (10, 100);
 }

@@ -4,6 +4,9 @@ using Orvane;
 /// Binds the camera rig to the player's boat and switches between the start, race and result
 /// views. It owns the game camera's follow offset: the height (offset) follows the boat's pitch
 /// and the distance (offsetZ) grows with speed; the boat systems smooth both and set them here.
+/// On top of those the camera frames the boat by its size: every seat beyond the first pulls the
+/// race camera back and up and the start view out, so a long boat and the rivals alongside it
+/// stay in the picture. The getters report the rules' own values, without the size term.
 /// </summary>
 public sealed class CameraSetupSystem : GameSystem, IIniting
 {
@@ -19,6 +22,11 @@ public sealed class CameraSetupSystem : GameSystem, IIniting
     public float offset;
     public float offsetZ = StartDistance;
     public float targetOffset;
+    /// <summary>Race camera pull-back and rise per seat beyond the first; start view growth per seat (share of its offset).</summary>
+    public float raceBackPerSeat, raceUpPerSeat, startGrowPerSeat;
+
+    Vector3 startBaseOffset;
+    int framedSeats = -1;
 
     /// <summary>Animator bools of the state camera.</summary>
     public const string GameParameter = "Game", ResultParameter = "Result";
@@ -53,12 +61,39 @@ public sealed class CameraSetupSystem : GameSystem, IIniting
         stateCamera.follow = root;
         stateCamera.lookAt = root;
 
+        startBaseOffset = startCamera.body != null ? startCamera.body.followOffset : Vector3.Zero;
+        framedSeats = -1;
+        FrameBoatSize();
+
         var bowTarget = boat.boatBuild.Front.GetChild(0);
         startCamera.follow = bowTarget;
         startCamera.lookAt = bowTarget;
 
         StartCoroutine(GameExstensions.InvokeAfterFrame(ApplyDesignerDamping));
         game.cameraSystem = this;
+    }
+
+    /// <summary>A seat bought on the start screen reframes both views.</summary>
+    protected override void Update()
+    {
+        if (framedSeats >= 0 && Seats() != framedSeats) FrameBoatSize();
+    }
+
+    int Seats()
+    {
+        var pieces = game?.playerBoat?.boatBuild?.Pieces;
+        return pieces != null && pieces.Count > 0 ? pieces.Count : 1;
+    }
+
+    float ExtraSeats => Math.Max(0, framedSeats - 1);
+
+    void FrameBoatSize()
+    {
+        framedSeats = Seats();
+        SetFollowOffsetY(offset);
+        SetFollowOffsetZ(offsetZ);
+        if (startCamera != null && startCamera.body != null)
+            startCamera.body.followOffset = startBaseOffset * (1f + startGrowPerSeat * ExtraSeats);
     }
 
     void ApplyDesignerDamping() => SetGameCameraSpeed(gameCameraPosDamping, gameCameraLookDamping);
@@ -123,12 +158,12 @@ public sealed class CameraSetupSystem : GameSystem, IIniting
     void SetFollowOffsetY(float y)
     {
         transposerGame ??= gameCamera.GetTransposer();
-        if (transposerGame != null) transposerGame.followOffset.Y = y;
+        if (transposerGame != null) transposerGame.followOffset.Y = y + raceUpPerSeat * ExtraSeats;
     }
 
     void SetFollowOffsetZ(float z)
     {
         transposerGame ??= gameCamera.GetTransposer();
-        if (transposerGame != null) transposerGame.followOffset.Z = z;
+        if (transposerGame != null) transposerGame.followOffset.Z = z - raceBackPerSeat * ExtraSeats;
     }
 }

@@ -26,9 +26,6 @@ public sealed class LevelLoaderSystem : GameSystem, IIniting
     static readonly Vector3 BoatScale = new(2f, 2f, 2f);
     static readonly FloatCurve ConstantWeight = FloatCurve.Constant(1f, 0f, 1f);
 
-    /// <summary>The clock that seeds a race when no seed is given; replaceable so runs can be replayed.</summary>
-    public static Func<long> UtcTicks = static () => DateTime.UtcNow.Ticks;
-
     public LevelComponent LevelComponent => levelComponent;
 
     /// <summary>A boat of this many seats is this long.</summary>
@@ -38,7 +35,7 @@ public sealed class LevelLoaderSystem : GameSystem, IIniting
 
     public void OnInit()
     {
-        Random.InitState(GameContent.Options.seed ?? unchecked((int)UtcTicks()));
+        Random.InitState(GameContent.NextRaceSeed());
         game.levelLoader = this;
 
         levelIndex = ChooseLevel(player.level, player.previousLevel, maxLevel);

@@ -87,12 +87,14 @@ public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IInitin
         root.localPosition = Vector3.UnitZ * (-boat.boatBuild.Offset.X * (seats - 1f));
         root.localEulerAngles = new Vector3(0f, 180f, 0f);
 
+        game.attackSystem.Reset();
         boat.rotation.currentAngle = 0f;
         boat.rotation.UpdateBoatRotation(0f);
         boat.rotation.UpdateSeatsRotation();
 
         boat.animation.Toggle(true);
         if (game.win) boat.animation.Win();
+        else Bootstrap.GetSystem<CrownPositionerSystem>().Hide();
     }
 
     /// <summary>The money for the player's place: the income factor × the last gate's multiplier × the table's entry.</summary>

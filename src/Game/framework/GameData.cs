@@ -6,16 +6,18 @@ namespace Orvane;
 /// </summary>
 public sealed class GameData
 {
-    // Still to come, each with the part of the game that introduces its type, at the top in this order:
-    // deactivationSystem (BoatDeactivationSystem), attackSystem (BoatPaddleAttackSystem),
-    // rotation (BoatRotationSystem) before upgradeSystem.
-
     /// <summary>The camera rig's owner; the boat systems set the race camera's height and distance through it.</summary>
     public CameraSetupSystem cameraSystem;
     /// <summary>The finish bar; the finish reaches it to slide it in and out.</summary>
     public FinishBarSystem finishBar;
     /// <summary>The level loader; the course (its obstacles, its spline meshes) is reached through it.</summary>
     public LevelLoaderSystem levelLoader;
+    /// <summary>The knock-out system; the obstacle rules hand it the rivals the paddles touch.</summary>
+    public BoatDeactivationSystem deactivationSystem;
+    /// <summary>The paddle attack; the splashes read its paddles, the finish and the result screen reset it.</summary>
+    public BoatPaddleAttackSystem attackSystem;
+    /// <summary>The leaning system; the finish stops the rivals' swing through it.</summary>
+    public BoatRotationSystem rotation;
     /// <summary>The upgrade system; the boat configuration listens to its purchases.</summary>
     public BoatUpgradeSystem upgradeSystem;
 

@@ -1,9 +1,15 @@
+using System.Globalization;
 using Orvane;
 
-/// <summary>The race's HUD: countdown, level, place, knock-out counter, progress and the finish bar.</summary>
+/// <summary>
+/// The race's heads-up display: the countdown, the player's place, the rowers knocked out, the
+/// level, the progress along the course, the finish bar, the tutorial's prompts, the reaction
+/// words that pop up at a knock-out, and the full-screen fade before the result. It holds no race
+/// logic: the race systems write to it through the operations below.
+/// </summary>
 public sealed class GameScreen : UIScreen
 {
-    /// <summary>The group over the whole screen; its fades show and hide the screen.</summary>
+    /// <summary>The whole HUD; faded in when the race begins.</summary>
     public CanvasGroup rootGroup;
     /// <summary>The race-only widgets: faded in after "GO!", out when the player finishes.</summary>
     public CanvasGroup additionalGroup;
@@ -11,28 +17,124 @@ public sealed class GameScreen : UIScreen
     public Image fadeImage;
     /// <summary>The finish bar's fill, 0..1.</summary>
     public Image finishBar;
+    /// <summary>The player's progress along the course, 0..1.</summary>
+    public Image levelProgress;
+    /// <summary>The countdown's words; its parent's rectangle is what the countdown moves and scales.</summary>
+    public Text timer;
+    public Text place;
+    public Text level;
+    /// <summary>Hint shown during the countdown.</summary>
+    public GameObject tutorial;
+    /// <summary>The first level's prompt to let go.</summary>
+    public GameObject realeaseTutorial;
+    /// <summary>Rowers knocked out in this race.</summary>
+    public Text counter;
     /// <summary>The finish bar's frame; it slides in and out horizontally.</summary>
     public RectTransform finishBarTransform;
+    /// <summary>Parent of the reaction labels.</summary>
+    public Transform textsParent;
+    /// <summary>The reaction words (designer content).</summary>
+    public List<string> possibleTextReactions = new();
+    /// <summary>The reaction labels, gathered once by Collect and reused.</summary>
+    public List<Text> texts = new();
 
-    /// <summary>Where the finish bar's frame slides to when it leaves the screen.</summary>
+    public const string LevelFormat = "Level {0}";
+    public const string Go = "GO!";
+    /// <summary>Where the finish bar's frame slides out to.</summary>
     public const float FinishBarHiddenX = -1500f;
+    // The reaction pop: a punch of the scale and of the roll, a pause, then it shrinks away.
+    const float PunchScale = 0.15f, PunchRoll = 5f, PunchTime = 0.5f, ShrinkDelay = 0.5f, ShrinkTime = 0.25f;
+    const int PunchVibrato = 10;
+    const float PunchElasticity = 1f;
 
-    /// <summary>Slides the finish bar onto the screen (OutBounce), then calls back.</summary>
-    public void ShowFinishBar(float time, Action callback) => SlideFinishBar(0f, time, callback);
+    // Place labels are built once per place; the knock-out rules set the place every frame.
+    static readonly string[] placeTexts = new string[64];
+    int shownPlace = int.MinValue;
 
-    /// <summary>Slides the finish bar off to the left (OutBounce), then calls back.</summary>
-    public void HideFinishBar(float time, Action callback) => SlideFinishBar(FinishBarHiddenX, time, callback);
+    static readonly Action<Object> Deactivate = static o => ((Transform)o).gameObject.SetActive(false);
 
-    void SlideFinishBar(float x, float time, Action callback)
+    public void UpdateLevel(int level) => this.level.text = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
+
+    /// <summary>The place as an English ordinal: 1st, 2nd, 3rd, 4th … 11th, 12th, 13th … 21st, 22nd, 23rd.</summary>
+    public void UpdatePlace(int place)
     {
-        var t = finishBarTransform.TweenAnchoredX(x, time).SetEase(Ease.OutBounce);
-        if (callback != null) t.OnComplete(callback);
+        if (place == shownPlace) return;
+        shownPlace = place;
+        this.place.text = PlaceText(place);
     }
 
-    /// <summary>Fades the full-screen image in (to opaque) or out, then calls back.</summary>
+    public static string PlaceText(int place)
+    {
+        if (place >= 0 && place < placeTexts.Length)
+            return placeTexts[place] ??= Ordinal(place);
+        return Ordinal(place);
+    }
+
+    /// <summary>The number and its English suffix; numbers below 1 (no place yet) take "th".</summary>
+    public static string Ordinal(int n)
+    {
+        string suffix = "th";
+        if (n > 0 && n % 100 is < 11 or > 13)
+            suffix = (n % 10) switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" };
+        return n.ToString(CultureInfo.InvariantCulture) + suffix;
+    }
+
+    public void UpdateCounter(int value) => counter.SetNumber(value);
+
+    public void UpdateLevelProgress(float progress) => levelProgress.fillAmount = progress;
+
+    /// <summary>The finish bar's frame bounces in to x = 0; callback (may be null) when it is there.</summary>
+    public void ShowFinishBar(float time, Action callback) =>
+        finishBarTransform.TweenAnchoredX(0f, time).SetEase(Ease.OutBounce).OnComplete(callback);
+
+    /// <summary>The finish bar's frame bounces out to the left; callback (may be null) when it is gone.</summary>
+    public void HideFinishBar(float time, Action callback) =>
+        finishBarTransform.TweenAnchoredX(FinishBarHiddenX, time).SetEase(Ease.OutBounce).OnComplete(callback);
+
+    /// <summary>fadeIn: the image fades to opaque (before the result); otherwise back to clear and off. callback may be null.</summary>
     public void Fade(bool fadeIn, float time, Action callback)
     {
         if (fadeIn) fadeImage.Show(time, callback);
         else fadeImage.Hide(time, callback);
+    }
+
+    public void ShowTutorial() => realeaseTutorial.SetActive(true);
+
+    public void HideTutorial() => realeaseTutorial.SetActive(false);
+
+    /// <summary>Pops a reaction word on a free label; with every label busy it does nothing.</summary>
+    public void ShowText()
+    {
+        Text label = null;
+        for (int i = 0; i < texts.Count; i++)
+            if (!texts[i].gameObject.activeSelf) { label = texts[i]; break; }
+        if (label == null) return;
+
+        // The next pop picks among the free labels in a fresh order.
+        for (int i = texts.Count - 1; i > 0; i--)
+        {
+            int j = Random.Range(0, i + 1);
+            (texts[i], texts[j]) = (texts[j], texts[i]);
+        }
+
+        var t = label.transform;
+        if (Tweens.IsTweening(t)) Tweens.Kill(t);
+        label.text = possibleTextReactions.GetRandom();
+        t.localScale = Vector3.One;
+        label.gameObject.SetActive(true);
+        Tweens.PunchScale(t, new Vector3(PunchScale), PunchTime, PunchVibrato, PunchElasticity);
+        Tweens.PunchRotation(t, new Vector3(0f, 0f, PunchRoll), PunchTime, PunchVibrato, PunchElasticity);
+        Tweens.Scale(t, 0f, ShrinkTime).SetDelay(ShrinkDelay).OnComplete(Deactivate);
+    }
+
+    /// <summary>Gathers the reaction labels under textsParent (done once when the screen is built).</summary>
+    public void Collect()
+    {
+        texts = new List<Text>();
+        for (int i = 0; i < textsParent.childCount; i++)
+        {
+            var label = textsParent.GetChild(i).GetComponent<Text>();
+            if (label != null) texts.Add(label);
+        }
     }
 }

@@ -3,13 +3,8 @@ using System.Numerics;
 
 namespace Oarline.Platform;
 
-/// <summary>One scripted input event: at a frame, a press, move, release or key.</summary>
-public readonly record struct ScriptEvent(int Frame, ScriptAction Action, float X, float Y, Key Key);
-
-public enum ScriptAction { Down, Move, Up, Key }
-
 /// <summary>
-/// Input from a script (tests, the command line). Coordinates are fractions 0..1 of the screen,
+/// Input from a script (tests, the command line): a mouse-like pointer and keys. Coordinates are fractions 0..1 of the screen,
 /// x from the left, y from the top, as one reads them off a screenshot.
 /// </summary>
 public sealed class ScriptedInput : IInputDevice
@@ -46,13 +41,11 @@ public sealed class ScriptedInput : IInputDevice
             var e = events[next++];
             if (e.Action == ScriptAction.Key) { f.keysDown.Add(e.Key); continue; }
             pointer = new Vector2(e.X * Width, (1f - e.Y) * Height);
-            if (e.Action == ScriptAction.Down && !held) { held = true; f.buttonDown = true; }
-            else if (e.Action == ScriptAction.Up && held) { held = false; f.buttonUp = true; }
+            if (e.Action == ScriptAction.Down && !held) { held = true; f.pointer.down = true; }
+            else if (e.Action == ScriptAction.Up && held) { held = false; f.pointer.up = true; }
         }
-        f.buttonHeld = held;
-        f.pointer = pointer;
-        if (held || f.buttonUp)
-            f.touches.Add(new Touch { fingerId = 0, position = pointer, phase = f.buttonDown ? TouchPhase.Began : f.buttonUp ? TouchPhase.Ended : TouchPhase.Moved });
+        f.pointer.held = held;
+        f.pointer.position = pointer;
     }
 
     /// <summary>
@@ -94,11 +87,4 @@ public sealed class ScriptedInput : IInputDevice
 
     static bool TryFrac(string s, out float v) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v >= 0f && v <= 1f;
-}
-
-/// <summary>A device that reports nothing (no pointer, no keys).</summary>
-public sealed class NullInput : IInputDevice
-{
-    public int Width = 1080, Height = 1920;
-    public void Poll(InputFrame f) { f.Clear(); f.buttonHeld = false; f.screenWidth = Width; f.screenHeight = Height; }
 }

@@ -26,6 +26,8 @@ public sealed class Animator : Component
 
     public bool useUnscaledTime;
     public bool keepStateOnDisable;
+    /// <summary>Not evaluated by itself each frame: its owner calls <see cref="Evaluate"/> (or copies another's pose).</summary>
+    public bool driven;
 
     AnimatorController controller_;
     int boundVersion = -1;
@@ -111,6 +113,7 @@ public sealed class Animator : Component
 
     protected override void Update()
     {
+        if (driven) return;
         float dt = useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
         Evaluate(dt);
     }

@@ -30,6 +30,9 @@ public sealed class RenderSettings
 
     public readonly RenderRegistry Registry = new();
 
+    /// <summary>The swell on every water material (off until the content gives it a height).</summary>
+    public readonly WaterWaves waves = new();
+
     /// <summary>The directional light that lights the scene, or null.</summary>
     public Light MainLight
     {

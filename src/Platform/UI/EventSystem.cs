@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Oarline.Platform;
 
 /// <summary>
-/// Feeds the pointer (mouse button 0 or the first touch; pixels, origin bottom-left) to the UI
+/// Feeds the frame's pointer (mouse button 0 or the first finger; pixels, origin bottom-left) to the UI
 /// early in every frame: lays the canvases out, finds the top-most graphic under the pointer,
 /// and delivers presses, drags and releases to the button or slider it belongs to. A click is a
 /// press and a release over the same interactable button. One event system serves an engine;
@@ -56,20 +56,11 @@ public sealed class EventSystem : Component, IActivationListener
 
     static void ReadPointer(out Vector2 pos, out bool down, out bool held, out bool up)
     {
-        var m = Input.mousePosition;
-        pos = new Vector2(m.X, m.Y);
-        down = Input.GetMouseButtonDown(0);
-        held = Input.GetMouseButton(0);
-        up = Input.GetMouseButtonUp(0);
-        if (Input.touchCount > 0)
-        {
-            var t = Input.GetTouch(0);
-            pos = t.position;
-            bool ended = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
-            down |= t.phase == TouchPhase.Began;
-            up |= ended;
-            held |= !ended;
-        }
+        var p = Engine.Current.InputFrame.pointer;
+        pos = p.position;
+        down = p.down;
+        held = p.held;
+        up = p.up;
     }
 
     void Process(UIWorld world, Vector2 pos, bool down, bool held, bool up)

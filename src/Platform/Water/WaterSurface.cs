@@ -24,6 +24,11 @@ public sealed class WaterSurface : Component
     /// <summary>Seconds over which waves grow back after a reset, so a reset never pops.</summary>
     public float rampTime = 1f;
     public bool animate = true;
+    /// <summary>
+    /// With <see cref="animate"/> off: keep the waves' facets at full height, standing still (a
+    /// renderer that moves water itself does the rest) instead of a flat sheet.
+    /// </summary>
+    public bool keepShape;
 
     Mesh mesh;
     readonly MeshOutput output;
@@ -67,6 +72,7 @@ public sealed class WaterSurface : Component
         if (mesh == null || builtCells != cellCount || builtSize != sizeUnits) Generate();
         waveTime = 0f;
         Array.Clear(heights);
+        StillShape();
         ApplyHeights();
     }
 
@@ -115,6 +121,7 @@ public sealed class WaterSurface : Component
         builtCells = n;
         builtSize = sizeUnits;
         waveTime = 0f;
+        StillShape();
         ApplyHeights();
     }
 
@@ -124,6 +131,13 @@ public sealed class WaterSurface : Component
         waveTime += Time.deltaTime;
         Wave();
         ApplyHeights();
+    }
+
+    void StillShape()
+    {
+        if (animate || !keepShape) return;
+        waveTime = Math.Max(rampTime, 0f);
+        Wave();
     }
 
     void Wave()

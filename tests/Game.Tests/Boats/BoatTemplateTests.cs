@@ -134,7 +134,7 @@ public class BoatTemplateTests
     }
 
     [Fact]
-    public void Rowers_row_out_of_step_and_cheer_on_a_win()
+    public void Rowers_row_in_step_and_cheer_on_a_win()
     {
         var f = new BoatFixture(seed: 5);
         var boat = f.PlayerBoat(2, 2);
@@ -144,10 +144,13 @@ public class BoatTemplateTests
         f.host.RunFrames(10);
         Assert.NotEqual(rest, (body.localRotation, paddle.localRotation));
 
+        // Switched on again, the crew starts at one point of the stroke, a point of its own.
         boat.animation.Toggle(true);
         var offsets = boat.animation.animator.Select(a => a.GetFloat("Offset")).ToList();
         Assert.All(offsets, o => Assert.InRange(o, 0f, 1f));
-        Assert.NotEqual(offsets[0], offsets[1]);
+        Assert.Equal(offsets[0], offsets[1]);
+        boat.animation.Toggle(true);
+        Assert.NotEqual(offsets[0], boat.animation.animator[0].GetFloat("Offset"));
 
         boat.animation.Toggle(false);
         Assert.All(boat.animation.animator, a => Assert.False(a.enabled));
@@ -155,9 +158,11 @@ public class BoatTemplateTests
         boat.animation.Speed = 0.3f;
         boat.animation.Win();
         Assert.Equal(1f, boat.animation.Speed);
-        f.host.RunFrame();
-        Assert.All(boat.animation.animator, a => Assert.True(a.IsInState("Win")));
+        f.host.RunFrames(15);
+        Assert.True(boat.animation.animator[0].IsInState("Win"));
         Assert.All(boat.animation.animator, a => Assert.Equal(1f, a.speed));
+        var second = boat.boatBuild.Pieces[1].Find("Paddle");
+        Assert.Equal(paddle.localPosition, second.localPosition); // the whole crew cheers with the lead
     }
 
     [Fact]

@@ -130,6 +130,29 @@ public class CameraSetupTests
     }
 
     [Fact]
+    public void The_cameras_frame_the_boat_by_its_size_on_top_of_the_rules_distance_and_height()
+    {
+        var rig = new Rig(); // three seats
+        rig.start.body.followOffset = new Vector3(3f, 4f, 7f);
+        rig.system.raceBackPerSeat = 1.5f;
+        rig.system.raceUpPerSeat = 0.5f;
+        rig.system.startGrowPerSeat = 0.1f;
+        rig.system.OnInit();
+        rig.system.UpdateCameraDistance(-20f);
+        rig.system.UpdateCameraOffset(6f);
+        Assert.Equal(new Vector3(1.5f, 7f, -23f), rig.race.body.followOffset, new Vec3Tolerance());
+        Assert.Equal((6f, -20f), (rig.system.GetCurrentCameraOffset(), rig.system.GetCurrentDistance())); // the rules' own values
+        Assert.Equal(new Vector3(3.6f, 4.8f, 8.4f), rig.start.body.followOffset, new Vec3Tolerance());
+
+        // A seat bought on the start screen pulls both views out one step more.
+        rig.f.player.skills[0] = 4;
+        rig.f.configuration.HandlePurchase(0);
+        rig.f.host.RunFrame();
+        Assert.Equal(new Vector3(1.5f, 7.5f, -24.5f), rig.race.body.followOffset, new Vec3Tolerance());
+        Assert.Equal(new Vector3(3.9f, 5.2f, 9.1f), rig.start.body.followOffset, new Vec3Tolerance());
+    }
+
+    [Fact]
     public void Distance_and_height_setters_write_the_race_cameras_offset()
     {
         var rig = new Rig();

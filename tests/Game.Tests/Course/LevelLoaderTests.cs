@@ -172,25 +172,29 @@ public class LevelLoaderTests
     }
 
     [Fact]
-    public void The_seed_comes_from_the_clock_so_the_same_instant_gives_the_same_race()
+    public void The_seed_comes_from_the_options_so_the_same_seed_gives_the_same_race_and_another_another()
     {
-        var saved = LevelLoaderSystem.UtcTicks;
-        try
+        List<int> Race(int seed, int races = 1)
         {
-            LevelLoaderSystem.UtcTicks = () => 0x1234_5678_9ABC_DEF0;
-            var first = new List<int>();
-            var second = new List<int>();
-            foreach (var into in new[] { first, second })
+            var sizes = new List<int>();
+            var host = new HeadlessHost();
+            GameContent.Install(host.Engine, new GameOptions { seed = seed });
+            for (int r = 0; r < races; r++)
             {
-                var host = new HeadlessHost();
                 var loader = CourseFixture.Loader(host, CourseFixture.EmptyCourse(600f, 0.02, 0.5));
                 loader.OnInit();
                 loader.GenerateEnemies(5);
-                foreach (var b in loader.game.leftBoats) into.Add(b.size);
+                sizes.Clear();
+                foreach (var b in loader.game.leftBoats) sizes.Add(b.size);
             }
-            Assert.Equal(first, second);
+            return sizes;
         }
-        finally { LevelLoaderSystem.UtcTicks = saved; }
+
+        Assert.Equal(Race(1234), Race(1234));
+        Assert.NotEqual(Race(1234), Race(98765));
+        // The second race of a run is not the first one again.
+        Assert.NotEqual(Race(1234), Race(1234, races: 2));
+        Assert.Equal(Race(1234, races: 2), Race(1234, races: 2));
     }
 
     [Fact]

@@ -22,7 +22,8 @@ public class FinishBarTests
         {
             screen = new GameObject("Game Screen").AddComponent<GameScreen>();
             screen.screen = new GameObject("Root", screen.transform);
-            FinishBarLayout.Build(screen);
+            screen.rootGroup = screen.screen.AddComponent<CanvasGroup>();
+            GameScreenLayout.Build(screen);
             bar = new GameObject("Finish Bar").AddComponent<FinishBarSystem>();
             host.RunFrame(); // its first frame looks the registered screen up; this one is ours
             bar.screen = screen;

@@ -90,6 +90,45 @@ public class PointerTests
         Assert.Equal("front", clicks[^1]);
     }
 
+    sealed class TwoFingers : IInputDevice
+    {
+        public Vector2 first, second;
+        public int frame;
+        public void Poll(InputFrame f)
+        {
+            f.Clear();
+            // The first finger is the pointer and stays down; a second taps and lifts elsewhere.
+            f.pointer = Pointer.Next(f.pointer.held, true, first);
+            f.touches.Add(new Touch { fingerId = 0, position = first, phase = frame == 0 ? TouchPhase.Began : TouchPhase.Stationary });
+            f.touches.Add(new Touch { fingerId = 1, position = second, phase = frame == 0 ? TouchPhase.Began : TouchPhase.Ended });
+            frame++;
+        }
+    }
+
+    [Fact]
+    public void The_UI_follows_the_one_pointer_and_a_second_finger_presses_nothing()
+    {
+        var ui = new UIScene();
+        var clicks = new List<string>();
+        var under = ui.AddButton("under-second", ui.Root, new Vector2(0, 300), new Vector2(200, 200), clicks);
+        ui.Host.RunFrame();
+        var device = new TwoFingers { first = ui.Px(new Vector2(0, -300)), second = ui.Px(new Vector2(0, 300)) };
+        ui.Host.Engine.InputDevice = device;
+        ui.Host.RunFrames(3);
+        Assert.Empty(clicks);
+        Assert.False(under.isPressed);
+        Assert.True(Input.GetMouseButton(0));
+        Assert.Equal(2, Input.touchCount);
+
+        // A scripted pointer is a mouse: it reports no fingers.
+        ui.Host.Engine.InputDevice = ui.Host.Script;
+        ui.Down(ui.Px(new Vector2(0, 300)));
+        Assert.True(Input.GetMouseButtonDown(0));
+        Assert.Equal(0, Input.touchCount);
+        ui.Up(ui.Px(new Vector2(0, 300)));
+        Assert.Equal(new[] { "under-second" }, clicks);
+    }
+
     [Fact]
     public void A_click_needs_press_and_release_on_the_same_interactable_button()
     {

@@ -44,4 +44,23 @@ public class WaterSurfaceTests
         w.Reset();
         Assert.All(m.vertices, v => Assert.Equal(0f, v.Y));
     }
+
+    [Fact]
+    public void A_still_surface_keeps_its_facets_and_never_changes_its_mesh()
+    {
+        var host = new HeadlessHost();
+        var w = new GameObject("Water").AddComponent<WaterSurface>();
+        w.cells = 10;
+        w.waveHeight = 0.2f;
+        w.animate = false;
+        w.keepShape = true;
+        w.Generate();
+        var m = w.Mesh;
+        Assert.Contains(m.vertices, v => MathF.Abs(v.Y) > 0.01f);
+        int version = m.Version;
+        host.RunFrames(30);
+        Assert.Equal(version, m.Version); // nothing to upload again
+        w.Reset();
+        Assert.Contains(m.vertices, v => MathF.Abs(v.Y) > 0.01f);
+    }
 }

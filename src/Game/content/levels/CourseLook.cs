@@ -30,6 +30,22 @@ public static class CourseLook
     /// enough that the water never seems to slope.
     /// </summary>
     public const float RiverRipple = 0.24f;
+    /// <summary>Uneven lift of each ribbon corner: enough to break the swells' rows into odd facets.</summary>
+    public const float RiverUnevenness = 0.07f;
+    /// <summary>
+    /// The travelling swell on all water (the renderer moves the surface; boats ride it): low
+    /// and slow, so the river lives without ever looking rough.
+    /// </summary>
+    public const float SwellHeight = 0.12f, SwellLength = 7f, SwellSpeed = 0.3f;
+
+    /// <summary>Puts the swell on the scene's water.</summary>
+    public static void ApplySwell(RenderSettings render)
+    {
+        render.waves.height = SwellHeight;
+        render.waves.length = SwellLength;
+        render.waves.speed = SwellSpeed;
+    }
+
     /// <summary>Pools: low waves in big cells, the low-poly look at a glance.</summary>
     public const float PoolCellSize = 2.5f, PoolWaveHeight = 0.18f;
 

@@ -10,13 +10,13 @@ public static class LevelBuilder
     /// <summary>Straight water before the start and after the finish, so the river never visibly ends.</summary>
     public const float LeadIn = 90f, TailOut = 120f;
     /// <summary>Low-poly density of the ribbons (segments per unit of river).</summary>
-    public const float WaterSegments = 0.5f, BankSegments = 0.2f;
+    public const float WaterSegments = 0.8f, BankSegments = 0.2f;
     /// <summary>
-    /// Facets across the water: about two units each way with <see cref="WaterSegments"/>, small
-    /// enough that the ripples tilt neighbouring facets visibly apart; a coarser grid smooths the
-    /// waves into one flat sheet near the camera.
+    /// Facets across the water: a little over a unit each way with <see cref="WaterSegments"/>,
+    /// small enough that the ripples tilt neighbouring facets visibly apart and the ones near the
+    /// camera do not read as tiles; a coarser grid smooths the waves into one flat sheet.
     /// </summary>
-    public const int WaterColumns = 12;
+    public const int WaterColumns = 18;
 
     static readonly FloatCurve ConstantWeight = FloatCurve.Constant(1f, 0f, 1f);
     static readonly string[] VariantNames = { "Straight", "Lean Right 15", "Lean Left 15", "Lean Right 30", "Lean Left 30" };
@@ -172,6 +172,10 @@ public static class LevelBuilder
         w.size = size;
         w.cells = Math.Max(2, (int)MathF.Round(size / CourseLook.PoolCellSize));
         w.waveHeight = CourseLook.PoolWaveHeight;
+        // The renderer moves the water by the swell; the surface's own waves would cost a
+        // mesh rebuild and a GPU upload every frame, also for a lake far past the fog.
+        w.animate = false;
+        w.keepShape = true;
         w.material = CourseLook.PoolMaterial;
         return w;
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Oarline.Desktop;
 using Oarline.Platform;
 
-namespace Oarline.Desktop;
+namespace Oarline.DevTools;
 
 /// <summary>
 /// The demo's UI: big outlined labels at several sizes, a turned label, pill buttons (one greyed

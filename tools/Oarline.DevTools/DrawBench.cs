@@ -1,13 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Oarline.Desktop;
 using Oarline.Platform;
 using Raylib_cs;
 
-namespace Oarline.Desktop;
+namespace Oarline.DevTools;
 
 /// <summary>
-/// The drawing benchmark (--bench-draw): in one window of 540 × 960, the same 2,000 objects (five
+/// The drawing benchmark (bench-draw): in one window of 540 × 960, the same 2,000 objects (five
 /// meshes, five materials, laid out down a course) drawn through our renderer and through raw
 /// raylib, one DrawMesh per object, each for the same number of frames with vsync and the frame
 /// cap off. Prints the frame times of both.
@@ -16,13 +17,13 @@ public static class DrawBench
 {
     public const int Objects = 2000;
 
-    public static int Run(DesktopOptions o)
+    public static int Run(int? framesAsked)
     {
-        int frames = o.Frames ?? 300;
+        int frames = framesAsked ?? 300;
         var engine = new Engine();
         Engine.Current = engine;
         var window = GameWindow.Open(540, 960, engine.Log, vsync: false, out var problem);
-        if (window == null) { Console.Error.WriteLine("oarline: " + problem); return 1; }
+        if (window == null) { Console.Error.WriteLine("devtools: " + problem); return 1; }
         try
         {
             var placements = Layout();

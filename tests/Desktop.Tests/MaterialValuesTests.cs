@@ -39,6 +39,6 @@ public class MaterialValuesTests
         Assert.Equal(0f, inst.emission.W);
         m.shader = ShaderKind.Water;
         MaterialValues.Fill(m, null, ref inst);
-        Assert.Equal(2f, inst.emission.W);
+        Assert.Equal(3f, inst.emission.W); // lit with a highlight and moved by the waves
     }
 }

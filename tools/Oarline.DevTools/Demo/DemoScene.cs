@@ -1,10 +1,11 @@
 using System.Numerics;
+using Oarline.Desktop;
 using Oarline.Platform;
 
-namespace Oarline.Desktop;
+namespace Oarline.DevTools;
 
 /// <summary>
-/// The renderer's test scene (--demo): a stretch of river with banks, trees, rocks, a few boats
+/// The renderer's test scene (demo): a stretch of river with banks, trees, rocks, a few boats
 /// with rowers, obstacles with their highlight half, finish gates along the colour ramp, fog and
 /// sky, and a strip of UI. It shows the drawing code at work before (and apart from) the game.
 /// </summary>

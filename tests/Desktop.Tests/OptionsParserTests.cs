@@ -78,7 +78,9 @@ public class OptionsParserTests
         int level = help.IndexOf("--level", StringComparison.Ordinal);
         Assert.True(level >= 0);
         Assert.Contains("--data-dir", help[level..]);
-        Assert.DoesNotContain("--bench-draw", help); // developer modes stay hidden
+        // The developer scenes live in the dev tools, not in the player's program.
+        Assert.DoesNotContain("--bench-draw", help);
         Assert.DoesNotContain("--demo", help);
+        Assert.NotNull(Parse("--demo").Error);
     }
 }

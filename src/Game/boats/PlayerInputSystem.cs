@@ -1,0 +1,180 @@
+using System.Collections;
+using Orvane;
+
+/// <summary>
+/// The single pointer of the race (mouse button 0, or the first touch) becomes the race input:
+/// the lean, which follows the pointer's horizontal position while it is held and eases back to
+/// upright when it is not; the touch state (−1 before the first press, 1 held, 0 released); and the
+/// combo, which grows by 2 with every wide swing in time and counts down after a release or a swing
+/// the wrong way, raising the base speed at each step once it is big.
+/// </summary>
+public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniting, IUpdating
+{
+    /// <summary>Fraction of the half screen width that gives full lean; set from the player's sensitivity at init.</summary>
+    public float screenWidthOffset = 0.25f;
+    /// <summary>Seconds allowed between two combo swings.</summary>
+    public float timeToMakeCombo = 1.5f;
+    public float comboTimer;
+    /// <summary>Raw combo count; may run past the 30 the race shows.</summary>
+    public int comboAmount;
+    /// <summary>Swing length the next combo needs.</summary>
+    public float amountToGainCombo;
+    public float start;
+    public float current;
+    public float previous;
+    public bool IsPressed;
+    /// <summary>No swing completed yet since the press.</summary>
+    public bool firstTouch;
+    /// <summary>Direction the next swing must take: −1 towards negative lean, +1 towards positive, 0 none.</summary>
+    public int targetDirection;
+    public Routine comboDecreaseCoroutine;
+
+    /// <summary>Where the first swing of a hold counts as starting from the middle.</summary>
+    public const float CentreBand = 0.25f;
+    /// <summary>Swing lengths for a combo: from the middle, and from one side to the other.</summary>
+    public const float SwingFromCentre = 0.75f, SwingAcross = 1.25f;
+    /// <summary>Combo points per swing, and the most the race shows.</summary>
+    public const int ComboPerSwing = 2, MaxCombo = 30;
+    // Smoothing rates of the lean: towards the pointer while held, back to upright otherwise.
+    const float FollowRate = 10f, RelaxRate = 2.5f;
+    // A pointer that moved less than this in a frame is still, not swinging back.
+    const float StillEpsilon = 0.0015f;
+    // A swing back this far from where the swing started breaks the rhythm.
+    const float WrongSwingLength = 0.5f;
+    // The countdown of a released combo takes this long whatever its size.
+    const float DecreaseSeconds = 5.5f;
+    // Per ten combo points, each countdown step raises the base speed by this share.
+    const float PerDecadePercent = 0.05f;
+
+    public const string ComboLogLine = "+1 Combo!";
+
+    public void OnInit()
+    {
+        comboTimer = timeToMakeCombo;
+        screenWidthOffset = Mathf.Lerp(1f, 0.1f, player.sensitivity);
+    }
+
+    public void OnUpdate()
+    {
+        float dt = Time.deltaTime;
+        bool pressed = PressedThisFrame(), held = Held(), released = ReleasedThisFrame();
+
+        if (game.win)
+        {
+            // The race is won: presses no longer count, the crew settles upright.
+            game.leanInput = Mathf.Lerp(game.leanInput, 0f, dt * RelaxRate);
+        }
+        else
+        {
+            if (pressed)
+            {
+                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), dt * FollowRate);
+                start = current = previous = game.leanInput;
+                comboTimer = timeToMakeCombo;
+                IsPressed = true;
+                firstTouch = true;
+                game.touch = 1;
+                StopComboDecrease();
+            }
+            if (held)
+            {
+                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), dt * FollowRate);
+                IsPressed = true;
+                current = game.leanInput;
+            }
+            else
+            {
+                game.leanInput = Mathf.Lerp(game.leanInput, 0f, dt * RelaxRate);
+            }
+        }
+
+        if (released)
+        {
+            if (IsPressed) game.touch = 0;
+            IsPressed = false;
+            if (comboDecreaseCoroutine == null) StartComboDecrease();
+        }
+
+        if (!IsPressed || game.inputBlocked)
+            firstTouch = false;
+        else
+            CountCombo(dt);
+
+        game.combo = Mathf.Clamp(comboAmount, 0, MaxCombo);
+    }
+
+    void CountCombo(float dt)
+    {
+        if (comboTimer > 0f)
+        {
+            comboTimer -= dt;
+            if (comboTimer <= 0f) comboAmount = 0;
+        }
+
+        int direction = current < previous ? -1 : current > previous ? 1 : 0;
+        if (MathF.Abs(previous - current) > StillEpsilon && direction != 0 && !firstTouch && direction != targetDirection
+            && MathF.Abs(start - current) > WrongSwingLength && comboDecreaseCoroutine == null)
+            StartComboDecrease();
+
+        amountToGainCombo = start >= -CentreBand && start <= CentreBand ? SwingFromCentre : SwingAcross;
+
+        var boat = game.playerBoat;
+        if (MathF.Abs(start - current) >= amountToGainCombo && boat.movement.speed >= boat.settings.defaultSpeed)
+        {
+            Debug.Log(ComboLogLine);
+            comboTimer = timeToMakeCombo;
+            comboAmount += ComboPerSwing;
+            start = current;
+            firstTouch = false;
+            targetDirection = current > 0f ? -1 : current < 0f ? 1 : 0;
+        }
+        previous = current;
+    }
+
+    /// <summary>The pointer's lean: −1 at the left edge of the active band, +1 at its right edge.</summary>
+    public float GetInput()
+    {
+        float w = Screen.width;
+        float x = Input.mousePosition.X;
+        float band = screenWidthOffset * 0.5f * w;
+        if (!(band > 0f)) return 0f;
+        return Mathf.Clamp((x - 0.5f * w) / band, -1f, 1f);
+    }
+
+    /// <summary>
+    /// Counts the combo down to zero in about 5.5 s of game time; from ten points on, each step
+    /// multiplies the base speed by 1.05 per ten points the combo had when the count began.
+    /// </summary>
+    public IEnumerator ComboDecrease()
+    {
+        int n = comboAmount;
+        var step = new WaitForSeconds(n > 0 ? DecreaseSeconds / n : 0f);
+        int comboDecade = n / 10;
+        float factor = 1f + PerDecadePercent * comboDecade;
+        while (comboAmount > 0)
+        {
+            comboAmount -= 1;
+            game.playerBoat.movement.speed *= factor;
+            yield return step;
+        }
+        comboDecreaseCoroutine = null;
+    }
+
+    void StartComboDecrease()
+    {
+        // A count from zero ends within its first step; only a routine still running is kept.
+        var routine = StartCoroutine(ComboDecrease());
+        if (routine.IsRunning) comboDecreaseCoroutine = routine;
+    }
+
+    void StopComboDecrease()
+    {
+        if (comboDecreaseCoroutine == null) return;
+        StopCoroutine(comboDecreaseCoroutine);
+        comboDecreaseCoroutine = null;
+    }
+
+    static bool PressedThisFrame() => Input.GetMouseButtonDown(0) || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began;
+    static bool Held() => Input.GetMouseButton(0) || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Moved;
+    static bool ReleasedThisFrame() => Input.GetMouseButtonUp(0) || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Ended;
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Oarline.Platform;
+
+/// <summary>
+/// The travelling swell every water material shows: a few crossing sines of world position and
+/// scaled time. The renderer moves water vertices by it on the GPU; game code asks the same
+/// function for the height and slope under a boat so the boat rides the waves it is drawn on.
+/// Zero height turns the swell off.
+/// </summary>
+public sealed class WaterWaves
+{
+    /// <summary>Crest above rest, in units.</summary>
+    public float height;
+    /// <summary>Length of the main swell, in units.</summary>
+    public float length = 8f;
+    /// <summary>Wave phases per second.</summary>
+    public float speed = 0.35f;
+
+    // Heading (x, z), length factor, phase-speed factor and weight of each swell. The renderer's
+    // shader spells out the same three terms.
+    static readonly Vector4[] Terms =
+    {
+        new(0.8f, 0.6f, 1f, 1f),
+        new(-0.45f, 0.9f, 1.7f, 1.3f),
+        new(0.95f, -0.3f, 2.9f, 0.7f),
+    };
+    static readonly float[] Weights = { 0.5f, 0.3f, 0.2f };
+
+    /// <summary>Shader constants: x = height, y = wave number (2π / length), z = phase now (2π · speed · time).</summary>
+    public Vector3 ShaderValues(float time)
+    {
+        float k = length > 0.01f ? MathF.Tau / length : 0f;
+        return new Vector3(float.IsFinite(height) ? height : 0f, k, MathF.Tau * speed * (time % 10000f));
+    }
+
+    /// <summary>Height of the surface above its rest level at world (x, z) at the given time.</summary>
+    public float Height(float x, float z, float time) => Sample(x, z, time, out _);
+
+    /// <summary>Height at (x, z), with the surface's slope (dh/dx, dh/dz) there.</summary>
+    public float Sample(float x, float z, float time, out Vector2 slope)
+    {
+        var s = ShaderValues(time);
+        float h = 0f, dx = 0f, dz = 0f;
+        for (int i = 0; i < Terms.Length; i++)
+        {
+            var t = Terms[i];
+            float kk = s.Y * t.Z;
+            float arg = kk * (t.X * x + t.Y * z) + s.Z * t.W;
+            float w = Weights[i] * s.X;
+            h += MathF.Sin(arg) * w;
+            float c = MathF.Cos(arg) * w * kk;
+            dx += c * t.X;
+            dz += c * t.Y;
+        }
+        slope = new Vector2(dx, dz);
+        return h;
+    }
+}
