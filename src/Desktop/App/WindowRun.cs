@@ -64,6 +64,22 @@ public static class WindowRun
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
+                bool away = window.Away;
+                if (away != host.Paused)
+                {
+                    // The game stops while the player is elsewhere and goes on where it was.
+                    host.Paused = away;
+                    audio.Hold(away);
+                    engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                        away ? "window away: paused at game time {0:0.000}" : "window back: resumed at game time {0:0.000}", engine.Time.time));
+                }
+                if (away)
+                {
+                    // Drawn still (a window that is shown again must not show garbage), but slowly.
+                    host.RunFrame();
+                    System.Threading.Thread.Sleep(50);
+                    continue;
+                }
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
