@@ -32,12 +32,13 @@ public static class Tuning
     /// <summary>The boat tuning asset, shared by the player's boat and every computer boat.</summary>
     public static BoatSettings CreateBoatSettings() => new()
     {
-        // Course units per second. A three-seat boat is seven units long, so at this speed it
-        // covers about its own length every second: brisk rowing from the first stroke, and room
-        // for the combo to triple it before the ride turns frantic. Computer boats start at three
-        // quarters of it, so the player reels them in one by one. The level lengths are worked
-        // out from this speed and its triple.
-        defaultSpeed = 8f,
+        // Course units per second. A three-seat boat is seven units long, so it starts at under a
+        // length a second and the swing has to earn the rest: the rules carry a player who swings
+        // in rhythm close to the ceiling of three times this (15, two lengths a second), which
+        // rows each river in 40 to 60 seconds (measured by the whole-race scenario). At 8 the same
+        // player sat on a ceiling of 24 and rowed the rivers in under 35 s. Computer boats start
+        // at three quarters of it, so the player reels them in one by one.
+        defaultSpeed = 5f,
 
         // The rowers' full lean. Obstacles ask for up to 30 degrees and accept 10.5 either side,
         // so 30 is reached at three quarters of the swing rather than pinned at the screen's
