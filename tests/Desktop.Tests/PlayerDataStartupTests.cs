@@ -173,4 +173,22 @@ public class PlayerDataStartupTests : IDisposable
         }
         finally { Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, saved); }
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("{\"x\":\"\\ud800\",\"y\":1}")]
+    public void The_window_place_file_never_holds_up_the_start(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(dir, WindowPlacement.FileName);
+        if (kind == "pipe") Assert.Equal(0, mkfifo(path, Convert.ToUInt32("644", 8)));
+        else if (kind.StartsWith('/')) File.CreateSymbolicLink(path, kind);
+        else File.WriteAllText(path, kind);
+        var said = new List<string>();
+        var log = new Log();
+        log.AddSink((_, line) => said.Add(line));
+        Assert.Null(WindowPlacement.Load(dir, log));
+        Assert.Single(said);
+    }
 }
