@@ -11,7 +11,7 @@ public static class HeadlessRun
         var host = new HeadlessHost();
         var engine = host.Engine;
         engine.Log.AddSink(ConsoleLog.Sink);
-        if (o.Script != null) foreach (var e in o.Script) host.Script.Add(e);
+        if (o.Script != null) host.Script.AddRange(o.Script);
         using var playerData = PlayerDataClaim.Take(o, engine.Log, out string fault);
         fault ??= GameStartup.Start(engine, o, playerData);
         if (fault != null)
@@ -31,6 +31,7 @@ public static class HeadlessRun
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
+            if (o.SaveEachFrame) SaveEachFrame.Step();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             frames++;
             profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds);
