@@ -54,6 +54,7 @@ public class OptionsParserTests
     [InlineData("--data-dir -h", "-h")]
     [InlineData("@args.txt", "@args.txt")]            // no response files: never read as options
     [InlineData("--frames @args.txt", "@args.txt")]
+    [InlineData("--headless --save-each-frame", "--data-dir")] // a test aid never touches a player's record
     public void A_fault_is_one_line_naming_it(string args, string named)
     {
         var r = Parse(args.Split(' '));

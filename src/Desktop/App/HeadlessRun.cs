@@ -22,6 +22,8 @@ public static class HeadlessRun
         if (o.Frames == null) engine.Log.Info("Running headless until stopped (--frames N stops after N frames).");
 
         var profiler = o.Profile ? new FrameProfiler() : null;
+        if (profiler != null) TapWatch.Attach(engine, profiler);
+        long began = Stopwatch.GetTimestamp();
         var stop = new StopFlag();
         Console.CancelKeyPress += stop.OnCancel;
         int frames = 0;
@@ -32,7 +34,7 @@ public static class HeadlessRun
             if (o.SaveEachFrame) SaveEachFrame.Step();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             frames++;
-            profiler?.Add(host.LastUpdateTicks, a1 - a0);
+            profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds);
         }
         Console.CancelKeyPress -= stop.OnCancel;
         if (profiler != null) Console.WriteLine(profiler.Line());

@@ -63,7 +63,7 @@ public static class OptionsParser
         var designer = new Option<bool>("--designer")
         {
             Description = "Designer tools in the race: Space puts the player's boat just short of the end of the course " +
-                          "(to try the finish without rowing the river).",
+                          "(to try the finish without rowing the river). Like --level, without --data-dir the player's record is not saved.",
         };
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
@@ -138,6 +138,7 @@ public static class OptionsParser
         if (o.Frames is < 1) return $"--frames must be a whole number of at least 1, not {o.Frames}";
         if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
         if (o.DataDir is { Length: 0 }) return "--data-dir needs a folder";
+        if (o.SaveEachFrame && o.DataDir == null) return "--save-each-frame needs --data-dir (it must never touch a player's record)";
         if (o.ScreenshotPath != null)
         {
             if (o.ScreenshotPath.Length == 0) return "--screenshot needs a file name";
