@@ -32,19 +32,16 @@ public static class HapticGate
 
     /// <summary>
     /// Emits a pulse of the given strength if the gate is open and the player allows haptics, then keeps
-    /// the gate closed for closedSeconds of real time, timed by a routine on owner. True when emitted.
+    /// the gate closed for closedSeconds of real time. True when emitted. The reopening is a real-time
+    /// delayed action rather than a routine on the owner: it allocates nothing (pulses come every few
+    /// frames in a race), and it opens the gate even when the owner is switched off meanwhile.
     /// </summary>
     public static bool TryPulse(GameData game, PlayerData player, HapticStrength strength, float closedSeconds, Component owner)
     {
         if (!game.canVibrate || !player.haptic) return false;
         Engine.Current.Haptics.Impact(strength);
         game.canVibrate = false;
-        var open = ReopenAction(game);
-        // A routine cannot start on an object that is switched off; the gate must open again all the same.
-        if (Object.Alive(owner) && owner.gameObject.activeInHierarchy)
-            owner.StartCoroutine(GameExstensions.InvokeAfterDelay(closedSeconds, open));
-        else
-            Engine.Current.Delays.After(closedSeconds, open);
+        Engine.Current.Delays.After(closedSeconds, ReopenAction(game));
         return true;
     }
 

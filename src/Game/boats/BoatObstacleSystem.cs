@@ -33,6 +33,7 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
     {
         boats = new Dictionary<int, Boat>();
         ranked.Clear();
+        stoneLines ??= BuildStoneLines();
         enter ??= Enter;
         exit ??= Exit;
         stay ??= Stay;
@@ -222,7 +223,6 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
 
     static string StoneLogLine(float k)
     {
-        stoneLines ??= BuildStoneLines();
         return stoneLines[(int)MathF.Round(Mathf.Clamp01(k) * 100f)];
     }
 
