@@ -11,7 +11,7 @@ public static class HeadlessRun
         var host = new HeadlessHost();
         var engine = host.Engine;
         engine.Log.AddSink(ConsoleLog.Sink);
-        if (o.Script != null) foreach (var e in o.Script) host.Script.Add(e);
+        if (o.Script != null) host.Script.AddRange(o.Script);
         using var playerData = PlayerDataClaim.Take(o, engine.Log, out string fault);
         fault ??= GameStartup.Start(engine, o, playerData);
         if (fault != null)
@@ -22,6 +22,8 @@ public static class HeadlessRun
         if (o.Frames == null) engine.Log.Info("Running headless until stopped (--frames N stops after N frames).");
 
         var profiler = o.Profile ? new FrameProfiler() : null;
+        if (profiler != null) TapWatch.Attach(engine, profiler);
+        long began = Stopwatch.GetTimestamp();
         var stop = new StopFlag();
         Console.CancelKeyPress += stop.OnCancel;
         int frames = 0;
@@ -29,9 +31,10 @@ public static class HeadlessRun
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
+            if (o.SaveEachFrame) SaveEachFrame.Step();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             frames++;
-            profiler?.Add(host.LastUpdateTicks, a1 - a0);
+            profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds);
         }
         Console.CancelKeyPress -= stop.OnCancel;
         if (profiler != null) Console.WriteLine(profiler.Line());

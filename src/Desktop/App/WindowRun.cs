@@ -57,20 +57,38 @@ public static class WindowRun
 
             var host = new GameHost(engine, new RealClock()) { Renderer = renderer };
             var profiler = o.Profile ? new FrameProfiler() : null;
+            if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
             int frames = 0;
-            double firstFrameMs = -1;
+            double firstFrameMs = -1, mainFirstFrameMs = -1;
             double frameMsTotal = 0;
+            int steadyFrames = 0;
             while (!window.ShouldClose && (o.Frames == null || frames < o.Frames))
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
+                bool away = window.Away;
+                if (away != host.Paused)
+                {
+                    // The game stops while the player is elsewhere and goes on where it was.
+                    host.Paused = away;
+                    audio.Hold(away);
+                    engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                        away ? "window away: paused at game time {0:0.000}" : "window back: resumed at game time {0:0.000}", engine.Time.time));
+                }
+                if (away)
+                {
+                    // Drawn still (a window that is shown again must not show garbage), but slowly.
+                    host.RunFrame();
+                    System.Threading.Thread.Sleep(50);
+                    continue;
+                }
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
-                if (frames >= FrameProfiler.WarmUpFrames) frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
+                if (frames >= FrameProfiler.WarmUpFrames) { frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds; steadyFrames++; }
                 frames++;
-                profiler?.Add(host.LastUpdateTicks, a1 - a0);
-                if (firstFrameMs < 0) firstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds;
+                profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds);
+                if (firstFrameMs < 0) { firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
                 if (renderer.ScreenshotProblem != null)
                 {
                     Console.Error.WriteLine("oarline: " + renderer.ScreenshotProblem);
@@ -85,9 +103,9 @@ public static class WindowRun
             if (profiler != null)
             {
                 Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                    "window: first_frame_ms={0:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
-                    firstFrameMs, frames > FrameProfiler.WarmUpFrames ? frameMsTotal / (frames - FrameProfiler.WarmUpFrames) : 0, renderer.Scene.DrawCalls,
-                    renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on"));
+                    "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
+                    firstFrameMs, steadyFrames > 0 ? frameMsTotal / steadyFrames : 0, renderer.Scene.DrawCalls,
+                    renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on", mainFirstFrameMs));
                 Console.WriteLine(profiler.Line());
             }
             return 0;
@@ -100,5 +118,12 @@ public static class WindowRun
             renderer?.Dispose();
             window.Dispose();
         }
+    }
+
+    /// <summary>Wall-clock milliseconds since the operating system started this process (runtime start-up included).</summary>
+    static double SinceProcessStartMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 }

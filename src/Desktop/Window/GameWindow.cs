@@ -103,6 +103,23 @@ public sealed class GameWindow : IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
+    bool hadFocus;
+
+    /// <summary>
+    /// Minimised, or focus gone to another window after the window once had it (a display with
+    /// no window manager may never give focus; the game must not wait for it there).
+    /// </summary>
+    public bool Away
+    {
+        get
+        {
+            if (Raylib.IsWindowMinimized()) return true;
+            bool focused = Raylib.IsWindowFocused();
+            if (focused) hadFocus = true;
+            return hadFocus && !focused;
+        }
+    }
+
     public void Dispose()
     {
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();

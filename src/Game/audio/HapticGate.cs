@@ -27,16 +27,15 @@ public static class HapticGate
     static Action reopen;
 
     /// <summary>Emits the pulse if the gate allows it; true when it was emitted.</summary>
-    public static bool TryPulse(GameData game, PlayerData player, HapticPulse pulse, Component owner) =>
-        TryPulse(game, player, pulse.Strength, pulse.ClosedSeconds, owner);
+    public static bool TryPulse(GameData game, PlayerData player, HapticPulse pulse) =>
+        TryPulse(game, player, pulse.Strength, pulse.ClosedSeconds);
 
     /// <summary>
     /// Emits a pulse of the given strength if the gate is open and the player allows haptics, then keeps
-    /// the gate closed for closedSeconds of real time. True when emitted. The reopening is a real-time
-    /// delayed action rather than a routine on the owner: it allocates nothing (pulses come every few
-    /// frames in a race), and it opens the gate even when the owner is switched off meanwhile.
+    /// the gate closed for closedSeconds of real time. True when emitted. The engine's real-time delays
+    /// reopen it, so nothing that happens to the object that asked can leave the gate shut.
     /// </summary>
-    public static bool TryPulse(GameData game, PlayerData player, HapticStrength strength, float closedSeconds, Component owner)
+    public static bool TryPulse(GameData game, PlayerData player, HapticStrength strength, float closedSeconds)
     {
         if (!game.canVibrate || !player.haptic) return false;
         Engine.Current.Haptics.Impact(strength);
@@ -45,13 +44,23 @@ public static class HapticGate
         return true;
     }
 
+    /// <summary>As <see cref="TryPulse(GameData, PlayerData, HapticPulse)"/>; the asking component plays no part in the timing.</summary>
+    public static bool TryPulse(GameData game, PlayerData player, HapticPulse pulse, Component owner) => TryPulse(game, player, pulse);
+
+    /// <summary>As <see cref="TryPulse(GameData, PlayerData, HapticStrength, float)"/>; the asking component plays no part in the timing.</summary>
+    public static bool TryPulse(GameData game, PlayerData player, HapticStrength strength, float closedSeconds, Component owner) =>
+        TryPulse(game, player, strength, closedSeconds);
+
     static Action ReopenAction(GameData game)
     {
         if (!ReferenceEquals(reopenFor, game))
         {
             reopenFor = game;
-            reopen = () => game.canVibrate = true;
+            reopen = Reopener(game);
         }
         return reopen;
     }
+
+    // Apart from ReopenAction: a lambda there would have its closure built on every call, not only the first.
+    static Action Reopener(GameData game) => () => game.canVibrate = true;
 }

@@ -115,7 +115,7 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
             bool clean = m.boost;
             if (clean && b == game.playerBoat)
             {
-                HapticGate.TryPulse(game, player, HapticGate.ObstaclePassed, this);
+                HapticGate.TryPulse(game, player, HapticGate.ObstaclePassed);
                 SoundManager.Instance.PlayOneShot(SoundType.ObstaclePassed, 0f);
             }
             float input = clean ? 1f + PassBoostPerSkill * b.skills[0] + PassBoostPerSkill * b.skills[1] : 0f;

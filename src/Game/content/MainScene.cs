@@ -18,6 +18,7 @@ using Orvane.Pooling;
 ///   Main Camera             Camera, CameraBrain
 ///   State Camera            StateCamera, Animator → Start / Game / Result virtual cameras
 /// Sun                       Light (Lighting.cs)
+/// Result Stage              water, win confetti, the boat's stand (ResultStage.cs; built with the result state)
 /// </code>
 /// A fresh instance builds each load of the scene.
 /// </summary>

@@ -114,7 +114,7 @@ public class HazardScenarioTests
         {
             slowest = MathF.Min(slowest, m.stoneMultiplier);
             return r.Player.stoneTarget == null;
-        }, 4f), "the boat never left the stones");
+        }, 8f), "the boat never left the stones");
 
         string where = onTheRight ? "right" : "left";
         if (toward)

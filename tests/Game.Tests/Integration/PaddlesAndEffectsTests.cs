@@ -116,7 +116,7 @@ public class PaddlesAndEffectsTests
         r.WaitForGo();
         r.RunSeconds(0.5f);
         float speed = r.Player.movement.Follower.followSpeed;
-        Assert.True(speed > 8f);
+        Assert.True(speed > r.Player.settings.defaultSpeed);
         Assert.Equal(Mathf.Lerp(1f, 65f, speed / 100f), fx.emissionModule.rateOverTimeMultiplier, 3);
         var ahead = fx.visualEffect_wind.transform.position - boat.position;
         Assert.InRange(Vector3.Dot(ahead, boat.forward), 24.5f, 25.01f);   // the boat has rowed on one frame since
