@@ -12,7 +12,7 @@ public class OptionsParserTests
         var script = new[] { "# warm-up", "10 down 0.5 0.8", "40 move 0.2 0.8", "70 up 0.2 0.8", "90 key Space" };
         var r = OptionsParser.Parse(new[]
         {
-            "--headless", "--frames", "600", "--seed", "42", "--level", "7", "--data-dir", "/tmp/x", "--script", "s.txt", "--profile",
+            "--headless", "--frames", "600", "--seed", "42", "--level", "7", "--data-dir", "/tmp/x", "--script", "s.txt", "--profile", "--designer",
         }, path => path == "s.txt" ? script : throw new FileNotFoundException());
         Assert.Null(r.Error);
         var o = r.Options;
@@ -22,6 +22,7 @@ public class OptionsParserTests
         Assert.Equal(7, o.Level);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.True(o.Profile);
+        Assert.True(o.Designer);
         Assert.Equal(4, o.Script.Count);
         Assert.Equal(ScriptAction.Key, o.Script[3].Action);
     }
@@ -35,6 +36,7 @@ public class OptionsParserTests
         Assert.Null(o.Seed);
         Assert.Null(o.Level);
         Assert.Null(o.Script);
+        Assert.False(o.Designer);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
     }
 
@@ -54,6 +56,7 @@ public class OptionsParserTests
     [InlineData("--data-dir -h", "-h")]
     [InlineData("@args.txt", "@args.txt")]            // no response files: never read as options
     [InlineData("--frames @args.txt", "@args.txt")]
+    [InlineData("--headless --save-each-frame", "--data-dir")] // a test aid never touches a player's record
     public void A_fault_is_one_line_naming_it(string args, string named)
     {
         var r = Parse(args.Split(' '));
@@ -83,6 +86,8 @@ public class OptionsParserTests
         int level = help.IndexOf("--level", StringComparison.Ordinal);
         Assert.True(level >= 0);
         Assert.Contains("--data-dir", help[level..]);
+        // The designer's Space shortcut is named and explained.
+        Assert.Matches(@"--designer\s+Designer tools in the race: Space puts the player's boat just short of the end", help);
         // The developer scenes live in the dev tools, not in the player's program.
         Assert.DoesNotContain("--bench-draw", help);
         Assert.DoesNotContain("--demo", help);

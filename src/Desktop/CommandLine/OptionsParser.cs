@@ -46,7 +46,8 @@ public static class OptionsParser
         };
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Keep the player's data in DIR (else $OARLINE_DATA_DIR, else the user's data folder).",
+            Description = "Keep the player's data in DIR (else $OARLINE_DATA_DIR, else the user's data folder). One game at a time " +
+                          "per folder: a second window on it stops, a second --headless run plays on a copy.",
             HelpName = "DIR",
         };
         var script = new Option<string>("--script")
@@ -63,7 +64,7 @@ public static class OptionsParser
         var designer = new Option<bool>("--designer")
         {
             Description = "Designer tools in the race: Space puts the player's boat just short of the end of the course " +
-                          "(to try the finish without rowing the river).",
+                          "(to try the finish without rowing the river). Like --level, without --data-dir the player's record is not saved.",
         };
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
@@ -138,6 +139,7 @@ public static class OptionsParser
         if (o.Frames is < 1) return $"--frames must be a whole number of at least 1, not {o.Frames}";
         if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
         if (o.DataDir is { Length: 0 }) return "--data-dir needs a folder";
+        if (o.SaveEachFrame && o.DataDir == null) return "--save-each-frame needs --data-dir (it must never touch a player's record)";
         if (o.ScreenshotPath != null)
         {
             if (o.ScreenshotPath.Length == 0) return "--screenshot needs a file name";
