@@ -12,29 +12,33 @@ public static class HeadlessRun
         var engine = host.Engine;
         engine.Log.AddSink(Log.ConsoleSink);
         if (o.Script != null) foreach (var e in o.Script) host.Script.Add(e);
-        string fault = GameStartup.Start(engine, o);
+        var session = ProofSession.For(o);
+        string fault = session != null ? session.Start(engine, host.Script, realClock: false) : GameStartup.Start(engine, o);
         if (fault != null)
         {
             Console.Error.WriteLine("oarline: " + fault);
             return 1;
         }
-        if (o.Frames == null) engine.Log.Info("Running headless until stopped (--frames N stops after N frames).");
+        if (session != null) host.Clock = session.Clock(host.Clock, engine);
+        int? limit = session?.FrameLimit ?? o.Frames;
+        if (limit == null && o.Games == null) engine.Log.Info("Running headless until stopped (--frames N stops after N frames).");
 
         var profiler = o.Profile ? new FrameProfiler() : null;
         var stop = new StopFlag();
         Console.CancelKeyPress += stop.OnCancel;
         int frames = 0;
-        while (!stop.Stopped && (o.Frames == null || frames < o.Frames))
+        while (!stop.Stopped && (limit == null || frames < limit) && session?.Done != true)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             frames++;
             profiler?.Add(host.LastUpdateTicks, a1 - a0);
+            session?.AfterFrame(engine);
         }
         Console.CancelKeyPress -= stop.OnCancel;
         if (profiler != null) Console.WriteLine(profiler.Line());
-        return 0;
+        return session != null ? session.Finish(engine, frames, Console.Out, Console.Error) : 0;
     }
 }
 

@@ -37,19 +37,21 @@ public static class WindowRun
             renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
-            string fault = start != null ? start(engine) : GameStartup.Start(engine, o);
+            var session = start == null ? ProofSession.For(o) : null;
+            string fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, realClock: true) : GameStartup.Start(engine, o);
             if (fault != null)
             {
                 Console.Error.WriteLine("oarline: " + fault);
                 return 1;
             }
 
-            var host = new GameHost(engine, new RealClock()) { Renderer = renderer };
+            var host = new GameHost(engine, session?.Clock(new RealClock(), engine) ?? new RealClock()) { Renderer = renderer };
+            int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
             int frames = 0;
             double firstFrameMs = -1;
             double frameMsTotal = 0;
-            while (!window.ShouldClose && (o.Frames == null || frames < o.Frames))
+            while (!window.ShouldClose && (limit == null || frames < limit) && session?.Done != true)
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
@@ -59,6 +61,7 @@ public static class WindowRun
                 if (frames >= FrameProfiler.WarmUpFrames) frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
                 frames++;
                 profiler?.Add(host.LastUpdateTicks, a1 - a0);
+                session?.AfterFrame(engine);
                 if (firstFrameMs < 0) firstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds;
                 if (renderer.ScreenshotProblem != null)
                 {
@@ -79,7 +82,7 @@ public static class WindowRun
                     renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on"));
                 Console.WriteLine(profiler.Line());
             }
-            return 0;
+            return session != null ? session.Finish(engine, frames, Console.Out, Console.Error) : 0;
         }
         finally
         {
