@@ -8,18 +8,17 @@ namespace Oarline.Desktop;
 /// </summary>
 public static class GameStartup
 {
-    /// <summary>Installs and loads the first scene; returns null, or one line naming what failed.</summary>
-    public static string Start(Engine engine, DesktopOptions o)
+    /// <summary>Installs and loads the first scene on the claimed player data; returns null, or one line naming what failed.</summary>
+    public static string Start(Engine engine, DesktopOptions o, PlayerDataClaim playerData)
     {
         try
         {
+            engine.Preferences = playerData.Store;
             var options = new GameOptions
             {
                 seed = o.Seed ?? HostSeed(),
                 level = o.Level,
                 designer = o.Designer,
-                // Opened by the game's installer, which falls back to an in-memory store when the folder is unusable.
-                dataDir = DataFolder.Resolve(o.DataDir),
             };
             GameContent.Install(engine, options);
             engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);

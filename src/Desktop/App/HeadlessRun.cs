@@ -10,10 +10,11 @@ public static class HeadlessRun
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
-        engine.Log.AddSink(Log.ConsoleSink);
+        engine.Log.AddSink(ConsoleLog.Sink);
         if (o.Script != null) foreach (var e in o.Script) host.Script.Add(e);
+        using var playerData = PlayerDataClaim.Take(o, engine.Log, out string fault);
         var session = ProofSession.For(o);
-        string fault = session != null ? session.Start(engine, host.Script, realClock: false) : GameStartup.Start(engine, o);
+        fault ??= session != null ? session.Start(engine, host.Script, playerData, realClock: false) : GameStartup.Start(engine, o, playerData);
         if (fault != null)
         {
             Console.Error.WriteLine("oarline: " + fault);

@@ -15,13 +15,24 @@ public static class WindowRun
     {
         var engine = new Engine();
         Engine.Current = engine;
-        engine.Log.AddSink(Log.ConsoleSink);
+        engine.Log.AddSink(ConsoleLog.Sink);
+        // Checked first: without a display the window library crashes the process instead of failing.
+        string fault = DisplayCheck.Problem();
+        using var playerData = fault == null && start == null ? PlayerDataClaim.Take(o, engine.Log, out fault) : null;
+        if (fault != null)
+        {
+            Console.Error.WriteLine("oarline: " + fault);
+            return 1;
+        }
         var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
         if (window == null)
         {
             Console.Error.WriteLine("oarline: " + problem);
             return 1;
         }
+        // The window opens where the player left it (unless a size was asked for on the command line).
+        string dataFolder = DataFolder.Resolve(o.DataDir);
+        if (!o.WindowSizeGiven) window.Place(WindowPlacement.Load(dataFolder, engine.Log));
         var realTime = Stopwatch.StartNew();
         Func<double> clock = () => realTime.Elapsed.TotalSeconds;
         var nudge = new ScreenNudge(clock);
@@ -38,7 +49,7 @@ public static class WindowRun
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
             var session = start == null ? ProofSession.For(o) : null;
-            string fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, realClock: true) : GameStartup.Start(engine, o);
+            fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, playerData, realClock: true) : GameStartup.Start(engine, o, playerData);
             if (fault != null)
             {
                 Console.Error.WriteLine("oarline: " + fault);
@@ -55,6 +66,22 @@ public static class WindowRun
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
+                bool away = window.Away;
+                if (away != host.Paused)
+                {
+                    // The game stops while the player is elsewhere and goes on where it was.
+                    host.Paused = away;
+                    audio.Hold(away);
+                    engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                        away ? "window away: paused at game time {0:0.000}" : "window back: resumed at game time {0:0.000}", engine.Time.time));
+                }
+                if (away)
+                {
+                    // Drawn still (a window that is shown again must not show garbage), but slowly.
+                    host.RunFrame();
+                    System.Threading.Thread.Sleep(50);
+                    continue;
+                }
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
@@ -86,6 +113,7 @@ public static class WindowRun
         }
         finally
         {
+            if (!o.WindowSizeGiven && window.CurrentPlace() is { } place) WindowPlacement.Save(dataFolder, place, engine.Log);
             engine.Audio.Device = null;
             audio?.Dispose();
             renderer?.Dispose();

@@ -26,7 +26,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public Sound Alias;
         public bool HasAlias;
         public int ClipId, Generation;
-        public bool Paused, Loop;
+        public bool Paused, Loop, Held;
     }
 
     static bool initialised;
@@ -45,6 +45,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             initialised = true;
             // Our own line below says it better than raylib's warning.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            AlsaQuiet.Apply();
             Raylib.InitAudioDevice();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
@@ -173,6 +174,19 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public float GetTime(int voice) => clock.GetTime(voice);
 
+    /// <summary>Pauses every sound that is playing (the window went away), or resumes those it paused.</summary>
+    public void Hold(bool hold)
+    {
+        if (!ready) return;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            ref var v = ref voices[i];
+            if (!v.HasAlias) continue;
+            if (hold && !v.Paused && !v.Held && Raylib.IsSoundPlaying(v.Alias)) { Raylib.PauseSound(v.Alias); v.Held = true; }
+            else if (!hold && v.Held) { Raylib.ResumeSound(v.Alias); v.Held = false; }
+        }
+    }
+
     public void Update(float realDt)
     {
         clock.Update(realDt);
@@ -180,7 +194,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         for (int i = 0; i < voices.Length; i++)
         {
             ref var v = ref voices[i];
-            if (!v.HasAlias || v.Paused) continue;
+            if (!v.HasAlias || v.Paused || v.Held) continue;
             // A loop ran out: round again. A one-shot whose clock ran out is left to finish: the
             // device mixes with some latency, so cutting it when the clock ends would silence
             // short sounds before a sample was heard. Explicit stops go through Stop().

@@ -39,4 +39,6 @@ public sealed class DesktopOptions
     /// <summary>No vsync and no frame cap: frames as fast as they can be drawn (for measuring).</summary>
     public bool Uncapped;
     public int WindowWidth = 540, WindowHeight = 960;
+    /// <summary>--window-size was given: that size, and the player's saved window is neither used nor overwritten.</summary>
+    public bool WindowSizeGiven;
 }

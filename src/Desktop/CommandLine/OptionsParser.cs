@@ -40,8 +40,8 @@ public static class OptionsParser
         var level = new Option<int?>("--level")
         {
             CustomParser = Whole("--level"),
-            Description = "Start as if the player's level were N (0 is the first level). With --data-dir pointing at a spare folder, " +
-                          "anyone can try any level without touching a player's record.",
+            Description = "Start as if the player's level were N (0 is the first level). Without --data-dir the player's record " +
+                          "is read but never saved in that run; with --data-dir the run saves to DIR like any other.",
             HelpName = "N",
         };
         var dataDir = new Option<string>("--data-dir")
@@ -216,6 +216,7 @@ public static class OptionsParser
                 !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 16 || h < 16 || w > 16384 || h > 16384)
                 return $"--window-size expects WxH such as 540x960, not '{windowSize}'";
             o.WindowWidth = w; o.WindowHeight = h;
+            o.WindowSizeGiven = true;
         }
         if (o.ScriptPath != null)
         {

@@ -52,7 +52,7 @@ public sealed class ProofSession
     }
 
     /// <summary>Installs the game and loads the first scene with the session's input in front of the host's device; null or one line of fault.</summary>
-    public string Start(Engine engine, IInputDevice hostInput, bool realClock)
+    public string Start(Engine engine, IInputDevice hostInput, PlayerDataClaim playerData, bool realClock)
     {
         IInputDevice input = hostInput;
         if (replay != null)
@@ -77,7 +77,7 @@ public sealed class ProofSession
             return null;
         }
 
-        string fault = GameStartup.Start(engine, options);
+        string fault = GameStartup.Start(engine, options, playerData);
         if (fault != null) return fault;
         if (options.BotSkill is float skill) input = new BotPlayer(skill, GameContent.Options.seed ^ 0x5bd1e995, input);
         if (options.RecordPath != null)

@@ -55,6 +55,30 @@ public sealed class GameWindow : IDisposable
         return w;
     }
 
+    /// <summary>Moves and sizes the window to the player's last place or the default for this monitor.</summary>
+    public void Place(WindowRect? saved)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return; // no monitor to measure: keep the size asked for
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var r = WindowPlacement.Choose(saved, mw, mh);
+        Raylib.SetWindowSize(r.Width, r.Height);
+        Raylib.SetWindowPosition((int)origin.X + r.X, (int)origin.Y + r.Y);
+        Refresh();
+    }
+
+    /// <summary>The window's place on its monitor now, or null while it is fullscreen, maximised or minimised (nothing to keep).</summary>
+    public WindowRect? CurrentPlace()
+    {
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowMaximized() || Raylib.IsWindowMinimized())
+            return null;
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var p = Raylib.GetWindowPosition();
+        return new WindowRect((int)(p.X - origin.X), (int)(p.Y - origin.Y), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
     /// <summary>Start of a frame: fullscreen toggle and the viewport for this frame's size.</summary>
     public void BeginFrame()
     {
@@ -78,6 +102,23 @@ public sealed class GameWindow : IDisposable
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
+
+    bool hadFocus;
+
+    /// <summary>
+    /// Minimised, or focus gone to another window after the window once had it (a display with
+    /// no window manager may never give focus; the game must not wait for it there).
+    /// </summary>
+    public bool Away
+    {
+        get
+        {
+            if (Raylib.IsWindowMinimized()) return true;
+            bool focused = Raylib.IsWindowFocused();
+            if (focused) hadFocus = true;
+            return hadFocus && !focused;
+        }
+    }
 
     public void Dispose()
     {

@@ -27,34 +27,40 @@ public static class HapticGate
     static Action reopen;
 
     /// <summary>Emits the pulse if the gate allows it; true when it was emitted.</summary>
-    public static bool TryPulse(GameData game, PlayerData player, HapticPulse pulse, Component owner) =>
-        TryPulse(game, player, pulse.Strength, pulse.ClosedSeconds, owner);
+    public static bool TryPulse(GameData game, PlayerData player, HapticPulse pulse) =>
+        TryPulse(game, player, pulse.Strength, pulse.ClosedSeconds);
 
     /// <summary>
     /// Emits a pulse of the given strength if the gate is open and the player allows haptics, then keeps
-    /// the gate closed for closedSeconds of real time, timed by a routine on owner. True when emitted.
+    /// the gate closed for closedSeconds of real time. True when emitted. The engine's real-time delays
+    /// reopen it, so nothing that happens to the object that asked can leave the gate shut.
     /// </summary>
-    public static bool TryPulse(GameData game, PlayerData player, HapticStrength strength, float closedSeconds, Component owner)
+    public static bool TryPulse(GameData game, PlayerData player, HapticStrength strength, float closedSeconds)
     {
         if (!game.canVibrate || !player.haptic) return false;
         Engine.Current.Haptics.Impact(strength);
         game.canVibrate = false;
-        var open = ReopenAction(game);
-        // A routine cannot start on an object that is switched off; the gate must open again all the same.
-        if (Object.Alive(owner) && owner.gameObject.activeInHierarchy)
-            owner.StartCoroutine(GameExstensions.InvokeAfterDelay(closedSeconds, open));
-        else
-            Engine.Current.Delays.After(closedSeconds, open);
+        Engine.Current.Delays.After(closedSeconds, ReopenAction(game));
         return true;
     }
+
+    /// <summary>As <see cref="TryPulse(GameData, PlayerData, HapticPulse)"/>; the asking component plays no part in the timing.</summary>
+    public static bool TryPulse(GameData game, PlayerData player, HapticPulse pulse, Component owner) => TryPulse(game, player, pulse);
+
+    /// <summary>As <see cref="TryPulse(GameData, PlayerData, HapticStrength, float)"/>; the asking component plays no part in the timing.</summary>
+    public static bool TryPulse(GameData game, PlayerData player, HapticStrength strength, float closedSeconds, Component owner) =>
+        TryPulse(game, player, strength, closedSeconds);
 
     static Action ReopenAction(GameData game)
     {
         if (!ReferenceEquals(reopenFor, game))
         {
             reopenFor = game;
-            reopen = () => game.canVibrate = true;
+            reopen = Reopener(game);
         }
         return reopen;
     }
+
+    // Apart from ReopenAction: a lambda there would have its closure built on every call, not only the first.
+    static Action Reopener(GameData game) => () => game.canVibrate = true;
 }

@@ -7,10 +7,10 @@ public sealed class SoundInstance
     /// <summary>Fixed at creation: the source serves looped sounds only.</summary>
     public readonly bool IsLooped;
 
-    public SoundInstance(AudioSource source, SoundType type, bool IsLooped)
+    public SoundInstance(AudioSource source, SoundType type, bool isLooped)
     {
         this.source = source;
         this.type = type;
-        this.IsLooped = IsLooped;
+        IsLooped = isLooped;
     }
 }

@@ -133,6 +133,18 @@ public sealed class SoundManager : Component
     /// <summary>Bound to the buttons in the screens' content.</summary>
     public void UIButtonPressed() => PlayOneShot(SoundType.UI, 0f);
 
+    AudioSource screenSource;
+
+    /// <summary>A screen's own sound (not one of the kinds) through the same mix, so muting silences it too.</summary>
+    public void PlayScreenSound(AudioClip clip, float volume)
+    {
+        screenSource ??= NewSource("Screen Sound");
+        screenSource.volume = volume;
+        screenSource.loop = false;
+        screenSource.clip = clip;
+        screenSource.Play();
+    }
+
     AudioSource NewSource(string sourceName)
     {
         var go = new GameObject(sourceName);

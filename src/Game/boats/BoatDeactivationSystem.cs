@@ -37,6 +37,7 @@ public sealed class BoatDeactivationSystem : GameSystemWithScreen<GameScreen>, I
         allBoats.Clear();
         allBoats.AddRange(game.leftBoats);
         allBoats.AddRange(game.rightBoats);
+        screen.UpdatePlace(game.playerPlace);
     }
 
     /// <summary>Knocks the rival out of the race.</summary>
@@ -59,7 +60,9 @@ public sealed class BoatDeactivationSystem : GameSystemWithScreen<GameScreen>, I
         var to = from + KnockOutSlide(boat.side, root.right);
         Tweens.To(root, new Vector2(from.X, from.Z), new Vector2(to.X, to.Z), SlideTime, SetGround).SetEase(Ease.InQuad);
 
+        screen.ShowText();
         game.humanCounter += boat.boatBuild.HumanCount;
+        screen.UpdateCounter(game.humanCounter);
         SoundManager.Instance.PlayOneShot(SoundType.EnemyHit, 0f);
     }
 
@@ -75,6 +78,13 @@ public sealed class BoatDeactivationSystem : GameSystemWithScreen<GameScreen>, I
     }
 
     public void OnUpdate()
+    {
+        HideLeftBehind();
+        screen.UpdatePlace(game.playerPlace);
+    }
+
+    /// <summary>While the player races, rivals it has left far behind on the course are switched off.</summary>
+    void HideLeftBehind()
     {
         var playerBoat = game.playerBoat;
         if (playerBoat.reachFinish || allBoats.Count == 0) return;

@@ -157,8 +157,9 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
         var root = m.transform;
         var right = root.right;
         var v = b.stoneTarget.transform.position - root.position;
-        // Stones straight ahead count as lying on the left.
-        float t = Vector3.Dot(v, right) > 0f ? StoneAngle : -StoneAngle;
+        // Stones on the right ask for a starboard lean; straight ahead counts as lying on the left.
+        float starboard = StoneAngle * BoatRotationComponent.StarboardLean;
+        float t = Vector3.Dot(v, right) > 0f ? starboard : -starboard;
         float a = Mathf.Clamp(b.rotation.currentAngle, -StoneLeanLimit, StoneLeanLimit);
         float l = Mathf.InverseLerp(t - StoneWindow, t + StoneWindow, a);
         float k = t > 0f ? l : 1f - l;

@@ -15,6 +15,8 @@ public sealed class BoatPaddleAttackSystem : GameSystemWithScreen<GameScreen>, I
     public Tween tween;
     /// <summary>While false the paddles no longer follow the pointer (kept apart from the component's own switch, which would stop its routines).</summary>
     public bool isEnabled = true;
+    /// <summary>The first level's lesson: the paddles wait until it is over.</summary>
+    public TutorialSystem tutorialSystem;
 
     /// <summary>Blend weights: drawn in while the pointer is held, swung out when it is let go.</summary>
     public const float DrawnInWeight = 5f, SwungOutWeight = 75f;
@@ -30,6 +32,7 @@ public sealed class BoatPaddleAttackSystem : GameSystemWithScreen<GameScreen>, I
     {
         game.attackSystem = this;
         currentTouch = -1;
+        tutorialSystem = Bootstrap.GetSystem<TutorialSystem>();
         paddles.Clear();
         rendererScratch.Clear();
         game.playerBoat.movement.gameObject.GetComponentsInChildren(rendererScratch);
@@ -45,7 +48,7 @@ public sealed class BoatPaddleAttackSystem : GameSystemWithScreen<GameScreen>, I
 
     public void OnUpdate()
     {
-        if (!isEnabled) return;
+        if (!isEnabled || !tutorialSystem.Finished) return;
         if (currentTouch == game.touch) return;
         currentTouch = game.touch;
         Scale(attackTime);

@@ -50,7 +50,8 @@ public sealed class BoatVisualEffectSystem : GameSystem, IIniting, IUpdating
         {
             inWater = true;
             HapticGate.TryPulse(game, player, HapticGate.Splash, this);
-            float s = a >= 0f ? SplashSide : -SplashSide;
+            // The water flies on the side the crew leans to.
+            float s = a * BoatRotationComponent.StarboardLean >= 0f ? SplashSide : -SplashSide;
             float k = boat.movement.speed > 0f ? SplashBack : 0f;
             var paddles = game.attackSystem.Paddles;
             for (int i = 0; i < paddles.Count; i++)

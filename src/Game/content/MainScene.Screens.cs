@@ -72,6 +72,6 @@ public sealed partial class MainScene
     // The screens' own widgets are composed here as each screen is built.
     void StartScreenContent(StartScreen screen) => startLayout = StartScreenLayout.Build(screen);
     void GameScreenContent(GameScreen screen) => GameScreenLayout.Build(screen);
-    void ResultScreenContent(ResultScreen screen) { }
+    void ResultScreenContent(ResultScreen screen) => resultLayout = ResultScreenLayout.Build(screen);
     void SettingsScreenContent(SettingsScreen screen) => settingsLayout = SettingsScreenLayout.Build(screen);
 }

@@ -22,10 +22,15 @@ public sealed partial class MainScene
     public CrownPositionerSystem crownPositioner;
     public BoatVisualEffectSystem visualEffects;
     public SplineTriggerSystem splineTriggers;
+    public FinishBarSystem finishBar;
+    public FinishSystem finish;
+    public ResultUISystem resultUI;
+    public ResultStage resultStage;
 
     // The screens' controls, built with the UI and bound here once their systems exist.
     StartScreenLayout startLayout;
     SettingsScreenLayout settingsLayout;
+    ResultScreenLayout resultLayout;
 
     /// <summary>
     /// Start: the level loader initialises first (everything after it reads the course and the
@@ -42,7 +47,11 @@ public sealed partial class MainScene
             s.boatPrefab = BoatTemplates.Boat;
             s.boatSettings = new List<BoatSettings> { Tuning.CreateBoatSettings() };
         });
-        upgradeSystem = state.Add<BoatUpgradeSystem>(s => s.vfx_buy = UpgradeEffects.Buy);
+        upgradeSystem = state.Add<BoatUpgradeSystem>(s =>
+        {
+            s.vfx_buy = UpgradeEffects.Buy;
+            s.skillMaxLevels = Tuning.SkillMaxLevels;
+        });
         boatsConfiguration = state.Add<BoatsConfigurationSystem>(BoatTemplates.Configure);
         cameraSetup = state.Add<CameraSetupSystem>(s =>
         {
@@ -83,7 +92,11 @@ public sealed partial class MainScene
         //   TutorialSystem          the first level's lesson
         gameUI = state.Add<GameUISystem>(s => s.countdown = RaceTuning.CreateCountdown());
         playerInput = state.Add<PlayerInputSystem>(RaceTuning.ConfigureInput);
-        boatMovement = state.Add<BoatMovementSystem>(RaceTuning.ConfigureMovement);
+        boatMovement = state.Add<BoatMovementSystem>(s =>
+        {
+            RaceTuning.ConfigureMovement(s);
+            FinishTuning.Configure(s);
+        });
         boatRotation = state.Add<BoatRotationSystem>(RaceTuning.ConfigureRotation);
         obstacles = state.Add<BoatObstacleSystem>(s =>
         {
@@ -99,12 +112,24 @@ public sealed partial class MainScene
             s.visualEffect_water = RaceEffects.Splash;
         });
         splineTriggers = state.Add<SplineTriggerSystem>(s => s.multiplierTag = GameTags.Multiplier);
+        finishBar = state.Add<FinishBarSystem>();
+        finish = state.Add<FinishSystem>();
         tutorial = state.Add<TutorialSystem>(s => s.slowMotion = RaceTuning.CreateSlowMotion());
     }
 
     /// <summary>Result: the place and the reward; it ends with a restart of the scene.</summary>
     void AddResultSystems(StateBuilder state)
     {
+        resultStage = ResultStage.Build();
+        resultUI = state.Add<ResultUISystem>(s =>
+        {
+            s.resultTarget = resultStage.resultTarget;
+            s.renderTarget = resultStage.renderTarget;
+            s.renderCamera = resultCamera.transform;
+            s.offset = ResultStage.CameraOffset;
+        });
+        resultCamera.transform.rotation = Rotations.Euler(ResultStage.CameraPitch, 0f, 0f);
+        resultLayout.Bind(resultUI);
     }
 
     /// <summary>Settings: restarting, so its systems initialise on every visit and dispose on leaving.</summary>

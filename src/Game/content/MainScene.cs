@@ -18,6 +18,7 @@ using Orvane.Pooling;
 ///   Main Camera             Camera, CameraBrain
 ///   State Camera            StateCamera, Animator → Start / Game / Result virtual cameras
 /// Sun                       Light (Lighting.cs)
+/// Result Stage              water, win confetti, the boat's stand (ResultStage.cs; built with the result state)
 /// </code>
 /// A fresh instance builds each load of the scene.
 /// </summary>
@@ -58,7 +59,9 @@ public sealed partial class MainScene
         pools.usePooling = true;
         pools.config = new PoolingConfig { defaultCapacity = PoolingSystem.InitialBaseCapacity, pools = Pools() };
 
-        installers.AddComponent<PlayerDataInstaller>().levelOverride = GameContent.TakeLevelOverride();
+        var playerDataInstaller = installers.AddComponent<PlayerDataInstaller>();
+        playerDataInstaller.levelOverride = GameContent.TakeLevelOverride();
+        playerDataInstaller.skillMaxLevels = Tuning.SkillMaxLevels;
         var statesInstaller = installers.AddComponent<GameStateInstaller>();
         installers.AddComponent<InjectionsInstaller>();
 

@@ -26,6 +26,13 @@ public sealed class StartScreenLayout
     // The tap area spans from just under the level line to just above the panel.
     const float TapTop = LevelTop + LevelHeight + 10f, TapGapAbovePanel = 16f;
     const float HintFont = 100f, HintHeight = 150f, HintLift = 70f;
+    // "TAP TO START" swells a little and keeps its full colour.
+    const float HintBreathScale = 1.1f;
+    // The money counter's pill: dark enough that trees and sky never show through the number.
+    static readonly Vector4 CounterGlass = new(0.06f, 0.10f, 0.20f, 0.86f);
+    // The "buy a seat first" line in the level line's place, and the seat badge that takes the
+    // lock's place on the buy button meanwhile.
+    const float ReasonBadge = 76f, ReasonFont = 42f;
 
     // Each card's badge colour: warm wood for seats, sky for rowers, gold-green for money.
     static readonly Vector4[] BadgeColors =
@@ -38,6 +45,7 @@ public sealed class StartScreenLayout
     public Button tapArea;
     public Button settingsButton;
     public readonly Button[] buyButtons = new Button[3];
+    public readonly Button[] cardButtons = new Button[3];
     public Text tapHint;
 
     /// <summary>Builds the widgets under the screen's root and wires them into the screen's fields.</summary>
@@ -71,6 +79,7 @@ public sealed class StartScreenLayout
             buyButtons[i].onClick.AddListener(() => upgrades.BuySkill(index));
             buyButtons[i].onClick.AddListener(ui.Vibrate);
             buyButtons[i].onClick.AddListener(static () => SoundManager.Instance.UIButtonPressed());
+            cardButtons[i].onClick.AddListener(() => ui.CardPressed(index));
         }
     }
 
@@ -86,6 +95,8 @@ public sealed class StartScreenLayout
         tapHint = Label(hint, TapToStart, HintFont, 8f);
         var breathe = hint.gameObject.AddComponent<BreatheComponent>();
         breathe.graphic = tapHint;
+        breathe.peakScale = HintBreathScale;
+        breathe.peakAlpha = 1f;
     }
 
     void BuildTopBar(Transform root, StartScreen screen)
@@ -94,11 +105,13 @@ public sealed class StartScreenLayout
             Glass, SpriteFactory.Gear(), 0.66f, out _);
 
         var counter = Rect(root, "Money", AnchorPreset.TopRight, new Vector2(-Side, -Top - (GearSize - CounterSize.Y) * 0.5f), CounterSize);
-        Picture(counter, PillSprite, Glass);
+        Picture(counter, PillSprite, CounterGlass);
         var coin = Rect(counter.transform, "Coin", AnchorPreset.MiddleLeft, new Vector2(12f, 0f), new Vector2(108f, 108f));
         Picture(coin, SpriteFactory.Coin(), White);
         var money = Stretch(counter.transform, "Amount", 128f, 0f, 30f, 0f);
         screen.moneyCounter = Label(money, "0", 80f, 5f);
+        screen.moneyCount = money.gameObject.AddComponent<CountingNumber>();
+        screen.moneyCount.label = screen.moneyCounter;
 
         var level = Rect(root, "Level", AnchorPreset.TopCenter, new Vector2(0f, -LevelTop), new Vector2(960f, LevelHeight));
         screen.level = Label(level, string.Format(StartScreen.LevelFormat, 1), LevelFont, 9f);
@@ -123,7 +136,9 @@ public sealed class StartScreenLayout
         card.anchorMax = new Vector2((index + 1) / 3f, 1f);
         card.sizeDelta = new Vector2(-CardGap, 0f);
         card.anchoredPosition = Vector2.Zero;
-        Picture(card, CardSprite(CardRadius), Panel);
+        // The whole card is a target: a tap beside the buy button buys, or tells why it cannot.
+        var face = Picture(card, CardSprite(CardRadius), Panel, takesPointer: true);
+        cardButtons[index] = MakeButton(face, punch: false);
         var rim = Stretch(card.transform, "Rim");
         Picture(rim, SpriteFactory.RoundedRect(256, 256, CardRadius, 4f), Rim);
 
@@ -135,6 +150,10 @@ public sealed class StartScreenLayout
         Label(name, SkillNames[index], 54f, 4f);
         var levelRt = Rect(card.transform, "Level", AnchorPreset.TopCenter, new Vector2(0f, -242f), new Vector2(300f, 60f));
         var level = Label(levelRt, string.Format(StartScreen.LevelLabelFormat, 1), 44f, 3f, SoftText);
+
+        var reason = Rect(card.transform, "Seat First", AnchorPreset.TopCenter, new Vector2(0f, -242f), new Vector2(300f, 60f));
+        Label(reason, StartScreen.NeedsSeatLabel, ReasonFont, 3f, SoftText);
+        reason.gameObject.SetActive(false);
 
         var buyRt = RectTransform.Create("Buy", card.transform);
         buyRt.SetAnchors(AnchorPreset.StretchBottom);
@@ -148,6 +167,10 @@ public sealed class StartScreenLayout
         Picture(coin, SpriteFactory.Coin(), White);
         var lockRt = Rect(buyRt.transform, "Lock", AnchorPreset.MiddleLeft, new Vector2(20f, 0f), new Vector2(70f, 70f));
         Picture(lockRt, SpriteFactory.Lock(), White);
+        var seatRt = Rect(buyRt.transform, "Seat", AnchorPreset.MiddleLeft, new Vector2(16f, 0f), new Vector2(ReasonBadge, ReasonBadge));
+        Picture(seatRt, SpriteFactory.Circle(256), BadgeColors[BoatUpgradeSystem.Seats]);
+        SkillIcons.Add(seatRt.transform, BoatUpgradeSystem.Seats, ReasonBadge);
+        seatRt.gameObject.SetActive(false);
         var priceRt = Stretch(buyRt.transform, "Price", 96f, 0f, 20f, 0f);
         var price = Label(priceRt, "0", 56f, 4f);
 
@@ -160,7 +183,11 @@ public sealed class StartScreenLayout
         look.pill = pill;
         look.goColor = Go;
         look.lockedColor = Locked;
+        look.levelLine = levelRt.gameObject;
+        look.seatReason = reason.gameObject;
+        look.seatIcon = seatRt.gameObject;
+        look.card = card;
 
-        return new SkillVisual { price = price, level = level, button = button };
+        return new SkillVisual { price = price, level = level, button = button, look = look, cardButton = cardButtons[index] };
     }
 }

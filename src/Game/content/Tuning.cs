@@ -18,21 +18,27 @@ public static class Tuning
         // that the first upgrades feel earned rather than decisive.
         skillMultiplier = 0.1f,
 
-        // Money by finishing place, first place first. The drop from first to second is the
-        // largest so winning is worth the risk; last place still pays enough for an upgrade
-        // every few races, so a struggling player keeps progressing.
-        reward = new List<int> { 100, 70, 50, 35, 25, 15 },
+        // Money by finishing place, first place first; one entry per place (five are ranked).
+        // The reward is 1.09 × the last gate's multiplier × this (income level 1), and the first
+        // upgrades cost about 1102. A player who wins well — first, through gate x5 or deeper
+        // (two thirds of the bar or more: about seven taps a second over the run-up) — earns at
+        // least 1.09 × 5 × 70 = 381 a race, so three such races buy the first upgrade; a full bar
+        // (x8) buys it in two. Second place pays 50 (x5: 272, four races), and last place still
+        // pays 20, so a struggling player keeps inching forward. No single race buys an upgrade:
+        // the best, 1.09 × 10 × 70 = 763 on the ten-gate rivers, stays short of it.
+        reward = new List<int> { 70, 50, 35, 25, 20 },
     };
 
     /// <summary>The boat tuning asset, shared by the player's boat and every computer boat.</summary>
     public static BoatSettings CreateBoatSettings() => new()
     {
-        // Course units per second. A three-seat boat is seven units long, so at this speed it
-        // covers about its own length every second: brisk rowing from the first stroke, and room
-        // for the combo to triple it before the ride turns frantic. Computer boats start at three
-        // quarters of it, so the player reels them in one by one. The level lengths are worked
-        // out from this speed and its triple.
-        defaultSpeed = 8f,
+        // Course units per second. A three-seat boat is seven units long, so it starts at under a
+        // length a second and the swing has to earn the rest: the rules carry a player who swings
+        // in rhythm close to the ceiling of three times this (15, two lengths a second), which
+        // rows each river in 40 to 60 seconds (measured by the whole-race scenario). At 8 the same
+        // player sat on a ceiling of 24 and rowed the rivers in under 35 s. Computer boats start
+        // at three quarters of it, so the player reels them in one by one.
+        defaultSpeed = 5f,
 
         // The rowers' full lean. Obstacles ask for up to 30 degrees and accept 10.5 either side,
         // so 30 is reached at three quarters of the swing rather than pinned at the screen's
@@ -49,4 +55,7 @@ public static class Tuning
 
     /// <summary>The screen shape the cameras' field-of-view values were chosen for (portrait phone).</summary>
     public static readonly Vector2 CameraTargetResolution = new(1080f, 1920f);
+
+    /// <summary>Highest level of seats and rowers (x) and of income (y); a stored record is held to them too.</summary>
+    public static readonly (int x, int y) SkillMaxLevels = (10, 100);
 }

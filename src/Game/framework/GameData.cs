@@ -6,13 +6,10 @@ namespace Orvane;
 /// </summary>
 public sealed class GameData
 {
-    // Still to come, each with the part of the game that introduces its type, at the top in this order:
-    // finishBar (FinishBarSystem) before levelLoader,
-    // and at the end
-    // gameResult (GameResult, whose places list starts as a new empty list).
-
     /// <summary>The camera rig's owner; the boat systems set the race camera's height and distance through it.</summary>
     public CameraSetupSystem cameraSystem;
+    /// <summary>The finish bar; the finish reaches it to slide it in and out.</summary>
+    public FinishBarSystem finishBar;
     /// <summary>The level loader; the course (its obstacles, its spline meshes) is reached through it.</summary>
     public LevelLoaderSystem levelLoader;
     /// <summary>The knock-out system; the obstacle rules hand it the rivals the paddles touch.</summary>
@@ -63,4 +60,6 @@ public sealed class GameData
     /// <summary>Rowers knocked out so far.</summary>
     public int humanCounter;
     public int playerPlace = -1;
+    /// <summary>The ranked finishers, in finishing order.</summary>
+    public GameResult gameResult = new(new List<int>());
 }

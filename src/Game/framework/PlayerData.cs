@@ -8,6 +8,8 @@ public sealed class PlayerData : ICheckedRecord
 {
     public const int SkillCount = 3;
     public const float DefaultSensitivity = 0.5f;
+    /// <summary>The start screen shows "Level {level + 1}": a higher level could not be shown.</summary>
+    public const int MaxLevel = int.MaxValue - 1;
     static readonly int[] DefaultSkills = { 1, 1, 1 };
 
     /// <summary>Upgrade levels: 0 seats, 1 rowers, 2 income. The player's boat holds this very list.</summary>
@@ -22,9 +24,18 @@ public sealed class PlayerData : ICheckedRecord
     public bool haptic = true;
 
     /// <summary>
-    /// Puts back the default of every field the game cannot use: skills that are not exactly three
-    /// entries of at least 1, a negative level or money, a sensitivity that is not a finite number
-    /// in 0..1. Other fields are kept as they are.
+    /// The highest seats level (rowers never exceed the seats) and the highest income level; the
+    /// installer sets them from the upgrade system's designer values. Not part of the saved record.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public (int seats, int income) SkillCaps { get; set; } = (int.MaxValue, int.MaxValue);
+
+    /// <summary>
+    /// Puts back the default of every field the game cannot use (skills that are not exactly three
+    /// entries of at least 1, a sensitivity that is not a finite number in 0..1) and brings the
+    /// others into the range the game can show: seats and income to their caps, rowers to the
+    /// seats, level, previous level and money to 0 and up, the level to one the start screen can
+    /// print. Other fields are kept as they are.
     /// </summary>
     public void ResetUnusableFields(List<string> resetFields)
     {
@@ -36,13 +47,26 @@ public sealed class PlayerData : ICheckedRecord
             skills.AddRange(DefaultSkills);
             resetFields?.Add(nameof(skills));
         }
-        if (level < 0) { level = 0; resetFields?.Add(nameof(level)); }
+        else if (ClampSkills(skills, SkillCaps)) resetFields?.Add(nameof(skills));
+        if (level < 0 || level > MaxLevel) { level = Math.Clamp(level, 0, MaxLevel); resetFields?.Add(nameof(level)); }
+        if (previousLevel < 0 || previousLevel > MaxLevel) { previousLevel = Math.Clamp(previousLevel, 0, MaxLevel); resetFields?.Add(nameof(previousLevel)); }
         if (money < 0) { money = 0; resetFields?.Add(nameof(money)); }
         if (!float.IsFinite(sensitivity) || sensitivity < 0f || sensitivity > 1f)
         {
             sensitivity = DefaultSensitivity;
             resetFields?.Add(nameof(sensitivity));
         }
+    }
+
+    /// <summary>Seats and income down to their caps, rowers down to the seats; true when anything changed.</summary>
+    static bool ClampSkills(List<int> s, (int seats, int income) caps)
+    {
+        int seats = Math.Min(s[0], Math.Max(1, caps.seats));
+        int rowers = Math.Min(s[1], seats);
+        int income = Math.Min(s[2], Math.Max(1, caps.income));
+        if (seats == s[0] && rowers == s[1] && income == s[2]) return false;
+        s[0] = seats; s[1] = rowers; s[2] = income;
+        return true;
     }
 
     static bool SkillsUsable(List<int> s)

@@ -9,13 +9,17 @@ public sealed class PlayerDataInstaller : Component
 
     /// <summary>
     /// When set, the run starts as if the stored level were this one (a command-line choice). It is
-    /// applied to the record in memory only; the store changes on the next save like any level.
+    /// applied to the record in memory; the desktop host gives such a run a store that is never
+    /// written unless a data folder was named for it.
     /// </summary>
     public int? levelOverride;
 
+    /// <summary>Highest level of seats and rowers (x) and of income (y): the upgrade system's caps, which a stored record is held to.</summary>
+    public (int x, int y) skillMaxLevels = (int.MaxValue, int.MaxValue);
+
     public PlayerData InstallData(string saveKey)
     {
-        var record = SaveExtension.Override(saveKey, new PlayerData());
+        var record = SaveExtension.Override(saveKey, new PlayerData { SkillCaps = skillMaxLevels });
         if (levelOverride is int level && level >= 0) record.level = level;
         return record;
     }

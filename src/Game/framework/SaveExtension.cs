@@ -7,9 +7,10 @@ namespace Orvane;
 /// Records to and from JSON text in the engine's preference store. Numbers are written the same
 /// whatever the player's language settings. Loading is forgiving, field by field: a value of the
 /// wrong JSON type, or one the record reports as unusable, keeps that field's default and the
-/// rest of the record is still loaded. A stored text that is not a JSON object is left where it
-/// is (the next deliberate save replaces it), reported with one error line, and the defaults are
-/// used. Saving never throws on a value the file cannot hold: an unusable value is put back to its
+/// rest of the record is still loaded. A stored text that is not a JSON object gives the defaults.
+/// Whenever loading sets aside anything of what was stored, the store first keeps a copy of the
+/// whole file aside, so the next save never replaces the player's original, and one error line
+/// names the fields and the copy. Saving never throws on a value the file cannot hold: an unusable value is put back to its
 /// default, in memory too, before it is written.
 /// </summary>
 public static class SaveExtension
@@ -63,7 +64,8 @@ public static class SaveExtension
             }
             if (value is ICheckedRecord checkedRecord) checkedRecord.ResetUnusableFields(reset);
             if (reset.Count > 0)
-                Debug.LogError("Record '" + id + "': unusable values for " + string.Join(", ", reset) + "; those fields use their defaults.");
+                Debug.LogError("Record '" + id + "': unusable values for " + string.Join(", ", reset) +
+                               "; those fields use their defaults or the nearest value the game can show" + KeepCopy() + ".");
         }
         return value;
     }
@@ -83,20 +85,56 @@ public static class SaveExtension
         try
         {
             doc = JsonDocument.Parse(text ?? "");
-            if (doc.RootElement.ValueKind == JsonValueKind.Object) return true;
+            if (doc.RootElement.ValueKind == JsonValueKind.Object && TextsAreUnicode(doc.RootElement)) return true;
         }
         catch (JsonException) { }
         doc?.Dispose();
         doc = null;
         Debug.LogError("Record '" + id + "' in the player data is not a JSON object (" + Excerpt(text) +
-                       "); the game starts from the defaults and keeps the stored text until the next save.");
+                       "); the game starts from the defaults" + KeepCopy() + ".");
         return false;
     }
 
+    /// <summary>False when a name or a text holds an escape no string can carry (a lone surrogate).</summary>
+    static bool TextsAreUnicode(JsonElement e)
+    {
+        try
+        {
+            switch (e.ValueKind)
+            {
+                case JsonValueKind.Object:
+                    foreach (var p in e.EnumerateObject())
+                        if (p.Name == null || !TextsAreUnicode(p.Value)) return false;
+                    return true;
+                case JsonValueKind.Array:
+                    foreach (var item in e.EnumerateArray())
+                        if (!TextsAreUnicode(item)) return false;
+                    return true;
+                case JsonValueKind.String:
+                    return e.GetString() != null;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException) { return false; }
+    }
+
+    /// <summary>Has the store keep the file as it was loaded; the clause that says where, for the error line.</summary>
+    static string KeepCopy()
+    {
+        var aside = Store.KeepCopyAside(Engine.Current.Log);
+        return aside == null ? "" : "; the stored file was kept as '" + aside + "'";
+    }
+
+    /// <summary>At most 80 characters of the stored text, control characters shown as '?'.</summary>
     static string Excerpt(string text)
     {
-        if (text == null) return "empty";
-        return text.Length <= 80 ? "\"" + text + "\"" : "\"" + text.Substring(0, 80) + "…\"";
+        if (string.IsNullOrEmpty(text)) return "empty";
+        var cut = text.Length <= 80 ? text : text.Substring(0, 80);
+        var chars = cut.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+            if (char.IsControl(chars[i]) || char.IsSurrogate(chars[i]) || chars[i] == '\uFEFF') chars[i] = '?';
+        return "\"" + new string(chars) + (cut.Length < text.Length ? "…\"" : "\"");
     }
 
     static readonly Dictionary<Type, Dictionary<string, FieldInfo>> fieldCache = new();

@@ -4,16 +4,19 @@ using Orvane;
 /// The settings screen's controls: the sensitivity slider, the sound and haptics toggles and the
 /// close button. Every choice goes into the player record and is saved; closing returns to the
 /// state the player came from. The settings state restarts, so set-up runs on every visit.
+/// Escape closes the screen as the close button does.
 /// </summary>
-public sealed class SettingsUISystem : GameSystemWithScreen<SettingsScreen>, IIniting
+public sealed class SettingsUISystem : GameSystemWithScreen<SettingsScreen>, IIniting, IUpdating
 {
     /// <summary>The fades in on opening and out on closing.</summary>
     public const float FadeTime = 0.5f;
 
     Action closed;
+    bool closing;
 
     public void OnInit()
     {
+        closing = false;
         // Filling the screen from the record is not a move of the slider.
         screen.slider.SetValueWithoutNotify(player.sensitivity);
         screen.UpdateSettings(player.sound, player.haptic);
@@ -41,7 +44,16 @@ public sealed class SettingsUISystem : GameSystemWithScreen<SettingsScreen>, IIn
     }
 
     /// <summary>Bound to the close button; the screen stops taking presses at once.</summary>
-    public void CloseButtonPressed() => screen.rootGroup.Hide(FadeTime, closed ??= Closed);
+    public void CloseButtonPressed()
+    {
+        closing = true;
+        screen.rootGroup.Hide(FadeTime, closed ??= Closed);
+    }
+
+    public void OnUpdate()
+    {
+        if (!closing && Input.GetKeyDown(Key.Escape)) CloseButtonPressed();
+    }
 
     void Closed()
     {

@@ -4,4 +4,7 @@ public sealed class SkillVisual
     public Text price;
     public Text level;
     public Button button;
+    /// <summary>The card's look, and the button over the whole card.</summary>
+    public UpgradeCardLook look;
+    public Button cardButton;
 }

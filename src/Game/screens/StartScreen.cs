@@ -7,6 +7,8 @@ public sealed class StartScreen : UIScreen
     public const string LevelFormat = "Level {0}";
     public const string MaxPrice = "MAX", PriceFormat = "{0}";
     public const string MaxLevelLabel = "Max Level", LevelLabelFormat = "{0} Level";
+    /// <summary>What the rowers card says while every seat is manned.</summary>
+    public const string NeedsSeatLabel = "Buy a seat first";
 
     /// <summary>The group over the whole screen; its fades show and hide the screen.</summary>
     public CanvasGroup rootGroup;
@@ -17,7 +19,14 @@ public sealed class StartScreen : UIScreen
     /// <summary>The upgrade panel's cards, in upgrade order (seats, rowers, income).</summary>
     public List<SkillVisual> skillVisuals = new();
 
-    public void UpdateMoney(int money) => moneyCounter.SetNumber(money);
+    /// <summary>Counts the money up or down when it changes (the first value shows at once).</summary>
+    public CountingNumber moneyCount;
+
+    public void UpdateMoney(int money)
+    {
+        if (moneyCount != null) moneyCount.CountTo(money);
+        else moneyCounter.SetNumber(money);
+    }
 
     public void UpdateLevel(int level) => this.level.text = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
 
@@ -32,6 +41,8 @@ public sealed class StartScreen : UIScreen
             visual.price.text = max ? MaxPrice : string.Format(CultureInfo.InvariantCulture, PriceFormat, info.price);
             visual.button.interactable = !info.locked;
             visual.level.text = max ? MaxLevelLabel : string.Format(CultureInfo.InvariantCulture, LevelLabelFormat, info.level);
+            // The rowers wait for seats: every seat has its rower (seats are skill 0, rowers skill 1).
+            if (visual.look != null) visual.look.NeedsSeat = i == 1 && !max && skills.Count > 1 && info.level >= skills[0].level;
         }
     }
 }

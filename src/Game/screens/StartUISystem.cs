@@ -46,6 +46,25 @@ public sealed class StartUISystem : GameSystemWithScreen<StartScreen>, IIniting
     /// <summary>Bound to the settings button.</summary>
     public void SettingsButtonPressed() => screen.rootGroup.Hide(SettingsFadeTime, enterSettings ??= EnterSettings);
 
+    /// <summary>
+    /// Bound to the face of upgrade card <paramref name="index"/>: an upgrade that can be bought is
+    /// bought as from its button; a locked one shakes its card and answers with a soft "no".
+    /// </summary>
+    public void CardPressed(int index)
+    {
+        var upgrades = game.upgradeSystem;
+        var infos = upgrades != null ? upgrades.skillInfos : null;
+        if (infos != null && index >= 0 && index < infos.Count && !infos[index].locked)
+        {
+            upgrades.BuySkill(index);
+            Vibrate();
+            SoundManager.Instance.UIButtonPressed();
+            return;
+        }
+        if (index >= 0 && index < screen.skillVisuals.Count) screen.skillVisuals[index].look?.Shake();
+        SoundManager.Instance.PlayScreenSound(UiSounds.Denied, UiSounds.DeniedVolume);
+    }
+
     /// <summary>Button feedback: a soft pulse through the haptic gate.</summary>
     public void Vibrate() => HapticGate.TryPulse(game, player, HapticGate.StartButton, this);
 

@@ -9,11 +9,22 @@ namespace Oarline.Platform;
 /// </summary>
 public abstract class Collider : Component, IActivationListener
 {
-    public bool isTrigger = true;
+    bool trigger = true;
+
+    /// <summary>A trigger reports contacts; two volumes that are not triggers never do.</summary>
+    public bool isTrigger
+    {
+        get => trigger;
+        set { if (trigger != value) { trigger = value; shapeDirty = true; } } // looked at again at the next step
+    }
 
     internal bool registered, listed;
     internal bool shapeDirty = true;
     int shapeVersion;
+    // How often the world shape was rebuilt, and the count the trigger world last stepped with:
+    // a volume whose count has not changed since has not moved.
+    internal int shapeBuilds, steppedBuilds = -1;
+    internal bool movedThisStep;
     internal Vector3 boundsMin, boundsMax;
 
     /// <summary>World-space box around the volume.</summary>
@@ -36,6 +47,7 @@ public abstract class Collider : Component, IActivationListener
         int v = transform.Version;
         if (!shapeDirty && v == shapeVersion) return;
         RebuildShape();
+        shapeBuilds++;
         shapeVersion = v;
         shapeDirty = false;
     }

@@ -13,6 +13,13 @@ public class GameHost
     public IClock Clock;
     public IRenderer Renderer = new NullRenderer();
 
+    /// <summary>
+    /// While set, frames only draw: no input, no game work, and time stands still (the clock's
+    /// time is let go, so nothing jumps on the way back). A window host sets it while the window
+    /// is away, the way a phone pauses an app in the background.
+    /// </summary>
+    public bool Paused;
+
     /// <summary>Ticks of the last frame's work without drawing (for the profile line).</summary>
     public long LastUpdateTicks { get; private set; }
 
@@ -28,6 +35,13 @@ public class GameHost
         Engine.Current = e;
         long t0 = Stopwatch.GetTimestamp();
         var time = e.Time;
+        if (Paused)
+        {
+            Clock.NextDelta();
+            Renderer.Render(e);
+            LastUpdateTicks = 0;
+            return;
+        }
         time.BeginFrame(Clock.NextDelta());
         e.InputDevice.Poll(e.InputFrame);
 

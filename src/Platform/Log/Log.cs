@@ -19,12 +19,6 @@ public sealed class Log
     {
         for (int i = 0; i < sinks.Count; i++) sinks[i](level, line);
     }
-
-    /// <summary>A sink that writes to the console: information to stdout, errors to stderr.</summary>
-    public static void ConsoleSink(LogLevel level, string line)
-    {
-        if (level == LogLevel.Error) Console.Error.WriteLine(line); else Console.WriteLine(line);
-    }
 }
 
 /// <summary>Game-code view of the current engine's log.</summary>

@@ -9,6 +9,10 @@ namespace Oarline.Platform;
 /// at the next step the exit goes to whichever side still has live components, never to a
 /// destroyed one, and coming back inside gives a fresh enter. Colliders on the same object never
 /// pair, and two non-trigger volumes never report (there is no solid collision here).
+///
+/// Two volumes that both stayed where they were since the last step keep their state without a
+/// test (a course's gates and zones are many and still; only the boats move). Resizing a volume
+/// or switching its <see cref="Collider.isTrigger"/> counts as moving it.
 /// </summary>
 public sealed class TriggerWorld
 {
@@ -21,6 +25,12 @@ public sealed class TriggerWorld
     readonly List<TriggerPair> released = new(64);
     int stamp;
     int axis;
+    int moved;
+
+    /// <summary>Pairs the last step looked at (near each other along the sweep axis, one of them moved).</summary>
+    public int CandidatePairs { get; private set; }
+    /// <summary>Oriented-box tests the last step made.</summary>
+    public int OverlapTests { get; private set; }
 
     internal TriggerWorld(Engine engine) => this.engine = engine;
 
@@ -48,6 +58,7 @@ public sealed class TriggerWorld
         {
             c.registered = true;
             c.shapeDirty = true;
+            c.steppedBuilds = -1;
             if (!c.listed) { c.listed = true; colliders.Add(c); }
             return;
         }
@@ -63,24 +74,32 @@ public sealed class TriggerWorld
     internal void Step()
     {
         stamp++;
+        CandidatePairs = OverlapTests = 0;
         Upkeep();
         EndIdlePairs();
-        ChooseAxis();
-        SortAlongAxis();
-        Sweep();
+        if (moved > 0)
+        {
+            ChooseAxis();
+            SortAlongAxis();
+            Sweep();
+        }
         Scan();
         Deliver();
     }
 
-    /// <summary>Drops idle colliders from the list and rebuilds the shapes of those that moved.</summary>
+    /// <summary>Drops idle colliders from the list, rebuilds the shapes of those that moved and counts them.</summary>
     void Upkeep()
     {
         int w = 0;
+        moved = 0;
         for (int r = 0; r < colliders.Count; r++)
         {
             var c = colliders[r];
             if (!c.registered) { c.listed = false; continue; }
             c.Refresh();
+            c.movedThisStep = c.shapeBuilds != c.steppedBuilds;
+            c.steppedBuilds = c.shapeBuilds;
+            if (c.movedThisStep) moved++;
             colliders[w++] = c;
         }
         if (w < colliders.Count) colliders.RemoveRange(w, colliders.Count - w);
@@ -148,11 +167,14 @@ public sealed class TriggerWorld
             {
                 var b = colliders[j];
                 if (Min(b) > reach) break;
+                if (!a.movedThisStep && !b.movedThisStep) continue; // both at rest: the state stands
+                CandidatePairs++;
                 if (!a.isTrigger && !b.isTrigger) continue;
                 if (a.gameObject == b.gameObject) continue;
                 if (a.boundsMax.X < b.boundsMin.X || b.boundsMax.X < a.boundsMin.X ||
                     a.boundsMax.Y < b.boundsMin.Y || b.boundsMax.Y < a.boundsMin.Y ||
                     a.boundsMax.Z < b.boundsMin.Z || b.boundsMax.Z < a.boundsMin.Z) continue;
+                OverlapTests++;
                 if (!a.Intersects(b)) continue;
                 long key = TriggerPair.KeyOf(a, b);
                 if (pairByKey.TryGetValue(key, out var p)) { p.stamp = stamp; continue; }
@@ -165,13 +187,14 @@ public sealed class TriggerWorld
         }
     }
 
-    /// <summary>Contacts not seen this step end; the rest that did not just begin stay.</summary>
+    /// <summary>Contacts not seen this step end (unless neither side moved); the rest that did not just begin stay.</summary>
     void Scan()
     {
         int w = 0;
         for (int r = 0; r < pairs.Count; r++)
         {
             var p = pairs[r];
+            if (p.stamp != stamp && !p.a.movedThisStep && !p.b.movedThisStep) p.stamp = stamp;
             if (p.stamp != stamp) { events.Add(new TriggerEvent(p, TriggerEventKind.Exit)); Release(p); continue; }
             if (p.fresh) p.fresh = false;
             else events.Add(new TriggerEvent(p, TriggerEventKind.Stay));

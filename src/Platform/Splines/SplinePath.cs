@@ -142,11 +142,11 @@ internal sealed class SplinePath
         int o = i * 12;
         for (int axis = 0; axis < 3; axis++)
         {
-            double P1 = Get(w1, axis), P2 = Get(w2, axis), M1 = Get(wm1, axis), M2 = Get(wm2, axis);
-            coef[o + axis] = 2 * P1 - 2 * P2 + M1 + M2;
-            coef[o + 3 + axis] = -3 * P1 + 3 * P2 - 2 * M1 - M2;
-            coef[o + 6 + axis] = M1;
-            coef[o + 9 + axis] = P1;
+            double a = Get(w1, axis), b = Get(w2, axis), ta = Get(wm1, axis), tb = Get(wm2, axis);
+            coef[o + axis] = 2 * a - 2 * b + ta + tb;
+            coef[o + 3 + axis] = -3 * a + 3 * b - 2 * ta - tb;
+            coef[o + 6 + axis] = ta;
+            coef[o + 9 + axis] = a;
         }
         normals[i * 2] = WorldNormal(pts[i].normal, world);
         normals[i * 2 + 1] = WorldNormal(pts[(i + 1) % n].normal, world);

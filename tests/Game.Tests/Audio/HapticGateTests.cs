@@ -61,17 +61,39 @@ public class HapticGateTests
         Assert.Equal(gateOpen, f.game.canVibrate);
     }
 
-    [Fact]
-    public void The_gate_opens_again_even_when_the_caller_is_switched_off()
+    [Theory]
+    [InlineData("off before")]
+    [InlineData("off during")]
+    [InlineData("destroyed during")]
+    public void The_gate_opens_again_whatever_becomes_of_the_caller(string fate)
     {
         var f = new Fixture();
-        f.owner.gameObject.SetActive(false);
+        if (fate == "off before") f.owner.gameObject.SetActive(false);
 
         Assert.True(HapticGate.TryPulse(f.game, f.player, HapticGate.Splash, f.owner));
-        f.RunSeconds(0.2f);
+        f.RunSeconds(0.1f);
+        if (fate == "off during") f.owner.gameObject.SetActive(false);
+        if (fate == "destroyed during") Object.Destroy(f.owner.gameObject);
+        f.RunSeconds(0.1f);
         Assert.False(f.game.canVibrate);
         f.RunSeconds(0.1f);
         Assert.True(f.game.canVibrate);
+        Assert.True(HapticGate.TryPulse(f.game, f.player, HapticGate.Splash));
+        Assert.Equal(2, f.felt.Count);
+    }
+
+    [Fact]
+    public void A_pulse_allocates_nothing_once_the_gate_knows_its_run()
+    {
+        var f = new Fixture();
+        f.felt.Pulses.Capacity = 8; // the recording's own list is not the gate's cost
+        Assert.True(HapticGate.TryPulse(f.game, f.player, HapticGate.Splash));
+        f.RunSeconds(0.3f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool felt = HapticGate.TryPulse(f.game, f.player, HapticGate.Splash);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(felt);
+        Assert.Equal(0L, allocated);
     }
 
     [Fact]

@@ -27,15 +27,16 @@ public class LevelTemplateTests
     [MemberData(nameof(Levels))]
     public void A_race_lasts_forty_to_sixty_seconds_at_a_steady_pace(int index)
     {
-        // A steady player rows at about 1.75 × the default speed: combos roughly double it,
-        // obstacles and stones take some of it back.
+        // A steady player rows close to the ceiling of three times the default speed: the combos
+        // count down into base speed, and obstacles and stones take a little back. The whole-race
+        // scenario measures about 2.9 × (Integration/WholeRaceTests); this checks the river alone.
         var host = new HeadlessHost();
         LevelTemplates.Install(host.Engine.Resources);
         var level = host.Engine.Resources.Load(LevelLoaderSystem.LevelPath(index)).Instantiate().GetComponent<LevelComponent>();
         var spline = level.GameSpline;
         double start = spline.GetTriggerPosition(LevelLoaderSystem.StartTrigger, 0);
         double race = spline.CalculateLength(start, 1.0);
-        float pace = Tuning.CreateBoatSettings().defaultSpeed * 1.75f;
+        float pace = Tuning.CreateBoatSettings().defaultSpeed * 2.85f;
 
         Assert.InRange(race / pace, 40.0, 60.0);
     }

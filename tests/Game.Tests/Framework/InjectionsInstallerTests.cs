@@ -8,6 +8,7 @@ public class InjectionsInstallerTests
     sealed class BoatTuning : ITuning { }
     sealed class OtherAsset { }
 
+#pragma warning disable CS0649 // the installer under test fills these fields by reflection
     sealed class Consumer : GameSystem
     {
         public GameData ownGame;
@@ -18,6 +19,7 @@ public class InjectionsInstallerTests
         public object anything;
         public GameData Hidden => hiddenGame;
     }
+#pragma warning restore CS0649
 
     [Fact]
     public void Every_field_that_accepts_an_injected_object_receives_it()

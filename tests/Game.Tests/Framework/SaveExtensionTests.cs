@@ -187,4 +187,23 @@ public class SaveExtensionTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Theory]
+    [InlineData("{\"skills\":[1000000,3,7]}", "10,3,7", 0, 0)]
+    [InlineData("{\"skills\":[2147483647,2147483647,2147483647]}", "10,10,100", 0, 0)]
+    [InlineData("{\"skills\":[4,9,1]}", "4,4,1", 0, 0)]                    // no more rowers than seats
+    [InlineData("{\"skills\":[4,4,101]}", "4,4,100", 0, 0)]
+    [InlineData("{\"level\":2147483647,\"money\":2147483647}", "1,1,1", PlayerData.MaxLevel, int.MaxValue)]
+    [InlineData("{\"previousLevel\":-2147483648}", "1,1,1", 0, 0)]
+    public void Stored_values_are_brought_into_the_range_the_game_can_show(string json, string skills, int level, int money)
+    {
+        var host = new HeadlessHost();
+        var errors = Errors(host);
+        host.Engine.Preferences.SetString(Bootstrap.saveKey, json);
+        var p = new PlayerDataInstaller { skillMaxLevels = (10, 100) }.InstallData(Bootstrap.saveKey);
+        Assert.Equal((skills, level, money, 0), (Field(p, "skills"), p.level, p.money, p.previousLevel));
+        var line = Assert.Single(errors);
+        Assert.Contains(json.Contains("previousLevel") ? "previousLevel" : json.Contains("skills") ? "skills" : "level", line);
+        Assert.DoesNotContain("-", (p.level + 1).ToString(CultureInfo.InvariantCulture)); // "Level {n}" stays positive
+    }
 }

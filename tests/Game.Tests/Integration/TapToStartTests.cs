@@ -77,6 +77,27 @@ public class TapToStartTests
         Assert.Equal(EGamestate.Game, Bootstrap.GetCurrentGamestate());
     }
 
+    [Fact]
+    public void Escape_closes_the_settings_once_and_does_nothing_on_the_start_screen()
+    {
+        var run = new GameRun();
+        int now = run.host.Engine.Time.frameCount;
+        run.host.Script.Add(new ScriptEvent(now + 1, ScriptAction.Key, 0, 0, Key.Escape));
+        run.RunSeconds(0.5f);
+        Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
+        Assert.True(run.Start.screen.activeSelf);
+
+        run.OpenSettings();
+        now = run.host.Engine.Time.frameCount;
+        run.host.Script.Add(new ScriptEvent(now + 1, ScriptAction.Key, 0, 0, Key.Escape));
+        run.host.Script.Add(new ScriptEvent(now + 3, ScriptAction.Key, 0, 0, Key.Escape)); // a second press while it fades
+        run.RunSeconds(1.2f);
+        Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
+        Assert.False(run.Settings.screen.activeSelf);
+        Assert.True(run.Start.rootGroup.interactable);
+        Assert.DoesNotContain(run.log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
+    }
+
     /// <summary>Seat pieces of the boat's seat template as many as its seats, rowers shown in its first skills[1] seats.</summary>
     static void AssertDressed(Boat boat, string seatTemplate)
     {

@@ -67,6 +67,53 @@ public class BoatUpgradeTests
         Assert.Equal(4, run.Player.skills[1]);
     }
 
+    [Fact]
+    public void The_rowers_card_says_it_waits_for_a_seat_and_a_locked_tap_shakes_it_with_a_no()
+    {
+        var run = new GameRun(GameRun.Record(money: 1_000_000, seats: 3, rowers: 3));
+        var cards = run.Start.skillVisuals;
+        var rowers = cards[BoatUpgradeSystem.Rowers];
+        run.host.RunFrame();
+        Assert.Equal(new[] { false, true, false }, cards.Select(c => c.look.NeedsSeat));
+        Assert.True(rowers.look.seatReason.activeSelf);
+        Assert.False(rowers.look.levelLine.activeSelf);
+        Assert.True(rowers.look.seatIcon.activeSelf);
+        Assert.False(rowers.look.lockIcon.activeSelf);
+        Assert.False(cards[BoatUpgradeSystem.Seats].look.seatReason.activeSelf);
+
+        // A tap on the locked button reaches the card: it shakes, says no, and buys nothing.
+        var rest = rowers.look.card.anchoredPosition;
+        string before = run.StoredText;
+        run.Tap(rowers.button, framesAfter: 4);
+        Assert.True(rowers.look.Shaking);
+        Assert.NotEqual(rest, rowers.look.card.anchoredPosition);
+        Assert.Contains(run.host.Engine.Audio.Sources, s => s.clip == UiSounds.Denied && s.isPlaying);
+        Assert.Equal((3, 1_000_000, before), (run.Player.skills[1], run.Player.money, run.StoredText));
+        run.RunSeconds(0.5f);
+        Assert.False(rowers.look.Shaking);
+        Assert.Equal(rest, rowers.look.card.anchoredPosition);
+
+        // The face of a card that can be bought buys, like its button; then the rowers may follow.
+        run.TapAt(cards[BoatUpgradeSystem.Seats].cardButton, 0.5f, 0.75f);
+        Assert.Equal(4, run.Player.skills[0]);
+        Assert.False(rowers.look.NeedsSeat);
+        run.host.RunFrame();
+        Assert.True(rowers.look.levelLine.activeSelf);
+        Assert.False(rowers.look.seatReason.activeSelf);
+    }
+
+    [Fact]
+    public void The_money_counter_counts_to_the_new_amount_instead_of_jumping()
+    {
+        var run = new GameRun(GameRun.Record(money: 5000, seats: 1, rowers: 1));
+        Assert.Equal("5000", run.Start.moneyCounter.text); // the first amount shows at once
+        run.Tap(run.BuyButton(BoatUpgradeSystem.Seats), framesAfter: 6);
+        int shown = int.Parse(run.Start.moneyCounter.text);
+        Assert.InRange(shown, run.Player.money + 1, 4999);
+        run.RunSeconds(0.7f);
+        Assert.Equal(run.Player.money.ToString(), run.Start.moneyCounter.text);
+    }
+
     [Theory]
     [InlineData(10, 10, 100)]
     [InlineData(10, 9, 100)]
@@ -110,6 +157,7 @@ public class BoatUpgradeTests
         Assert.Equal(0, run.Player.money);
         Assert.Equal(2, boat.boatBuild.HumanCount);
         Assert.True(pieces[1].GetChild(0).gameObject.activeSelf);
+        run.RunSeconds(0.7f); // the counter counts down to it
         Assert.Equal("0", run.Start.moneyCounter.text);
         Assert.All(run.Start.skillVisuals, c => Assert.False(c.button.interactable));
 

@@ -200,7 +200,8 @@ public class TriggerWorldTests
             b.size = new Vector3(rng.Range(0.2f, 2f), rng.Range(0.2f, 2f), rng.Range(0.5f, 5f));
             boxes.Add(b);
         }
-        for (int round = 0; round < 3; round++)
+        // All move, then a few at a time: volumes at rest keep their contacts without being tested again.
+        for (int round = 0; round < 6; round++)
         {
             host.RunSteps(1);
             int expected = 0;
@@ -213,7 +214,19 @@ public class TriggerWorldTests
                 }
             Assert.Equal(expected, host.Engine.Physics.ContactCount);
             Assert.True(expected > 10);
-            foreach (var b in boxes) b.transform.position += new Vector3(rng.Range(-1f, 1f), 0, rng.Range(-3f, 3f));
+            for (int i = 0; i < boxes.Count; i++)
+                if (round < 2 || i % 9 == round) boxes[i].transform.position += new Vector3(rng.Range(-1f, 1f), 0, rng.Range(-3f, 3f));
         }
+
+        var physics = host.Engine.Physics;
+        host.RunSteps(1); // takes in the last round's moves
+        int contacts = physics.ContactCount;
+        host.RunSteps(3);
+        Assert.Equal(contacts, physics.ContactCount);
+        Assert.Equal(0, physics.OverlapTests);
+        Assert.Equal(0, physics.CandidatePairs);
+        boxes[5].transform.position += new Vector3(0, 0, 0.5f);
+        host.RunSteps(1);
+        Assert.InRange(physics.OverlapTests, 0, 20); // the one that moved against its neighbours
     }
 }

@@ -60,4 +60,116 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal("{\"saveKey\": \"{\\\"money\\\":5", File.ReadAllText(file));
         Assert.Single(Directory.GetFiles(deep));
     }
+
+    [Theory]
+    [InlineData("{\"saveKey\":\"\\ud800\"}", "Unicode")]       // a lone surrogate escape in a value
+    [InlineData("{\"\\udc00x\":\"1\"}", "Unicode")]             // … or in a name
+    public void A_file_no_string_can_hold_is_kept_aside_like_any_damaged_file(string text, string named)
+    {
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        File.WriteAllText(file, text);
+        var original = File.ReadAllBytes(file);
+
+        var store = Open(dir);
+
+        Assert.Contains(named, Assert.Single(errors));
+        Assert.Empty(store.Values);
+        Assert.Equal(original, File.ReadAllBytes(store.SetAsidePath));
+        Assert.True(store.WritesToFile);
+    }
+
+    [Fact]
+    public void A_file_longer_than_the_limit_is_kept_aside_unread()
+    {
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        using (var fs = File.Create(file)) fs.SetLength(PreferenceStore.MaxFileBytes * 4); // sparse: no disk space needed
+
+        var store = Open(dir);
+
+        Assert.Contains("larger", Assert.Single(errors));
+        Assert.Equal(PreferenceStore.MaxFileBytes * 4, new FileInfo(store.SetAsidePath).Length);
+        Assert.False(File.Exists(file));
+    }
+
+    [Fact]
+    public void A_leading_byte_order_mark_is_read_as_any_editor_writes_it()
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, PreferenceStore.FileName), [0xEF, 0xBB, 0xBF, .. "{\"k\":\"v\"}"u8]);
+        Assert.Equal("v", Open(dir).GetString("k"));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_copy_of_the_file_as_loaded_is_kept_once_before_a_save_replaces_it()
+    {
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        File.WriteAllText(file, "{ \"saveKey\": \"{\\\"money\\\":1e308}\" }");
+        var original = File.ReadAllBytes(file);
+        var store = Open(dir);
+
+        var aside = store.KeepCopyAside();
+        store.SetString("saveKey", "{\"money\":0}");
+
+        Assert.Equal(aside, store.KeepCopyAside()); // once per run
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Equal(2, Directory.GetFiles(dir).Length);
+        Assert.Null(PreferenceStore.InMemory().KeepCopyAside());
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_copy_never_writes_and_leaves_a_damaged_file_where_it_is()
+    {
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        File.WriteAllText(file, "{\"k\":\"v\"}");
+        var copy = PreferenceStore.OpenCopy(dir);
+        copy.SetString("k", "w");
+        Assert.Equal(("w", false), (copy.GetString("k"), copy.WritesToFile));
+        Assert.Equal("{\"k\":\"v\"}", File.ReadAllText(file));
+
+        File.WriteAllText(file, "{\"k\":");
+        var damaged = PreferenceStore.OpenCopy(dir, LogInto(errors));
+        Assert.Empty(damaged.Values);
+        Assert.Single(errors);
+        Assert.Equal(new[] { file }, Directory.GetFiles(dir));
+    }
+
+    [Fact]
+    public void Temporary_files_of_runs_that_are_gone_are_removed_at_the_start()
+    {
+        Directory.CreateDirectory(dir);
+        int gone = DeadProcessId();
+        var leftovers = new[] { PreferenceStore.TemporaryFileName(gone), PreferenceStore.TemporaryFileName(Environment.ProcessId) };
+        foreach (var name in leftovers) File.WriteAllText(Path.Combine(dir, name), "{\"k\":");
+        var running = Path.Combine(dir, PreferenceStore.TemporaryFileName(Environment.ProcessId == 1 ? 2 : 1)); // pid 1 always runs
+        var unrelated = Path.Combine(dir, ".preferences.json.notes.tmp");
+        File.WriteAllText(running, "");
+        File.WriteAllText(unrelated, "");
+
+        var store = Open(dir);
+        store.SetString("k", "v");
+
+        Assert.Equal(new[] { Path.Combine(dir, PreferenceStore.FileName), running, unrelated }.OrderBy(x => x, StringComparer.Ordinal),
+                     Directory.GetFiles(dir).OrderBy(x => x, StringComparer.Ordinal));
+        Assert.Empty(errors);
+    }
+
+    static int DeadProcessId()
+    {
+        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", "--version") { RedirectStandardOutput = true });
+        p.WaitForExit();
+        return p.Id;
+    }
+
+    static Log LogInto(List<string> lines)
+    {
+        var log = new Log();
+        log.AddSink((level, line) => { if (level == LogLevel.Error) lines.Add(line); });
+        return log;
+    }
 }

@@ -1,0 +1,62 @@
+using Oarline.Platform;
+
+namespace Oarline.Desktop;
+
+/// <summary>
+/// The run's hold on the player's data, taken before a window opens: the folder's lock and the
+/// store the game plays on. A second run on a folder that is in use gets no store (a window) or
+/// an in-memory copy of the record (headless), so the first run's purchases are never written
+/// over; a run with --level and no --data-dir reads the player's record but never writes it.
+/// </summary>
+public sealed class PlayerDataClaim : IDisposable
+{
+    /// <summary>The store the game plays on (engine.Preferences).</summary>
+    public PreferenceStore Store { get; private set; }
+    public string Folder { get; private set; }
+    FolderLock folderLock;
+
+    /// <summary>Takes the data folder for this run; returns null with one line of fault when the run must not start.</summary>
+    public static PlayerDataClaim Take(DesktopOptions o, Log log, out string fault)
+    {
+        fault = null;
+        var claim = new PlayerDataClaim { Folder = DataFolder.Resolve(o.DataDir) };
+        var folder = claim.Folder;
+        if (o.Level != null && o.DataDir == null)
+        {
+            claim.Store = PreferenceStore.OpenCopy(folder, log);
+            log.Info($"--level: the player's record in '{folder}' is used as it is and not saved this run (--data-dir DIR keeps progress in DIR).");
+            return claim;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            claim.folderLock = FolderLock.TryTake(folder, out bool heldElsewhere, out string problem);
+            if (heldElsewhere)
+            {
+                if (!o.Headless)
+                {
+                    fault = $"the game is already running with the data folder '{folder}' (--headless plays on a copy of its record)";
+                    return null;
+                }
+                claim.Store = PreferenceStore.OpenCopy(folder, log);
+                log.Info($"The game is already running with the data folder '{folder}'; this headless run plays on an in-memory copy of its record.");
+                return claim;
+            }
+            if (problem != null) log.Error("Cannot lock the player data folder: " + problem + "; another run on it could overwrite this one's progress.");
+            claim.Store = PreferenceStore.Open(folder, log);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            // Still playable; the player is told that progress will not be kept.
+            log.Error("Cannot use the player data folder '" + folder + "' (" + e.Message + "); progress will not be saved this time.");
+            claim.Store = PreferenceStore.InMemory();
+        }
+        return claim;
+    }
+
+    public void Dispose()
+    {
+        folderLock?.Dispose();
+        folderLock = null;
+    }
+}

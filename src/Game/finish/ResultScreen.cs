@@ -1,0 +1,97 @@
+using System.Globalization;
+using Orvane;
+
+/// <summary>
+/// The result screen: the win panel with the place, the reward and the player's money and the
+/// claim button, or the lose panel with its try-again button; a full-screen image that clears
+/// from black as the screen opens.
+/// </summary>
+public sealed class ResultScreen : UIScreen
+{
+    public const string LoseText = "LOSE";
+
+    /// <summary>The group over the whole screen; its fades show and hide the screen.</summary>
+    public CanvasGroup rootGroup;
+    /// <summary>Full-screen image faded out when the result begins.</summary>
+    public Image fadeImage;
+    /// <summary>The place, or "LOSE".</summary>
+    public Text placeText;
+    /// <summary>Always shows what placeText shows (the label's shadow layer).</summary>
+    public Text placeTextBack;
+    public Text rewardText;
+    /// <summary>The player's money.</summary>
+    public Text moneyCounter;
+    /// <summary>On the screen for the gate's multiplier; nothing writes it.</summary>
+    public Text multiplierText;
+    /// <summary>The win panel.</summary>
+    public GameObject win;
+    /// <summary>The lose panel.</summary>
+    public GameObject lose;
+    public Button claimButton;
+
+    // The money counter's punch when the coins land.
+    static readonly Vector3 Punch = new(0.5f, 0.5f, 0.5f);
+    const float PunchTime = 0.5f;
+    const int PunchVibrato = 10;
+    const float PunchElasticity = 1f;
+
+    public void ShowResultScreen(bool win)
+    {
+        this.win.SetActive(win);
+        lose.SetActive(!win);
+    }
+
+    /// <summary>"LOSE" below 1; 1st, 2nd, 3rd, 4th and 5th; any other number bare.</summary>
+    public void SetPlace(int place)
+    {
+        string text = PlaceText(place);
+        placeText.text = text;
+        placeTextBack.text = text;
+    }
+
+    public static string PlaceText(int place)
+    {
+        if (place < 0) return LoseText;
+        string number = place.ToString(CultureInfo.InvariantCulture);
+        return place switch
+        {
+            1 => number + "st",
+            2 => number + "nd",
+            3 => number + "rd",
+            4 or 5 => number + "th",
+            _ => number,
+        };
+    }
+
+    public void UpdateReward(int reward) => rewardText.SetNumber(reward);
+
+    /// <summary>Shows the money; animated, the counter punches (a punch under way starts over).</summary>
+    public void UpdateMoney(int money, bool animated)
+    {
+        moneyCounter.SetNumber(money);
+        if (!animated) return;
+        var t = moneyCounter.transform;
+        if (Tweens.IsTweening(t))
+        {
+            Tweens.Kill(t);
+            t.localScale = Vector3.One;
+        }
+        Tweens.PunchScale(t, Punch, PunchTime, PunchVibrato, PunchElasticity);
+    }
+
+    /// <summary>
+    /// Fades the full-screen image in or out; at the end the callback runs, then the screen takes
+    /// touches exactly when it was faded out (cleared).
+    /// </summary>
+    public void Fade(bool fadeIn, float time, Action callback)
+    {
+        Action done = () =>
+        {
+            callback?.Invoke();
+            rootGroup.interactable = !fadeIn;
+            rootGroup.blocksRaycasts = !fadeIn;
+        };
+        if (fadeIn) fadeImage.Show(time, done);
+        else fadeImage.Hide(time, done);
+    }
+}

@@ -1,0 +1,48 @@
+using Orvane;
+
+namespace Oarline.Game.Tests.Integration;
+
+/// <summary>The race opening: the countdown holds everything still and "GO!" lets the race go.</summary>
+public class CountdownTests
+{
+    [Fact]
+    public void The_countdown_shows_3_2_1_GO_and_holds_input_and_boats_until_GO()
+    {
+        var race = new RaceRun();
+        var game = race.Game;
+        var shown = new List<string>();
+        float opened = race.GameTime;
+        var startPercents = AllBoats(game).Select(b => b.movement.Follower.Percent).ToList();
+
+        // The player presses and swings wide during the countdown.
+        race.Press(0f);
+        int frame = 0;
+        while (game.inputBlocked && frame++ < 400)
+        {
+            race.MoveTo(frame / 20 % 2 == 0 ? 1f : -1f);
+            if (shown.Count == 0 || shown[^1] != race.Screen.timer.text) shown.Add(race.Screen.timer.text);
+            Assert.Equal(1, game.touch);
+            Assert.Equal(0, game.combo);
+            Assert.All(AllBoats(game), b => Assert.Equal(0f, b.movement.Follower.followSpeed));
+        }
+
+        Assert.Equal(new[] { "3", "2", "1", GameScreen.Go }, shown);
+        Assert.InRange(race.GameTime - opened, 3.0f, 3.2f);
+        Assert.Equal(startPercents, AllBoats(game).Select(b => b.movement.Follower.Percent));
+        Assert.False(race.Screen.tutorial.activeSelf);
+
+        // "GO!": the boats go, the player's with its start boost, and swings count.
+        float speed = race.Player.movement.speed;
+        race.Seconds(0.3f);
+        Assert.True(race.Player.movement.speed > speed);
+        Assert.All(AllBoats(game), b => Assert.True(b.movement.Follower.followSpeed > 0f));
+        race.HoldAt(1f, 0.4f);
+        race.HoldAt(-1f, 0.4f);
+        Assert.True(game.combo > 0);
+        race.Seconds(1f);
+        Assert.Equal(1f, race.Screen.additionalGroup.alpha);
+        Assert.Equal(0f, race.Screen.timer.color.W);
+    }
+
+    static IEnumerable<Boat> AllBoats(GameData g) => g.leftBoats.Concat(g.rightBoats).Append(g.playerBoat);
+}

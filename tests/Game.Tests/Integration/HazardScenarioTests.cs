@@ -1,0 +1,157 @@
+using Orvane;
+
+namespace Oarline.Game.Tests.Integration;
+
+/// <summary>
+/// The hazards of a race as a player meets them, through the real main scene with a scripted
+/// pointer: knocking a rival out, obstacles and stones asking for a lean, and overtaking.
+/// </summary>
+public class HazardScenarioTests
+{
+    [Fact]
+    public void Letting_go_between_two_rivals_knocks_both_over_and_sinks_them_away_from_the_player()
+    {
+        var r = new HazardRun(level: 2, seats: 3, rowers: 3);
+        var g = r.Game;
+        var left = g.leftBoats[0];
+        var right = g.rightBoats[0];
+        int leftCount = g.leftBoats.Count, rightCount = g.rightBoats.Count;
+        // During the countdown nothing moves: bring the player between the two rear rivals, hold, let go.
+        r.PlacePlayer((left.movement.Follower.Percent + right.movement.Follower.Percent) * 0.5, 0f);
+        var me = r.Player.movement.transform;
+        var rivals = new[] { left, right };
+        var starts = rivals.Select(b => b.movement.transform.position).ToArray();
+        var apart = rivals.Select(b => MathF.Abs(Vector3.Dot(b.movement.transform.position - me.position, me.right))).ToArray();
+        r.Press(0.5f);
+        r.RunSeconds(0.4f);
+        Assert.Contains(left, g.leftBoats);
+        Assert.Equal(0, g.humanCounter);
+
+        r.Release(0.5f);
+        Assert.True(r.RunUntil(() => !g.leftBoats.Contains(left) && !g.rightBoats.Contains(right), 0.5f),
+            "the swung-out paddles never reached the rivals");
+        Assert.Equal(leftCount - 1, g.leftBoats.Count);
+        Assert.Equal(rightCount - 1, g.rightBoats.Count);
+        Assert.All(rivals, b => Assert.False(b.movement.Follower.enabled));
+        Assert.Equal(left.boatBuild.HumanCount + right.boatBuild.HumanCount, g.humanCounter);
+        Assert.True(r.Playing(SoundType.EnemyHit) >= 1);
+
+        r.RunSeconds(1.6f);
+        for (int i = 0; i < 2; i++)
+        {
+            var root = rivals[i].movement.transform;
+            // Upside down, two units lower, and 2.5 units further out from the player's line.
+            Assert.Equal(-1f, root.up.Y, 2);
+            Assert.Equal(starts[i].Y - 2f, root.position.Y, 2);
+            Assert.Equal(apart[i] + 2.5f, MathF.Abs(Vector3.Dot(root.position - me.position, me.right)), 1);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_obstacle_boosts_a_boat_that_leans_to_its_angle_and_slows_one_that_does_not(bool right)
+    {
+        var r = new HazardRun(level: 3, seed: 11);
+        r.WaitForGo();
+        var m = r.Player.movement;
+        // One that asks for a lean, not a straight one.
+        var obstacle = r.Game.levelLoader.LevelComponent.Obstacles.Skip(1).First(o => o.GetAngle() != 0f);
+        float asked = obstacle.GetAngle();
+        // A wrong lean: all the way over to the other side of upright from the asked angle.
+        float lean = right ? asked : asked >= 0f ? -40f : 40f;
+        r.PlacePlayer(obstacle.Positioner.position, 30f);
+        r.Hold(r.PointerFor(lean), 0.1f);
+
+        Assert.True(r.RunUntil(() => obstacle.affectPlayer, 8f), "the boat never got inside the obstacle");
+        float speedIn = m.speed, slowest = 1f;
+        Assert.True(r.RunUntil(() =>
+        {
+            slowest = MathF.Min(slowest, m.speedMultiplier);
+            return r.Player.nextTarget == null;
+        }, 4f), "the boat never left the obstacle");
+        float speedOut = m.speed;
+        int passedSound = r.Playing(SoundType.ObstaclePassed);
+        r.RunSeconds(0.3f);
+
+        if (right)
+        {
+            Assert.True(slowest >= ObstacleCurves.Clean, $"a right lean was slowed to {slowest}");
+            Assert.Equal(1, passedSound);
+            Assert.True(m.speed > speedOut + 0.5f, $"no boost: {speedOut} → {m.speed}");
+        }
+        else
+        {
+            Assert.True(slowest <= 0.5f, $"a wrong lean kept {slowest} of the speed");
+            Assert.True(speedOut <= speedIn);
+            Assert.Equal(0, passedSound);
+            Assert.True(m.speed <= speedOut + 1e-3f);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, true)]   // this seed puts the first stones on the right
+    [InlineData(2, false)]
+    [InlineData(3, true)]   // and this one on the left
+    [InlineData(3, false)]
+    public void A_swing_toward_a_stone_group_passes_it_at_speed_and_a_swing_away_costs_speed(int seed, bool toward)
+    {
+        var r = new HazardRun(level: 1, seed: seed);
+        r.WaitForGo();
+        var m = r.Player.movement;
+        var stones = FirstStoneGroup(r.Game.levelLoader.LevelComponent);
+        // The start's boost has settled: the base speed changes only by what the stones do.
+        Assert.True(r.RunUntil(() => m.boostCoroutine == null, 3f));
+        r.PlacePlayer(stones.position, 25f);
+        bool onTheRight = Vector3.Dot(stones.transform.position - m.transform.position, m.transform.right) > 0f;
+        // The pointer well over to one side of the screen: the crew leans all the way there.
+        bool pointerRight = toward == onTheRight;
+        r.Hold(pointerRight ? 0.95f : 0.05f, 0.1f);
+
+        Assert.True(r.RunUntil(() => r.Player.stoneTarget == stones, 8f), "the boat never reached the stones");
+        float speedIn = m.speed, slowest = 1f;
+        Assert.True(r.RunUntil(() =>
+        {
+            slowest = MathF.Min(slowest, m.stoneMultiplier);
+            return r.Player.stoneTarget == null;
+        }, 8f), "the boat never left the stones");
+
+        string where = onTheRight ? "right" : "left";
+        if (toward)
+        {
+            Assert.True(slowest >= ObstacleCurves.Clean, $"stones on the {where}, pointer on the {where}: slowed to {slowest}");
+            Assert.True(m.speed >= speedIn - 1e-3f, $"a lean toward the stones cost base speed: {speedIn} → {m.speed}");
+        }
+        else
+        {
+            Assert.True(slowest <= 0.5f, $"stones on the {where}, pointer away: kept {slowest}");
+            Assert.True(m.speed < speedIn - 0.2f, $"a lean away cost no base speed: {speedIn} → {m.speed}");
+        }
+    }
+
+    [Fact]
+    public void Rowing_past_a_rival_moves_the_player_up_a_place_with_a_sound()
+    {
+        var r = new HazardRun(level: 2, seed: 5);
+        var g = r.Game;
+        var rival = g.rightBoats[1];
+        // Just behind the rival: the player's boat starts faster than the rivals and reels it in.
+        r.PlacePlayer(rival.movement.Follower.Percent, 12f);
+        r.WaitForGo();
+        Assert.True(r.RunUntil(() => r.Playing(SoundType.EnemyPassed) == 0, 2f));
+        int before = g.playerPlace;
+        Assert.True(rival.movement.Follower.Percent > r.Player.movement.Follower.Percent);
+
+        Assert.True(r.RunUntil(() => g.playerPlace < before, 10f), "the player never got past");
+        Assert.Equal(1, r.Playing(SoundType.EnemyPassed));
+    }
+
+    /// <summary>The positioner of the first stone spot's active group.</summary>
+    static SplinePositioner FirstStoneGroup(LevelComponent level)
+    {
+        var holder = level.stones.GetChild(0).GetChild(0);
+        for (int i = 0; i < holder.childCount; i++)
+            if (holder.GetChild(i).gameObject.activeSelf) return holder.GetChild(i).GetComponent<SplinePositioner>();
+        throw new InvalidOperationException("no stone group is on");
+    }
+}

@@ -1,0 +1,107 @@
+using Oarline.Game.Tests.Screens;
+using Orvane;
+
+namespace Oarline.Game.Tests.Integration;
+
+/// <summary>The real result state, entered from a started race with the outcome set as the finish leaves it.</summary>
+public class ResultScreenTests
+{
+    static ResultScreen Screen => UIManager.GetUIScreen<ResultScreen>();
+
+    /// <summary>Taps to start, then ends the race the way the finish does: places, last gate, outcome.</summary>
+    static GameRun Finished(bool win, int placesBefore, int multiplier, string record = null, int seed = 7)
+    {
+        var run = new GameRun(record ?? GameRun.Record(), seed);
+        run.Tap(run.TapArea);
+        Assert.True(run.host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 120));
+        var game = run.Game;
+        for (int i = 1; i <= placesBefore; i++) game.gameResult.Add(100 + i);
+        if (win) game.gameResult.Add(game.playerBoat.id);
+        game.win = win;
+        game.currentMultiplier = multiplier;
+        Bootstrap.ChangeGameState(EGamestate.Result, true);
+        run.RunSeconds(0.6f);
+        return run;
+    }
+
+    static bool Playing(SoundType type) =>
+        SoundManager.Instance.soundInstances.Exists(s => s.type == type && s.source.isPlaying);
+
+    [Theory]
+    [InlineData(0, 3, "1st", 228)]   // 1.09 × 3 × 70
+    [InlineData(4, 5, "5th", 109)]   // 1.09 × 5 × 20
+    [InlineData(1, 0, "2nd", 0)]     // no gate passed
+    public void A_win_shows_place_and_reward_and_the_claim_banks_it_and_moves_on_a_level(int before, int multiplier, string place, int reward)
+    {
+        var run = Finished(true, before, multiplier, GameRun.Record(money: 40));
+        var screen = Screen;
+        Assert.Equal(place, screen.placeText.text);
+        Assert.Equal(place, screen.placeTextBack.text);
+        Assert.Equal(reward.ToString(), screen.rewardText.text);
+        Assert.Equal("40", screen.moneyCounter.text);
+        Assert.True(screen.win.activeSelf);
+        Assert.False(screen.lose.activeSelf);
+        Assert.True(Playing(SoundType.Win));
+        Assert.True(screen.rootGroup.interactable);
+
+        // The stage: the level is gone, the boat stands on the stage facing its camera, the win decoration is on.
+        var game = run.Game;
+        Assert.False(game.level.activeSelf);
+        var ui = Bootstrap.GetSystem<ResultUISystem>();
+        Assert.True(ui.resultTarget.gameObject.activeInHierarchy);
+        var boat = game.playerBoat;
+        Assert.Same(ui.renderTarget, boat.movement.transform.parent);
+        Assert.False(boat.movement.Follower.enabled);
+        Assert.Equal(0f, boat.rotation.currentAngle);
+        Assert.Equal(ResultUISystem.StageWaterCells, ui.resultTarget.parent.GetComponentInChildren<WaterSurface>().cells);
+
+        run.Tap(screen.claimButton, framesAfter: 0);
+        Assert.False(screen.claimButton.interactable);
+        run.RunSeconds(1.52f);
+        Assert.True(Playing(SoundType.Coins));
+        string shown = screen.moneyCounter.text;
+
+        Assert.True(run.host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Start && run.Start.screen.activeSelf
+            && Bootstrap.playerData.level == 1, 120));
+        Assert.Equal(40 + reward, run.Stored.GetProperty("money").GetInt32());
+        Assert.Equal(1, run.Stored.GetProperty("level").GetInt32());
+        Assert.Equal(shown, run.Stored.GetProperty("money").GetInt32().ToString());
+        Assert.Equal("Level 2", run.Start.level.text);
+    }
+
+    [Fact]
+    public void A_lost_race_shows_lose_plays_lose_and_trying_again_keeps_money_and_level()
+    {
+        var run = Finished(false, 5, 0, GameRun.Record(money: 500, level: 2));
+        var screen = Screen;
+        Assert.Equal("LOSE", screen.placeText.text);
+        Assert.Equal("LOSE", screen.placeTextBack.text);
+        Assert.False(screen.win.activeSelf);
+        Assert.True(screen.lose.activeSelf);
+        Assert.True(Playing(SoundType.Lose));
+        Assert.False(Bootstrap.GetSystem<ResultUISystem>().resultTarget.gameObject.activeSelf);
+
+        run.Tap(screen.lose.transform.Find("Try Again").GetComponent<Button>());
+        Assert.True(run.host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Start && run.Start.screen.activeSelf, 60));
+        Assert.Equal(500, run.Stored.GetProperty("money").GetInt32());
+        Assert.Equal(2, run.Stored.GetProperty("level").GetInt32());
+        Assert.Equal(2, Bootstrap.playerData.level);
+    }
+
+    [Fact]
+    public void The_buttons_wait_for_the_cover_to_clear()
+    {
+        var run = new GameRun();
+        run.Tap(run.TapArea);
+        Assert.True(run.host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 120));
+        run.Game.win = true;
+        run.Game.gameResult.Add(0);
+        Bootstrap.ChangeGameState(EGamestate.Result, true);
+        run.host.RunFrames(3);
+        Assert.False(Screen.rootGroup.interactable);
+        Assert.True(Screen.fadeImage.enabled);
+        run.RunSeconds(0.55f);
+        Assert.True(Screen.rootGroup.interactable);
+        Assert.False(Screen.fadeImage.enabled);
+    }
+}

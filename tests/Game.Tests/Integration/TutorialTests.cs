@@ -1,0 +1,83 @@
+using Orvane;
+
+namespace Oarline.Game.Tests.Integration;
+
+/// <summary>The first level's lesson, played through the real race.</summary>
+public class TutorialTests
+{
+    /// <summary>Rows level 0 holding the pointer until the release prompt appears.</summary>
+    static RaceRun RowToThePrompt()
+    {
+        var race = new RaceRun(level: 0);
+        race.RunToGo();
+        var tutorial = Bootstrap.GetSystem<TutorialSystem>();
+        Assert.False(tutorial.Finished);
+        race.Press(0f);
+        var player = new RhythmPlayer(race);
+        for (int i = 0; i < 60 * 30 && !race.Screen.realeaseTutorial.activeSelf; i++) race.MoveTo(player.Aim());
+        Assert.True(race.Screen.realeaseTutorial.activeSelf, "the prompt shows once the paddles reach a rival");
+        return race;
+    }
+
+    [Fact]
+    public void Held_through_the_prompt_time_slows_to_a_tenth_and_one_real_second_later_the_game_lets_go()
+    {
+        var race = RowToThePrompt();
+        var tutorial = Bootstrap.GetSystem<TutorialSystem>();
+        double realAtPrompt = race.Host.Engine.Time.unscaledTime;
+        Assert.True(race.Host.RunUntil(() => tutorial.CanPress, 120));
+        double slowDown = race.Host.Engine.Time.unscaledTime - realAtPrompt;
+        Assert.InRange(slowDown, 0.55, 0.75);
+        Assert.Equal(0.1f, Time.timeScale, 3);
+        Assert.Equal(1, race.Game.touch);
+        Assert.False(tutorial.Finished);
+
+        race.Seconds(0.9f);
+        Assert.Equal(1, race.Game.touch);
+        race.Seconds(0.2f);
+        Assert.True(tutorial.Finished);
+        Assert.Equal(0, race.Game.touch);
+        Assert.False(race.Screen.realeaseTutorial.activeSelf);
+        race.Seconds(1f);
+        Assert.Equal(1f, Time.timeScale, 3);
+    }
+
+    [Fact]
+    public void A_release_during_the_slow_down_is_ignored_and_one_after_it_ends_the_lesson()
+    {
+        var race = RowToThePrompt();
+        var tutorial = Bootstrap.GetSystem<TutorialSystem>();
+        race.Seconds(0.2f);
+        race.Release();
+        Assert.False(tutorial.Finished);
+        Assert.True(race.Screen.realeaseTutorial.activeSelf);
+
+        race.Press(0f);
+        Assert.True(race.Host.RunUntil(() => tutorial.CanPress, 120));
+        race.Release();
+        Assert.True(tutorial.Finished);
+        Assert.Equal(0, race.Game.touch);
+        race.Seconds(1f);
+        Assert.Equal(1f, Time.timeScale, 3);
+
+        // Shown once a race: the next rival alongside brings no prompt.
+        race.Press(0f);
+        var player = new RhythmPlayer(race);
+        for (int i = 0; i < 60 * 5; i++) race.MoveTo(player.Aim());
+        Assert.False(race.Screen.realeaseTutorial.activeSelf);
+        Assert.Equal(1f, Time.timeScale, 3);
+    }
+
+    [Fact]
+    public void Past_the_first_level_the_lesson_is_over_from_the_start()
+    {
+        var race = new RaceRun(level: 1);
+        Assert.True(Bootstrap.GetSystem<TutorialSystem>().Finished);
+        race.RunToGo();
+        race.Press(0f);
+        var player = new RhythmPlayer(race);
+        for (int i = 0; i < 60 * 10; i++) race.MoveTo(player.Aim());
+        Assert.False(race.Screen.realeaseTutorial.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+}
