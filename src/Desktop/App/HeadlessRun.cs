@@ -6,14 +6,15 @@ namespace Oarline.Desktop;
 /// <summary>The same game on the headless host: no window, sound or haptics, a fixed 1/60 s step, scripted input.</summary>
 public static class HeadlessRun
 {
-    public static int Run(DesktopOptions o)
+    /// <param name="session">The bot, recording or replay of the run; by default the one the options ask for.</param>
+    public static int Run(DesktopOptions o, ProofSession session = null)
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
         engine.Log.AddSink(ConsoleLog.Sink);
         if (o.Script != null) foreach (var e in o.Script) host.Script.Add(e);
         using var playerData = PlayerDataClaim.Take(o, engine.Log, out string fault);
-        var session = ProofSession.For(o);
+        session ??= ProofSession.For(o);
         fault ??= session != null ? session.Start(engine, host.Script, playerData, realClock: false) : GameStartup.Start(engine, o, playerData);
         if (fault != null)
         {

@@ -7,8 +7,9 @@ namespace Oarline.Desktop;
 
 /// <summary>
 /// One line that sums up how a run ended, so that a replay can be checked against its recording: the state, the
-/// places, the money earned since the start, the saved player record, and every boat's position rounded to a
-/// hundredth of a unit; it ends with a hash of all of it (positions included in full precision of the rounding).
+/// player's place in the race and the ranked finishers' ids, the money earned since the start (the rewards
+/// claimed less the upgrades bought), the saved player record, and every boat's position rounded to a hundredth
+/// of a course unit; it ends with a hash of all of it.
 /// </summary>
 public static class EndDigest
 {
@@ -26,7 +27,7 @@ public static class EndDigest
         var game = CurrentGame();
         fields.Add(("state", Bootstrap.fsm?.State != null ? Bootstrap.GetCurrentGamestate().ToString() : "-"));
         fields.Add(("place", game != null ? game.playerPlace.ToString(Inv) : "-"));
-        fields.Add(("finished", game?.finishedBoats is { Count: > 0 } f ? string.Join(",", f.Select(b => b.id.ToString(Inv))) : "-"));
+        fields.Add(("places", game?.gameResult.places is { Count: > 0 } f ? string.Join(",", f) : "-"));
         var player = Bootstrap.playerData;
         fields.Add(("earned", player != null ? (player.money - startMoney).ToString(Inv) : "-"));
         fields.Add(("level", player?.level.ToString(Inv) ?? "-"));

@@ -10,7 +10,7 @@ public sealed class RaceRow
     public int Career, Race;
     /// <summary>The level raced (0-based, as the record keeps it).</summary>
     public int Level;
-    /// <summary>1 is a win; 0 when the race ended without a place.</summary>
+    /// <summary>The place in the ranked finish, 1 a win; 0 when the player was not ranked (the race was lost).</summary>
     public int Place;
     /// <summary>Seconds from "GO!" to the player's boat crossing the line (the whole race when it never did).</summary>
     public double RaceSeconds;
@@ -86,7 +86,7 @@ public sealed class GameWatcher
             {
                 sawResult = true;
                 moneyAtResult = player.money;
-                current.Place = Math.Max(0, game?.playerPlace ?? 0);
+                current.Place = game?.playerBoat != null ? game.gameResult.Get(game.playerBoat.id) + 1 : 0;
                 current.KnockOuts = KnockOuts(game);
                 current.Finished = finishFrame >= 0;
                 current.RaceSeconds = goFrame < 0 ? 0 : (finishFrame >= 0 ? finishTime : engine.Time.realtimeSinceStartup) - goTime;

@@ -28,6 +28,9 @@ public sealed class ProofSession
         this.replay = replay;
     }
 
+    /// <summary>Runs once the first scene is loaded, before the first frame: a designer's change to try against a recording.</summary>
+    public Action<Engine> Tweak;
+
     /// <summary>Null when the run asks for none of the bot, a recording or a replay.</summary>
     public static ProofSession For(DesktopOptions o) =>
         o.BotSkill == null && o.RecordPath == null && o.Replay == null && o.Games == null ? null : new ProofSession(o, o.Replay);
@@ -72,6 +75,7 @@ public sealed class ProofSession
                 return e.Message;
             }
             engine.InputDevice = input;
+            Tweak?.Invoke(engine);
             if (!string.Equals(replay.GameVersion, GameVersion, StringComparison.Ordinal))
                 engine.Log.Info("Replaying a recording made with game " + replay.GameVersion + "; this is game " + GameVersion + ".");
             return null;

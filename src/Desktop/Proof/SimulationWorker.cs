@@ -61,7 +61,7 @@ public static class SimulationWorker
         {
             host.RunFrame();
             watcher.Observe(engine);
-            while (reported < watcher.Rows.Count) onRow?.Invoke(watcher.Rows[reported++]);
+            for (; reported < watcher.Rows.Count; reported++) onRow?.Invoke(watcher.Rows[reported]);
             if (watcher.RaceSecondsSoFar(engine) > RaceLimitSeconds) { problem = $"game {watcher.Games + 1}: the race did not end within {RaceLimitSeconds:0} s"; break; }
             if (watcher.FramesInGame(engine.Time.frameCount) > gameFrames) { problem = $"game {watcher.Games + 1}: no result within {GameLimitSeconds:0} s"; break; }
         }

@@ -17,7 +17,10 @@ public static class Soak
     static readonly float[] Skills = { 1f, 0.5f, 0f, 0.75f, 0.25f };
     /// <summary>The most pooled objects the game may hold at once, busy and waiting together.</summary>
     public const int PoolBound = 2000;
-    /// <summary>Growth of the managed heap between the first tenth of the games and the end that counts as a leak.</summary>
+    /// <summary>
+    /// Growth of the managed heap from a quarter of the games to the end that counts as a leak. The first games
+    /// grow it while every level and boat size is met for the first time; from then on it must stay flat.
+    /// </summary>
     public const long AllowedGrowthBytes = 16L << 20;
 
     public static int Run(DesktopOptions o, TextWriter output, TextWriter error)
@@ -57,10 +60,10 @@ public static class Soak
             int next = watcher.Games;
             monkey.Inner = bot = new BotPlayer(Skills[next % Skills.Length], seed + next, host.Script);
             monkey.BurstChance = next % 5 == 4 ? 0.2f : 0.01f;
-            if (next == Math.Max(1, games / 10) || next == games || next % 50 == 0)
+            if (next == Math.Max(1, games / 4) || next == games || next % 25 == 0)
             {
                 long bytes = GC.GetTotalMemory(true);
-                if (baseline < 0) baseline = bytes;
+                if (baseline < 0 && next >= games / 4) baseline = bytes;
                 peak = Math.Max(peak, bytes);
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture, "soak: after {0} games heap={1:0.0} MB pooled_max={2} {3:0} s",
                     next, bytes / 1048576.0, maxPooled, clock.Elapsed.TotalSeconds));
@@ -68,7 +71,7 @@ public static class Soak
         }
         long end = GC.GetTotalMemory(true);
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "soak: {0} games in {1:0} s; heap {2:0.0} MB after the first tenth, {3:0.0} MB at the end; most pooled objects {4}; wins {5}",
+            "soak: {0} games in {1:0} s; heap {2:0.0} MB after a quarter of them, {3:0.0} MB at the end; most pooled objects {4}; wins {5}",
             games, clock.Elapsed.TotalSeconds, baseline / 1048576.0, end / 1048576.0, maxPooled, watcher.Rows.Count(r => r.Place == 1)));
         if (baseline >= 0 && end - baseline > AllowedGrowthBytes)
             return Fail(error, $"the heap grew by {(end - baseline) / 1048576.0:0.0} MB over the games");
@@ -100,9 +103,8 @@ public static class Soak
         catch (JsonException e) { return "the saved record is not valid JSON (" + e.Message + ")"; }
         if (p == null) return "the saved record is empty";
         var reset = new List<string>();
+        p.SkillCaps = (Tuning.SkillMaxLevels.x, Tuning.SkillMaxLevels.y);
         p.ResetUnusableFields(reset);
-        if (reset.Count > 0) return "the saved record has unusable " + string.Join(", ", reset);
-        if (p.skills[1] > p.skills[0]) return "the saved record has more rowers than seats";
-        return null;
+        return reset.Count > 0 ? "the saved record has unusable " + string.Join(", ", reset) : null;
     }
 }

@@ -109,32 +109,37 @@ public sealed class BotPlayer : IInputDevice
         TapIfReady(Find(screen.screen, "Tap To Start"));
     }
 
-    /// <summary>The cheapest card the player can buy now (rowers before seats before income on a tie), or −1.</summary>
+    /// <summary>
+    /// The card to buy now, or −1: the cheapest the player can afford, where a price within a few per cent of
+    /// another counts as the same and then rowers come before seats before income (a faster boat first).
+    /// </summary>
     public static int ChooseUpgrade(List<SkillInfo> cards)
     {
         if (cards == null) return -1;
         int best = -1;
+        float bestScore = float.MaxValue;
         for (int i = 0; i < cards.Count; i++)
         {
             var c = cards[i];
             if (c.locked) continue;
-            if (best < 0 || c.price < cards[best].price || c.price == cards[best].price && Preference(i) < Preference(best)) best = i;
+            float score = c.price * (1f + NearlyTheSame * Preference(i));
+            if (score < bestScore) { best = i; bestScore = score; }
         }
         return best;
     }
+
+    /// <summary>Prices this close (a share) count as the same when choosing an upgrade.</summary>
+    public const float NearlyTheSame = 0.05f;
 
     static int Preference(int index) => index switch { BoatUpgradeSystem.Rowers => 0, BoatUpgradeSystem.Seats => 1, _ => 2 };
 
     void ResultScreenMove()
     {
-        // The result screen names its claim button; waiting for it to be tappable is waiting for the coins to settle.
-        if (stateFrames < 30) return;
-        foreach (var screen in UIManager.uiScreens.Values)
-        {
-            if (screen?.screen == null || !screen.screen.activeInHierarchy) continue;
-            var claim = Find(screen.screen, "Claim") ?? FindByName(screen.screen.transform, "Claim");
-            if (claim != null) { TapIfReady(claim); return; }
-        }
+        // Waiting for the button to take taps is waiting for the coins to settle.
+        var screen = UIManager.GetUIScreen<ResultScreen>();
+        if (screen == null || stateFrames < 30) return;
+        if (screen.win.activeInHierarchy) TapIfReady(screen.claimButton);
+        else if (screen.lose.activeInHierarchy) TapIfReady(Find(screen.lose, "Try Again") ?? FindByName(screen.lose.transform, "Try Again"));
     }
 
     void TapIfReady(Button b)
