@@ -12,7 +12,7 @@ public static class HeadlessRun
         var host = new HeadlessHost();
         var engine = host.Engine;
         engine.Log.AddSink(ConsoleLog.Sink);
-        if (o.Script != null) foreach (var e in o.Script) host.Script.Add(e);
+        if (o.Script != null) host.Script.AddRange(o.Script);
         using var playerData = PlayerDataClaim.Take(o, engine.Log, out string fault);
         session ??= ProofSession.For(o);
         fault ??= session != null ? session.Start(engine, host.Script, playerData, realClock: false) : GameStartup.Start(engine, o, playerData);
@@ -26,6 +26,8 @@ public static class HeadlessRun
         if (limit == null && o.Games == null) engine.Log.Info("Running headless until stopped (--frames N stops after N frames).");
 
         var profiler = o.Profile ? new FrameProfiler() : null;
+        if (profiler != null) TapWatch.Attach(engine, profiler);
+        long began = Stopwatch.GetTimestamp();
         var stop = new StopFlag();
         Console.CancelKeyPress += stop.OnCancel;
         int frames = 0;
@@ -33,9 +35,10 @@ public static class HeadlessRun
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
+            if (o.SaveEachFrame) SaveEachFrame.Step();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             frames++;
-            profiler?.Add(host.LastUpdateTicks, a1 - a0);
+            profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds);
             session?.AfterFrame(engine);
         }
         Console.CancelKeyPress -= stop.OnCancel;

@@ -6,7 +6,8 @@ namespace Oarline.Desktop;
 /// The run's hold on the player's data, taken before a window opens: the folder's lock and the
 /// store the game plays on. A second run on a folder that is in use gets no store (a window) or
 /// an in-memory copy of the record (headless), so the first run's purchases are never written
-/// over; a run with --level and no --data-dir reads the player's record but never writes it.
+/// over; a run with a designer option (--level, --designer) and no --data-dir reads the player's
+/// record but never writes it.
 /// </summary>
 public sealed class PlayerDataClaim : IDisposable
 {
@@ -21,10 +22,11 @@ public sealed class PlayerDataClaim : IDisposable
         fault = null;
         var claim = new PlayerDataClaim { Folder = DataFolder.Resolve(o.DataDir) };
         var folder = claim.Folder;
-        if (o.Level != null && o.DataDir == null)
+        if ((o.Level != null || o.Designer) && o.DataDir == null)
         {
             claim.Store = PreferenceStore.OpenCopy(folder, log);
-            log.Info($"--level: the player's record in '{folder}' is used as it is and not saved this run (--data-dir DIR keeps progress in DIR).");
+            var option = o.Level != null ? "--level" : "--designer";
+            log.Info($"{option}: the player's record in '{folder}' is used as it is and not saved this run (--data-dir DIR keeps progress in DIR).");
             return claim;
         }
         try

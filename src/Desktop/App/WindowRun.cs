@@ -59,9 +59,11 @@ public static class WindowRun
             var host = new GameHost(engine, session?.Clock(new RealClock(), engine) ?? new RealClock()) { Renderer = renderer };
             int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
+            if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
             int frames = 0;
-            double firstFrameMs = -1;
+            double firstFrameMs = -1, mainFirstFrameMs = -1;
             double frameMsTotal = 0;
+            int steadyFrames = 0;
             while (!window.ShouldClose && (limit == null || frames < limit) && session?.Done != true)
             {
                 long f0 = Stopwatch.GetTimestamp();
@@ -85,11 +87,11 @@ public static class WindowRun
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
-                if (frames >= FrameProfiler.WarmUpFrames) frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
+                if (frames >= FrameProfiler.WarmUpFrames) { frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds; steadyFrames++; }
                 frames++;
-                profiler?.Add(host.LastUpdateTicks, a1 - a0);
+                profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds);
+                if (firstFrameMs < 0) { firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
                 session?.AfterFrame(engine);
-                if (firstFrameMs < 0) firstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds;
                 if (renderer.ScreenshotProblem != null)
                 {
                     Console.Error.WriteLine("oarline: " + renderer.ScreenshotProblem);
@@ -104,9 +106,9 @@ public static class WindowRun
             if (profiler != null)
             {
                 Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                    "window: first_frame_ms={0:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
-                    firstFrameMs, frames > FrameProfiler.WarmUpFrames ? frameMsTotal / (frames - FrameProfiler.WarmUpFrames) : 0, renderer.Scene.DrawCalls,
-                    renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on"));
+                    "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
+                    firstFrameMs, steadyFrames > 0 ? frameMsTotal / steadyFrames : 0, renderer.Scene.DrawCalls,
+                    renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on", mainFirstFrameMs));
                 Console.WriteLine(profiler.Line());
             }
             return session != null ? session.Finish(engine, frames, Console.Out, Console.Error) : 0;
@@ -119,5 +121,12 @@ public static class WindowRun
             renderer?.Dispose();
             window.Dispose();
         }
+    }
+
+    /// <summary>Wall-clock milliseconds since the operating system started this process (runtime start-up included).</summary>
+    static double SinceProcessStartMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 }

@@ -39,6 +39,8 @@ public sealed class DesktopOptions
     /// <summary>No vsync and no frame cap: frames as fast as they can be drawn (for measuring).</summary>
     public bool Uncapped;
     public int WindowWidth = 540, WindowHeight = 960;
+    /// <summary>Test aid, hidden from --help: save the player's record every frame (the kill-during-save check).</summary>
+    public bool SaveEachFrame;
     /// <summary>--window-size was given: that size, and the player's saved window is neither used nor overwritten.</summary>
     public bool WindowSizeGiven;
 }

@@ -32,7 +32,7 @@ public static class OptionsParser
 
     public static ParsedCommandLine Parse(string[] args, Func<string, string[]> readAllLines = null)
     {
-        readAllLines ??= File.ReadAllLines;
+        readAllLines ??= ScriptFile.ReadLines;
 
         var headless = new Option<bool>("--headless") { Description = "Run without a window, sound or haptics, on a fixed 1/60 s step." };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames and exit 0 (windowed or headless).", HelpName = "N", CustomParser = Whole("--frames") };
@@ -46,7 +46,8 @@ public static class OptionsParser
         };
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Keep the player's data in DIR (else $OARLINE_DATA_DIR, else the user's data folder).",
+            Description = "Keep the player's data in DIR (else $OARLINE_DATA_DIR, else the user's data folder). One game at a time " +
+                          "per folder: a second window on it stops, a second --headless run plays on a copy.",
             HelpName = "DIR",
         };
         var script = new Option<string>("--script")
@@ -63,7 +64,7 @@ public static class OptionsParser
         var designer = new Option<bool>("--designer")
         {
             Description = "Designer tools in the race: Space puts the player's boat just short of the end of the course " +
-                          "(to try the finish without rowing the river).",
+                          "(to try the finish without rowing the river). Like --level, without --data-dir the player's record is not saved.",
         };
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
         var bot = new Option<float?>("--bot")
@@ -100,18 +101,20 @@ public static class OptionsParser
         var soak = new Option<int?>("--soak") { Hidden = true, Description = "Play N whole games headless with the bot at mixed skills and random input; check memory, pools and the record.", CustomParser = Whole("--soak") };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
         var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
+        var saveEachFrame = new Option<bool>("--save-each-frame") { Hidden = true, Description = "Save the player's record every frame (tests of saving)." };
 
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
-            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize,
+            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame,
             bot, record, replay, games, simulate, careers, jobs, report, worker, soak,
         };
 
-        var result = root.Parse(args);
+        // No "@FILE" response files: the options are what is typed, never a file's (or a device's) contents.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         var outcome = new ParsedCommandLine { Result = result };
         if (result.Errors.Count > 0)
         {
-            outcome.Error = result.Errors[0].Message;
+            outcome.Error = TextExcerpt.Of(result.Errors[0].Message, 200);
             return outcome;
         }
         // The root command has no action of its own: an action here is --help or --version.
@@ -143,9 +146,16 @@ public static class OptionsParser
             ReportDir = result.GetValue(report),
             SimulateWorker = result.GetValue(worker),
             Soak = result.GetValue(soak),
+            SaveEachFrame = result.GetValue(saveEachFrame),
         };
 
-        string fault = Check(o, result.GetValue(windowSize), readAllLines);
+        var names = new HashSet<string>(StringComparer.Ordinal) { "-h", "-?", "/?", "/h" };
+        foreach (var option in root.Options) { names.Add(option.Name); foreach (var alias in option.Aliases) names.Add(alias); }
+        string fault = ValueFault("--data-dir", "a folder", o.DataDir, names) ?? ValueFault("--script", "a file", o.ScriptPath, names) ??
+                       ValueFault("--screenshot", "a file name", o.ScreenshotPath, names) ?? ValueFault("--window-size", "WxH", result.GetValue(windowSize), names) ??
+                       ValueFault("--record", "a file name", o.RecordPath, names) ?? ValueFault("--replay", "a file", o.ReplayPath, names) ??
+                       ValueFault("--report", "a folder", o.ReportDir, names) ??
+                       Check(o, result.GetValue(windowSize), readAllLines);
         if (fault != null) { outcome.Error = fault; return outcome; }
         outcome.Options = o;
         return outcome;
@@ -196,6 +206,15 @@ public static class OptionsParser
         return null;
     }
 
+    /// <summary>A text value that is blank or is itself one of the options is a mistake, not a name.</summary>
+    static string ValueFault(string option, string what, string value, HashSet<string> optionNames)
+    {
+        if (value == null) return null;
+        if (string.IsNullOrWhiteSpace(value)) return $"{option} needs {what}, not a blank value";
+        if (optionNames.Contains(value.Trim())) return $"{option} needs {what}, not the option '{value.Trim()}'";
+        return null;
+    }
+
     static string Check(DesktopOptions o, string windowSize, Func<string, string[]> readAllLines)
     {
         string proof = CheckProof(o, readAllLines);
@@ -203,6 +222,7 @@ public static class OptionsParser
         if (o.Frames is < 1) return $"--frames must be a whole number of at least 1, not {o.Frames}";
         if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
         if (o.DataDir is { Length: 0 }) return "--data-dir needs a folder";
+        if (o.SaveEachFrame && o.DataDir == null) return "--save-each-frame needs --data-dir (it must never touch a player's record)";
         if (o.ScreenshotPath != null)
         {
             if (o.ScreenshotPath.Length == 0) return "--screenshot needs a file name";
@@ -224,10 +244,10 @@ public static class OptionsParser
             try { lines = readAllLines(o.ScriptPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                return $"--script {o.ScriptPath}: cannot read it ({e.Message})";
+                return $"--script {TextExcerpt.Of(o.ScriptPath)}: cannot read it ({TextExcerpt.Of(e.Message, 120)})";
             }
             try { o.Script = ScriptedInput.Parse(lines); }
-            catch (FormatException e) { return $"--script {o.ScriptPath}: {e.Message}"; }
+            catch (FormatException e) { return $"--script {TextExcerpt.Of(o.ScriptPath)}: {e.Message}"; }
         }
         return null;
     }

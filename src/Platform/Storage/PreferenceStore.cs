@@ -79,18 +79,15 @@ public sealed class PreferenceStore
             if (kind != UnixFiles.Kind.Regular && kind != UnixFiles.Kind.Unknown) problem = "is not a regular file (" + Describe(kind) + ")";
             else
             {
-                var bytes = ReadAtMost(path, (int)MaxFileBytes + 1);
-                if (bytes.Length > MaxFileBytes) problem = $"is larger than {MaxFileBytes} bytes";
-                else
-                {
-                    problem = Parse(bytes);
-                    if (problem == null) loadedBytes = bytes;
-                }
+                var bytes = BoundedFile.Read(path, (int)MaxFileBytes);
+                problem = Parse(bytes);
+                if (problem == null) loadedBytes = bytes;
             }
         }
         catch (JsonException e) { problem = "is not valid JSON (" + e.Message + ")"; }
         catch (DecoderFallbackException) { problem = "is not valid UTF-8"; }
         catch (InvalidOperationException) { problem = "holds text that is not valid Unicode (a lone surrogate escape)"; }
+        catch (FileTooLargeException) { problem = $"is larger than {MaxFileBytes} bytes"; }
         catch (IOException e) { problem = "could not be read (" + e.Message + ")"; }
         catch (UnauthorizedAccessException e) { problem = "could not be read (" + e.Message + ")"; }
         if (problem == null) return;
@@ -132,23 +129,6 @@ public sealed class PreferenceStore
             else values[p.Name] = p.Value.GetRawText();
         }
         return null;
-    }
-
-    /// <summary>Reads up to limit bytes whatever length the file claims (a file that grows while read, a special file).</summary>
-    static byte[] ReadAtMost(string file, int limit)
-    {
-        using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
-        var buffer = new byte[Math.Min(limit, 64 * 1024)];
-        int n = 0;
-        while (n < limit)
-        {
-            if (n == buffer.Length) Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
-            int r = fs.Read(buffer, n, buffer.Length - n);
-            if (r <= 0) break;
-            n += r;
-        }
-        Array.Resize(ref buffer, n);
-        return buffer;
     }
 
     static string Describe(UnixFiles.Kind kind) => kind switch
