@@ -46,7 +46,8 @@ public static class OptionsParser
         };
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Keep the player's data in DIR (else $OARLINE_DATA_DIR, else the user's data folder).",
+            Description = "Keep the player's data in DIR (else $OARLINE_DATA_DIR, else the user's data folder). One game at a time " +
+                          "per folder: a second window on it stops, a second --headless run plays on a copy.",
             HelpName = "DIR",
         };
         var script = new Option<string>("--script")

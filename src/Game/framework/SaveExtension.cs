@@ -32,7 +32,7 @@ public static class SaveExtension
             var reset = new List<string>();
             checkedRecord.ResetUnusableFields(reset);
             if (reset.Count > 0)
-                Debug.LogError("Record '" + id + "': " + string.Join(", ", reset) + " held a value the game cannot use and was saved as its default.");
+                Debug.LogError("Record '" + id + "': " + string.Join(", ", reset) + " held a value the game cannot use and was saved as its default or the nearest value the game can show.");
         }
         var text = JsonSerializer.Serialize(value, options);
         try { Store.SetString(id, text); }
