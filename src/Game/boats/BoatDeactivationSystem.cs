@@ -45,7 +45,7 @@ public sealed class BoatDeactivationSystem : GameSystemWithScreen<GameScreen>, I
     {
         boat.movement.Follower.enabled = false;
         (boat.side == 1 ? game.rightBoats : game.leftBoats).Remove(boat);
-        HapticGate.TryPulse(game, player, HapticGate.KnockOut, this);
+        HapticGate.TryPulse(game, player, HapticGate.KnockOut);
 
         var root = boat.movement.transform;
         PoolingSystem.GetComponent(vfx_poof, out ParticleEffect puff);

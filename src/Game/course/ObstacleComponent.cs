@@ -38,6 +38,9 @@ public sealed class ObstacleComponent : Component
         chosen.SetActive(true);
         positioner = GetComponent<SplinePositioner>();
         currentRenderer = chosen.GetComponent<MeshRenderer>() ?? chosen.GetComponentInChildren<MeshRenderer>(true);
+        // The highlight moves this obstacle's own copy of the material: make the copy now, at set-up,
+        // not in the race frame in which the player first reaches it.
+        _ = currentRenderer.material;
         if (guide != null) guide.localEulerAngles = new Vector3(0f, 0f, GetAngle());
         return index;
     }
