@@ -48,21 +48,23 @@ public static class WindowRun
             renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
-            fault = start != null ? start(engine) : GameStartup.Start(engine, o, playerData);
+            var session = start == null ? ProofSession.For(o) : null;
+            fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, playerData, realClock: true) : GameStartup.Start(engine, o, playerData);
             if (fault != null)
             {
                 Console.Error.WriteLine("oarline: " + fault);
                 return 1;
             }
 
-            var host = new GameHost(engine, new RealClock()) { Renderer = renderer };
+            var host = new GameHost(engine, session?.Clock(new RealClock(), engine) ?? new RealClock()) { Renderer = renderer };
+            int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
             if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
             int frames = 0;
             double firstFrameMs = -1, mainFirstFrameMs = -1;
             double frameMsTotal = 0;
             int steadyFrames = 0;
-            while (!window.ShouldClose && (o.Frames == null || frames < o.Frames))
+            while (!window.ShouldClose && (limit == null || frames < limit) && session?.Done != true)
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
@@ -89,6 +91,7 @@ public static class WindowRun
                 frames++;
                 profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds);
                 if (firstFrameMs < 0) { firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
+                session?.AfterFrame(engine);
                 if (renderer.ScreenshotProblem != null)
                 {
                     Console.Error.WriteLine("oarline: " + renderer.ScreenshotProblem);
@@ -108,7 +111,7 @@ public static class WindowRun
                     renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on", mainFirstFrameMs));
                 Console.WriteLine(profiler.Line());
             }
-            return 0;
+            return session != null ? session.Finish(engine, frames, Console.Out, Console.Error) : 0;
         }
         finally
         {

@@ -169,6 +169,28 @@ public class HazardScenarioTests
         Assert.Contains(far, lane);
     }
 
+    [Fact]
+    public void A_rival_that_leans_wrong_inside_an_obstacle_comes_out_no_faster_than_it_went_in()
+    {
+        var r = new HazardRun(level: 2);
+        var rival = r.Game.rightBoats[2];
+        var m = rival.movement;
+        float before = m.speed;
+        Assert.True(before < rival.settings.defaultSpeed);   // rivals start at three quarters of it
+        // Inside the lane's next obstacle while its crew sways from side to side.
+        var obstacle = r.Game.levelLoader.LevelComponent.GetClosestObstacle(m.Follower, rival.side);
+        rival.nextTarget = obstacle;
+        obstacle.affectPlayer = true;
+        float slowest = 1f;
+        for (int i = 0; i < 60; i++)
+        {
+            r.Host.RunFrames(1);
+            slowest = MathF.Min(slowest, m.speedMultiplier);
+            Assert.True(m.speed <= before, $"a wrong lean raised the rival's base speed to {m.speed}");
+        }
+        Assert.True(slowest < ObstacleCurves.Clean, "the swaying crew never leaned wrong");
+    }
+
     /// <summary>The positioner of the first stone spot's active group.</summary>
     static SplinePositioner FirstStoneGroup(LevelComponent level)
     {
