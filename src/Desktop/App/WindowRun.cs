@@ -53,7 +53,8 @@ public static class WindowRun
             phases.Mark("renderer");
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
-            fault = start != null ? start(engine) : GameStartup.Start(engine, o, playerData);
+            var session = start == null ? ProofSession.For(o) : null;
+            fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, playerData, realClock: true) : GameStartup.Start(engine, o, playerData);
             phases.Mark("content");
             if (fault != null)
             {
@@ -61,14 +62,15 @@ public static class WindowRun
                 return 1;
             }
 
-            var host = new GameHost(engine, new RealClock()) { Renderer = renderer };
+            var host = new GameHost(engine, session?.Clock(new RealClock(), engine) ?? new RealClock()) { Renderer = renderer };
+            int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
             if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
             int frames = 0;
             double firstFrameMs = -1, mainFirstFrameMs = -1;
             double frameMsTotal = 0;
             int steadyFrames = 0;
-            while (!window.ShouldClose && (o.Frames == null || frames < o.Frames))
+            while (!window.ShouldClose && (limit == null || frames < limit) && session?.Done != true)
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
@@ -95,6 +97,7 @@ public static class WindowRun
                 frames++;
                 profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds);
                 if (firstFrameMs < 0) { phases.Mark("first_frame"); firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
+                session?.AfterFrame(engine);
                 if (renderer.ScreenshotProblem != null)
                 {
                     Console.Error.WriteLine("oarline: " + renderer.ScreenshotProblem);
@@ -115,7 +118,7 @@ public static class WindowRun
                 Console.WriteLine(phases.Line());
                 Console.WriteLine(profiler.Line());
             }
-            return 0;
+            return session != null ? session.Finish(engine, frames, Console.Out, Console.Error) : 0;
         }
         finally
         {
