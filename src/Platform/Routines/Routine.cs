@@ -8,7 +8,7 @@ public sealed class Routine
     internal Component owner;
     internal readonly Stack<IEnumerator> stack = new(2);
     internal float scaledLeft, realLeft;
-    internal bool endOfFrame, running;
+    internal bool endOfFrame, running, stepping;
     internal int parkedFrame;
     internal Func<bool> until;
 
@@ -31,13 +31,33 @@ public sealed class RoutineScheduler
 
     public int Count => active.Count + endOfFrame.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    public Routine Start(Component owner, IEnumerator body) => Restart(null, owner, body);
+
+    /// <summary>
+    /// Starts a routine in the handle the caller kept from an earlier start on the same owner (or a
+    /// blank <c>new Routine()</c> made ahead), stopping that one if it still runs, so a routine
+    /// started again and again (a boost, a flash) allocates no new handle. Another owner's handle,
+    /// or none, gets a new one.
+    /// </summary>
+    public Routine Restart(Routine previous, Component owner, IEnumerator body)
     {
         if (owner == null) throw new ArgumentNullException(nameof(owner));
         if (body == null) throw new ArgumentNullException(nameof(body));
         if (!owner.isActiveAndEnabled && !owner.gameObject.activeInHierarchy)
             throw new InvalidOperationException($"Routine cannot start on inactive object '{owner.name}'");
-        var r = new Routine { owner = owner, running = true };
+        Routine r;
+        // A routine that restarts itself from inside its own step gets a new handle: its old body is still on the way out.
+        if (previous != null && (previous.owner == owner || previous.owner == null) && !previous.stepping)
+        {
+            Finish(previous);
+            r = previous;
+            r.owner = owner;
+            r.scaledLeft = r.realLeft = 0f;
+            r.endOfFrame = false;
+            r.until = null;
+            r.running = true;
+        }
+        else r = new Routine { owner = owner, running = true };
         r.stack.Push(body);
         owner.routineCount++;
         Step(r);
@@ -122,6 +142,13 @@ public sealed class RoutineScheduler
 
     /// <summary>Runs the routine to its next wait.</summary>
     void Step(Routine r)
+    {
+        r.stepping = true;
+        try { StepBody(r); }
+        finally { r.stepping = false; }
+    }
+
+    void StepBody(Routine r)
     {
         while (r.running)
         {
