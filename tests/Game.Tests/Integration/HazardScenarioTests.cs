@@ -9,7 +9,7 @@ namespace Oarline.Game.Tests.Integration;
 public class HazardScenarioTests
 {
     [Fact]
-    public void Letting_go_between_two_rivals_knocks_both_over_and_sinks_them_away_from_the_player()
+    public void Letting_go_between_two_rivals_knocks_both_over_and_sinks_them_beside_the_player()
     {
         var r = new HazardRun(level: 2, seats: 3, rowers: 3);
         var g = r.Game;
@@ -45,10 +45,12 @@ public class HazardScenarioTests
         for (int i = 0; i < 2; i++)
         {
             var root = rivals[i].movement.transform;
-            // Upside down, two units lower, and 2.5 units further out from the player's line.
+            // Upside down, two units lower, and 2.5 units in toward the player's line, still clear of its hull.
             Assert.Equal(-1f, root.up.Y, 2);
             Assert.Equal(starts[i].Y - 2f, root.position.Y, 2);
-            Assert.Equal(apart[i] + 2.5f, MathF.Abs(Vector3.Dot(root.position - me.position, me.right)), 1);
+            float now = MathF.Abs(Vector3.Dot(root.position - me.position, me.right));
+            Assert.Equal(apart[i] - 2.5f, now, 1);
+            Assert.True(now > 2.5f, $"the sinking boat ended {now} units from the player's line");
         }
     }
 
