@@ -42,8 +42,12 @@ public sealed class ProofSession
     /// <summary>Frames to run: a replay runs exactly as many as its recording.</summary>
     public int? FrameLimit => replay != null ? replay.Frames : options.Frames;
 
-    /// <summary>True once the run has played the whole games it was asked for.</summary>
-    public bool Done => options.Games is int n && Watcher.Games >= n;
+    /// <summary>True once the run has played the whole games it was asked for and the next start screen has shown for a moment.</summary>
+    public bool Done => options.Games is int n && Watcher.Games >= n && Watcher.FramesInGame(lastFrame) >= NextStartFrames;
+
+    const int NextStartFrames = 150;
+    int lastFrame;
+    readonly GameSteps steps = new();
 
     /// <summary>The host's clock as the run should see it (after Start): a replay's recorded deltas, a recording's kept ones.</summary>
     public IClock Clock(IClock host, Engine engine)
@@ -105,8 +109,17 @@ public sealed class ProofSession
 
     static int ReadMoney(Engine engine) => ReadMoney(engine.Preferences.GetString(Bootstrap.saveKey, null));
 
-    /// <summary>After every frame.</summary>
-    public void AfterFrame(Engine engine) => Watcher.Observe(engine);
+    /// <summary>After every frame. A bot's run tells on stdout when each step of a game is on screen (for the window test's pictures).</summary>
+    public void AfterFrame(Engine engine)
+    {
+        Watcher.Observe(engine);
+        lastFrame = engine.Time.frameCount;
+        if (options.BotSkill != null && steps.Next(engine, Watcher) is string step)
+        {
+            Console.Out.WriteLine($"step: {step} frame={lastFrame}");
+            Console.Out.Flush();
+        }
+    }
 
     /// <summary>Prints the digest line; writes the recording or checks the replay. Returns the exit code.</summary>
     public int Finish(Engine engine, int frames, TextWriter output, TextWriter error)
