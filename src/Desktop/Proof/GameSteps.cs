@@ -11,9 +11,14 @@ public sealed class GameSteps
 {
     public static readonly string[] Names = { "start", "race", "finish", "result", "next" };
     // Seconds each step is given to settle on screen before it is named.
-    const double StartSettle = 1.5, RaceSettle = 8, FinishSettle = 1, ResultSettle = 3, NextSettle = 1.5;
+    const double StartSettle = 1.5, RaceSettle = 8, FinishSettle = 1, ResultSettle = 3, NextSettle = 0.8;
 
     int step;
+
+    double finishedAt = -1;
+
+    /// <summary>Seconds since the last step was named; −1 before.</summary>
+    public double FinishedFor(double now) => finishedAt < 0 ? -1 : now - finishedAt;
     double since = -1;
 
     /// <summary>The step just reached this frame, or null.</summary>
@@ -36,6 +41,7 @@ public sealed class GameSteps
         double settle = step switch { 0 => StartSettle, 1 => RaceSettle, 2 => FinishSettle, 3 => ResultSettle, _ => NextSettle };
         if (now - since < settle) return null;
         since = -1;
+        if (step == Names.Length - 1) finishedAt = now;
         return Names[step++];
     }
 }

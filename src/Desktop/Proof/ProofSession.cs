@@ -43,10 +43,13 @@ public sealed class ProofSession
     public int? FrameLimit => replay != null ? replay.Frames : options.Frames;
 
     /// <summary>True once the run has played the whole games it was asked for and the next start screen has shown for a moment.</summary>
-    public bool Done => options.Games is int n && Watcher.Games >= n && Watcher.FramesInGame(lastFrame) >= NextStartFrames;
+    public bool Done => options.Games is int n && Watcher.Games >= n && (steps.FinishedFor(lastTime) >= LastStepSeconds || Watcher.FramesInGame(lastFrame) >= NextStartFrames);
 
     const int NextStartFrames = 150;
+    // The last step stays on screen this long, for its picture.
+    const double LastStepSeconds = 1.5;
     int lastFrame;
+    double lastTime;
     readonly GameSteps steps = new();
 
     /// <summary>The host's clock as the run should see it (after Start): a replay's recorded deltas, a recording's kept ones.</summary>
@@ -114,6 +117,7 @@ public sealed class ProofSession
     {
         Watcher.Observe(engine);
         lastFrame = engine.Time.frameCount;
+        lastTime = engine.Time.realtimeSinceStartup;
         if (options.BotSkill != null && steps.Next(engine, Watcher) is string step)
         {
             Console.Out.WriteLine($"step: {step} frame={lastFrame}");

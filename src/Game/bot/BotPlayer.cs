@@ -35,8 +35,10 @@ public sealed class BotPlayer : IInputDevice
     bool stonesSeen;
     // The paddles: letting go beside a rival, and not again too soon.
     float releaseLeft, attackCooldown;
-    int finishTapFrames;
+    float finishTapClock;
 
+    /// <summary>Taps a second on the finish bar at skill 1: a quick hand, not a machine.</summary>
+    public const float FinishTapsPerSecond = 7f;
     /// <summary>Seconds the bot lets go for to swing the paddles out.</summary>
     public const float ReleaseSeconds = 0.3f, AttackCooldownSeconds = 0.9f;
     /// <summary>How far before and after its centre an obstacle or a stone group acts on a boat (half its depth, and a margin).</summary>
@@ -177,7 +179,7 @@ public sealed class BotPlayer : IInputDevice
 
     void ResetRace()
     {
-        swingSide = 1; pauseLeft = 0f; judged = null; stoneSide = 0; releaseLeft = 0f; attackCooldown = 0f; finishTapFrames = 0;
+        swingSide = 1; pauseLeft = 0f; judged = null; stoneSide = 0; releaseLeft = 0f; attackCooldown = 0f; finishTapClock = 0f;
     }
 
     void Race(int w, int h, float dt, ref bool wantHeld, ref Vector2 at)
@@ -188,10 +190,10 @@ public sealed class BotPlayer : IInputDevice
 
         if (boat.reachFinish)
         {
-            // Taps as fast as the hand allows; a weaker player taps slower.
-            int period = 4 + (int)((1f - Skill) * 8f);
-            finishTapFrames++;
-            wantHeld = finishTapFrames % period < period / 2;
+            // Taps the finish bar as fast as a hand does, half of each beat pressed; a weaker player taps slower.
+            float period = 1f / (FinishTapsPerSecond * (0.5f + 0.5f * Skill));
+            finishTapClock += dt;
+            wantHeld = finishTapClock % period < period * 0.5f;
             at = new Vector2(w * 0.5f, y);
             return;
         }
