@@ -19,6 +19,9 @@ static class Program
         if (parsed.HelpRequested) return parsed.PrintHelp(Console.Out);
 
         var o = parsed.Options;
+        if (o.SimulateWorker != null) return SimulationWorker.Run(o, Console.Out);
+        if (o.Simulate != null) return Simulator.Run(o, Console.Out, Console.Error);
+        if (o.Soak != null) return Soak.Run(o, Console.Out, Console.Error);
         return o.Headless ? HeadlessRun.Run(o) : WindowRun.Run(o, started);
     }
 }

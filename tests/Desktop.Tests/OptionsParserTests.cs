@@ -12,7 +12,7 @@ public class OptionsParserTests
         var script = new[] { "# warm-up", "10 down 0.5 0.8", "40 move 0.2 0.8", "70 up 0.2 0.8", "90 key Space" };
         var r = OptionsParser.Parse(new[]
         {
-            "--headless", "--frames", "600", "--seed", "42", "--level", "7", "--data-dir", "/tmp/x", "--script", "s.txt", "--profile",
+            "--headless", "--frames", "600", "--seed", "42", "--level", "7", "--data-dir", "/tmp/x", "--script", "s.txt", "--profile", "--designer",
         }, path => path == "s.txt" ? script : throw new FileNotFoundException());
         Assert.Null(r.Error);
         var o = r.Options;
@@ -22,6 +22,7 @@ public class OptionsParserTests
         Assert.Equal(7, o.Level);
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.True(o.Profile);
+        Assert.True(o.Designer);
         Assert.Equal(4, o.Script.Count);
         Assert.Equal(ScriptAction.Key, o.Script[3].Action);
     }
@@ -35,6 +36,7 @@ public class OptionsParserTests
         Assert.Null(o.Seed);
         Assert.Null(o.Level);
         Assert.Null(o.Script);
+        Assert.False(o.Designer);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
     }
 
@@ -49,6 +51,12 @@ public class OptionsParserTests
     [InlineData("--headless --frames 5 --screenshot a.png", "--headless")]
     [InlineData("--script missing.txt", "missing.txt")]
     [InlineData("--window-size 12", "--window-size")]
+    [InlineData("--data-dir --profile", "--profile")]  // an option is no folder name
+    [InlineData("--script --headless", "--headless")]
+    [InlineData("--data-dir -h", "-h")]
+    [InlineData("@args.txt", "@args.txt")]            // no response files: never read as options
+    [InlineData("--frames @args.txt", "@args.txt")]
+    [InlineData("--headless --save-each-frame", "--data-dir")] // a test aid never touches a player's record
     public void A_fault_is_one_line_naming_it(string args, string named)
     {
         var r = Parse(args.Split(' '));
@@ -78,9 +86,61 @@ public class OptionsParserTests
         int level = help.IndexOf("--level", StringComparison.Ordinal);
         Assert.True(level >= 0);
         Assert.Contains("--data-dir", help[level..]);
+        // The designer's Space shortcut is named and explained.
+        Assert.Matches(@"--designer\s+Designer tools in the race: Space puts the player's boat just short of the end", help);
         // The developer scenes live in the dev tools, not in the player's program.
         Assert.DoesNotContain("--bench-draw", help);
         Assert.DoesNotContain("--demo", help);
         Assert.NotNull(Parse("--demo").Error);
     }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--script", "\t")]
+    [InlineData("--screenshot", " ")]
+    public void A_blank_value_is_a_fault(string option, string value)
+    {
+        var r = Parse(option, value, "--frames", "3");
+        Assert.Contains(option, r.Error);
+        Assert.Null(r.Options);
+    }
+
+    [Fact]
+    public void A_fault_shows_only_a_short_printable_piece_of_what_was_given()
+    {
+        var evil = "9 \u001b]0;pwned\u0007\u001b[2J" + new string('x', 5000);
+        var r = OptionsParser.Parse(new[] { "--script", "s.txt" }, _ => new[] { evil });
+        Assert.DoesNotContain(r.Error, c => char.IsControl(c));
+        Assert.InRange(r.Error.Length, 1, 200);
+        Assert.DoesNotContain(Parse("--\u001b[31m").Error, c => char.IsControl(c));
+    }
+
+    [Fact]
+    public void A_script_is_read_only_from_a_regular_file_of_a_bounded_size()
+    {
+        var dir = Directory.CreateTempSubdirectory("oarline-script-").FullName;
+        try
+        {
+            var good = Path.Combine(dir, "good.txt");
+            File.WriteAllText(good, "\uFEFF3 up 0.5 0.5\r\n1 down 0.5 0.5\r\n");
+            var big = Path.Combine(dir, "big.txt");
+            using (var fs = File.Create(big)) fs.SetLength(ScriptFile.MaxBytes + 1L);
+            Assert.Equal(new[] { 3, 1 }, OptionsParser.Parse(new[] { "--script", good }).Options.Script.Select(e => e.Frame));
+            Assert.Contains("larger", OptionsParser.Parse(new[] { "--script", big }).Error);
+            Assert.Contains("folder", OptionsParser.Parse(new[] { "--script", dir }).Error);
+            Assert.Contains("no such file", OptionsParser.Parse(new[] { "--script", Path.Combine(dir, "none") }).Error);
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.Contains("regular", OptionsParser.Parse(new[] { "--script", "/dev/zero" }).Error);
+                var fifo = Path.Combine(dir, "fifo");
+                Assert.Equal(0, mkfifo(fifo, Convert.ToUInt32("644", 8)));
+                Assert.Contains("regular", OptionsParser.Parse(new[] { "--script", fifo }).Error); // answered, not waited on
+            }
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
 }

@@ -104,9 +104,12 @@ public class PlayerDataStartupTests : IDisposable
     }
 
     [Fact]
-    public void A_sound_record_loads_with_nothing_kept_aside()
+    public void A_sound_record_loads_with_nothing_kept_aside_and_leftovers_of_killed_runs_are_gone()
     {
         File.WriteAllText(File_, Record("{\"skills\":[3,2,5],\"level\":6,\"money\":420}"));
+        // Left by killed runs; the number in the name may since belong to another process.
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.TemporaryFileName(1)), "{\"saveKey\":");
+        File.WriteAllText(Path.Combine(dir, WindowPlacement.FileName + ".tmp"), "{\"x\":");
         var (claim, _) = Start();
         using (claim)
         {
@@ -148,25 +151,47 @@ public class PlayerDataStartupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, 7)] // --level alone: the player's record is read, never written
-    [InlineData(true, 2)]  // --level with --data-dir: that folder's record plays on from the level given
-    public void A_designer_level_only_saves_over_a_record_in_a_folder_given_for_it(bool dataDirGiven, int storedLevelAfter)
+    [InlineData(false, 2, false, 7)] // --level alone: the player's record is read, never written
+    [InlineData(true, 2, false, 2)]  // --level with --data-dir: that folder's record plays on from the level given
+    [InlineData(false, null, true, 7)] // --designer alone: the same
+    public void A_designer_option_only_saves_over_a_record_in_a_folder_given_for_it(bool dataDirGiven, int? level, bool designer, int storedLevelAfter)
     {
         File.WriteAllText(File_, Record("{\"level\":7,\"money\":3}"));
         var saved = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
         Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, dir);
         try
         {
-            var (claim, _) = Start(new DesktopOptions { Headless = true, Level = 2, DataDir = dataDirGiven ? dir : null });
+            var (claim, _) = Start(new DesktopOptions { Headless = true, Level = level, Designer = designer, DataDir = dataDirGiven ? dir : null });
             using (claim)
             {
-                Assert.Equal(2, Bootstrap.playerData.level);
+                Assert.Equal(level ?? 7, Bootstrap.playerData.level);
                 Assert.Equal(dataDirGiven, claim.Store.WritesToFile);
+                Bootstrap.playerData.money = 1000;
+                Bootstrap.SaveGame();
             }
             using var doc = JsonDocument.Parse(File.ReadAllText(File_));
             using var record = JsonDocument.Parse(doc.RootElement.GetProperty(Bootstrap.saveKey).GetString());
             Assert.Equal(storedLevelAfter, record.RootElement.GetProperty("level").GetInt32());
+            Assert.Equal(dataDirGiven ? 1000 : 3, record.RootElement.GetProperty("money").GetInt32());
         }
         finally { Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, saved); }
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("/dev/zero")]
+    [InlineData("{\"x\":\"\\ud800\",\"y\":1}")]
+    public void The_window_place_file_never_holds_up_the_start(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(dir, WindowPlacement.FileName);
+        if (kind == "pipe") Assert.Equal(0, mkfifo(path, Convert.ToUInt32("644", 8)));
+        else if (kind.StartsWith('/')) File.CreateSymbolicLink(path, kind);
+        else File.WriteAllText(path, kind);
+        var said = new List<string>();
+        var log = new Log();
+        log.AddSink((_, line) => said.Add(line));
+        Assert.Null(WindowPlacement.Load(dir, log));
+        Assert.Single(said);
     }
 }

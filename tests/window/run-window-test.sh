@@ -6,9 +6,15 @@
 #          --frames 600 --screenshot /tmp/shot.png
 #
 # It starts Xvfb (a free display, 1080x1920x24) and a private PulseAudio server whose only sink is
-# a null sink, records that sink, starts COMMAND, waits for the "Oarline" window, holds the mouse
-# button down in its centre for a while (the game reads the button once a frame, so a click has to
-# span several frames), and waits for the game to quit by itself. Then it checks:
+# a null sink, records that sink, starts COMMAND, waits for the "Oarline" window, grabs the picture,
+# holds the mouse button down in its centre for a while (the game reads the button once a frame, so a
+# click has to span several frames) and presses again until the game logs that it has seen the tap
+# (its state change line), grabs the picture again, and waits for the game to quit by itself. Then
+# it checks:
+#   - the game saw the press: "State changed to Game!" is in its log ("input not seen" otherwise);
+#   - the picture after the press is clearly different from the one before it (the camera swings
+#     from the start screen to the race);
+#   - no error or exception line anywhere in the game's log;
 #   - the game exited with 0;
 #   - the screenshot (the file after --screenshot in COMMAND, else an X grab of the window) is a
 #     portrait PNG that is not blank: enough distinct colours and a real spread of pixel values;
@@ -18,7 +24,10 @@
 # Settings (environment): WINDOW_TEST_TIMEOUT (s the game may run, 120), WINDOW_TEST_OUT (a folder
 # to keep the log, the recording and the X grab in; else a temporary one, kept only on failure), WINDOW_TEST_SETTLE_MS
 # (how long to wait after the window appears before pressing, 1000), WINDOW_TEST_HOLD_MS (how long
-# the button is held, 300), WINDOW_TEST_MIN_COLOURS (16), WINDOW_TEST_MIN_STDDEV (0.02,
+# the button is held, 300), WINDOW_TEST_PRESSES (presses at most until the game sees one, 5),
+# WINDOW_TEST_SEEN (the log line that shows the press was seen, "State changed to Game!"),
+# WINDOW_TEST_MIN_CHANGE (how far the picture after the press must differ from the one before, as
+# ImageMagick's normalised RMSE, 0.03), WINDOW_TEST_MIN_COLOURS (16), WINDOW_TEST_MIN_STDDEV (0.02,
 # on ImageMagick's 0..1 scale), WINDOW_TEST_MIN_PEAK (300 of 32767), WINDOW_TEST_MIN_RMS (30),
 # WINDOW_TEST_SOUND_SERVER (pulseaudio or pipewire; pulseaudio when it is installed).
 set -uo pipefail
@@ -31,6 +40,9 @@ fi
 timeout_s=${WINDOW_TEST_TIMEOUT:-120}
 settle_ms=${WINDOW_TEST_SETTLE_MS:-1000}
 hold_ms=${WINDOW_TEST_HOLD_MS:-300}
+presses=${WINDOW_TEST_PRESSES:-5}
+seen_line=${WINDOW_TEST_SEEN:-State changed to Game!}
+min_change=${WINDOW_TEST_MIN_CHANGE:-0.03}
 min_colours=${WINDOW_TEST_MIN_COLOURS:-16}
 min_stddev=${WINDOW_TEST_MIN_STDDEV:-0.02}
 min_peak=${WINDOW_TEST_MIN_PEAK:-300}
@@ -41,7 +53,8 @@ rate=44100
 # /usr/local/bin may hold a stand-in convert; always use Debian's ImageMagick.
 IDENTIFY=/usr/bin/identify
 IMPORT=/usr/bin/import
-for tool in Xvfb xdotool pactl parec python3 "$IDENTIFY" "$IMPORT"; do
+COMPARE=/usr/bin/compare
+for tool in Xvfb xdotool pactl parec python3 "$IDENTIFY" "$IMPORT" "$COMPARE"; do
   command -v "$tool" >/dev/null || { echo "FAIL setup: $tool is missing (run tests/window/install-deps.sh)"; exit 1; }
 done
 
@@ -51,6 +64,8 @@ mkdir -p "$out"
 game_log=$out/game.log
 recording=$out/audio.raw
 grab=$out/window.png
+before=$out/before-press.png
+after=$out/after-press.png
 
 xvfb_pid='' rec_pid='' game_pid='' sound_pids=()
 stop() { # stop PID: TERM, a moment's grace, then KILL
@@ -154,21 +169,38 @@ check() { # check NAME OK DETAILS
   if [ "$2" = 1 ]; then echo "PASS $1: $3"; else echo "FAIL $1: $3"; failed=1; fi
 }
 
-sink_inputs=0
+sink_inputs=0 seen=0 tries=0
+press_seen() { grep -qF -- "$seen_line" "$game_log"; }
 if [ -n "$window" ]; then
   check window 1 "\"$title\" window $window up after $((SECONDS - started)) s"
-  # Give it a moment past its first frames, then hold the button down in the window's centre,
-  # long enough to span many frames (a press and release inside one frame is never seen).
+  # Give it a moment past its first frames and take the picture before the press.
   sleep "$(awk "BEGIN { print $settle_ms / 1000 }")"
   eval "$(xdotool getwindowgeometry --shell "$window")"
+  "$IMPORT" -window "$window" "$before" 2>/dev/null || true
+  # Hold the button down in the window's centre, long enough to span many frames (a press and
+  # release inside one frame is never seen), and press again until the game says it saw one: a
+  # slow frame must not fail the test, a game that ignores its input must.
   xdotool mousemove --window "$window" $((WIDTH / 2)) $((HEIGHT / 2))
-  xdotool mousedown 1; sleep "$(awk "BEGIN { print $hold_ms / 1000 }")"; xdotool mouseup 1
-  echo "window test: held the button $hold_ms ms at the centre of a ${WIDTH}x${HEIGHT} window"
-  # While it runs: an X grab (the fallback screenshot) and whether it plays into our sink.
+  while [ $tries -lt "$presses" ] && game_running; do
+    tries=$((tries + 1))
+    xdotool mousedown 1; sleep "$(awk "BEGIN { print $hold_ms / 1000 }")"; xdotool mouseup 1
+    if wait_for 15 press_seen; then seen=1; break; fi
+  done
+  echo "window test: pressed $tries time(s) for $hold_ms ms at the centre of a ${WIDTH}x${HEIGHT} window"
+  # While it runs: the picture after the press (also the fallback screenshot) and whether it plays into our sink.
   sleep 1
   if game_running; then
-    "$IMPORT" -window "$window" "$grab" 2>/dev/null || true
+    "$IMPORT" -window "$window" "$after" 2>/dev/null || true
+    cp -f "$after" "$grab" 2>/dev/null || true
     sink_inputs=$(pactl list short sink-inputs 2>/dev/null | grep -c .)
+  fi
+  check input "$seen" "$([ $seen = 1 ] && echo "the game logged \"$seen_line\" after $tries press(es)" || echo "input not seen: no \"$seen_line\" in the log after $tries press(es)")"
+  if [ -s "$before" ] && [ -s "$after" ]; then
+    change=$("$COMPARE" -metric RMSE "$before" "$after" null: 2>&1 | sed -n 's/.*(\([0-9.e-]*\)).*/\1/p')
+    check picture-changed "$(awk "BEGIN { print (\"${change:-0}\" + 0 >= $min_change) ? 1 : 0 }")" \
+      "the picture after the press differs from the one before by ${change:-?} (at least $min_change; $before, $after)"
+  else
+    check picture-changed 0 "no picture from before and after the press (the game was gone)"
   fi
 else
   check window 0 "no \"$title\" window (the game exited or $timeout_s s passed)"
@@ -185,6 +217,11 @@ else
 fi
 sleep 0.5
 stop "$rec_pid"; rec_pid=''
+
+# --- The log: the engine writes its errors as "error: …"; an unhandled exception prints its name.
+faults=$(grep -nE '^error: |Unhandled exception|^[[:space:]]*at .*\(.*\) in |[A-Za-z]+Exception: ' "$game_log" | head -n 5)
+check log-clean "$([ -z "$faults" ] && echo 1 || echo 0)" \
+  "$([ -z "$faults" ] && echo "no error or exception line in $game_log" || echo "error lines in $game_log: $(echo "$faults" | tr '\n' ' ' | cut -c1-300)")"
 
 # --- The picture.
 picture=$shot source="the game's --screenshot"
@@ -220,10 +257,10 @@ peak = max((abs(x) for x in s), default=0)
 print(f"{len(s) / second:.1f} {peak} {rms(s):.1f} {loudest:.1f}")
 PY
 )
-  check audio "$(awk "BEGIN { print ($peak >= $min_peak && $loudest >= $min_rms) ? 1 : 0 }")" \
-    "peak $peak (at least $min_peak), loudest-second RMS $loudest (at least $min_rms), RMS $rms over ${seconds} s; game streams seen on the sink: $sink_inputs"
+  loud=$(awk "BEGIN { print ($peak >= $min_peak && $loudest >= $min_rms) ? 1 : 0 }")
+  check audio "$loud" "$([ "$loud" = 1 ] || echo "no sound: ")peak $peak (at least $min_peak), loudest-second RMS $loudest (at least $min_rms), RMS $rms over ${seconds} s; game streams seen on the sink: $sink_inputs"
 else
-  check audio 0 "nothing was recorded from oarline_null.monitor"
+  check audio 0 "no sound: nothing was recorded from oarline_null.monitor"
 fi
 
 if [ $failed = 0 ]; then

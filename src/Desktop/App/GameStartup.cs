@@ -33,7 +33,10 @@ public static class GameStartup
     }
 
     /// <summary>Without --seed every run is a new race: the host's clock picks the seed.</summary>
-    static int HostSeed() => unchecked((int)DateTime.UtcNow.Ticks ^ (int)(DateTime.UtcNow.Ticks >> 32));
+    static int HostSeed() => SeedFromClock(DateTime.UtcNow.Ticks);
+
+    /// <summary>Folds a clock reading into a seed; readings a tick apart give different seeds.</summary>
+    public static int SeedFromClock(long ticks) => unchecked((int)ticks ^ (int)(ticks >> 32));
 
     static string FirstLine(string s)
     {

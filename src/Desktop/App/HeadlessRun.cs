@@ -6,36 +6,44 @@ namespace Oarline.Desktop;
 /// <summary>The same game on the headless host: no window, sound or haptics, a fixed 1/60 s step, scripted input.</summary>
 public static class HeadlessRun
 {
-    public static int Run(DesktopOptions o)
+    /// <param name="session">The bot, recording or replay of the run; by default the one the options ask for.</param>
+    public static int Run(DesktopOptions o, ProofSession session = null)
     {
         var host = new HeadlessHost();
         var engine = host.Engine;
         engine.Log.AddSink(ConsoleLog.Sink);
-        if (o.Script != null) foreach (var e in o.Script) host.Script.Add(e);
+        if (o.Script != null) host.Script.AddRange(o.Script);
         using var playerData = PlayerDataClaim.Take(o, engine.Log, out string fault);
-        fault ??= GameStartup.Start(engine, o, playerData);
+        session ??= ProofSession.For(o);
+        fault ??= session != null ? session.Start(engine, host.Script, playerData, realClock: false) : GameStartup.Start(engine, o, playerData);
         if (fault != null)
         {
             Console.Error.WriteLine("oarline: " + fault);
             return 1;
         }
-        if (o.Frames == null) engine.Log.Info("Running headless until stopped (--frames N stops after N frames).");
+        if (session != null) host.Clock = session.Clock(host.Clock, engine);
+        int? limit = session?.FrameLimit ?? o.Frames;
+        if (limit == null && o.Games == null) engine.Log.Info("Running headless until stopped (--frames N stops after N frames).");
 
         var profiler = o.Profile ? new FrameProfiler() : null;
+        if (profiler != null) TapWatch.Attach(engine, profiler);
+        long began = Stopwatch.GetTimestamp();
         var stop = new StopFlag();
         Console.CancelKeyPress += stop.OnCancel;
         int frames = 0;
-        while (!stop.Stopped && (o.Frames == null || frames < o.Frames))
+        while (!stop.Stopped && (limit == null || frames < limit) && session?.Done != true)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
+            if (o.SaveEachFrame) SaveEachFrame.Step();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             frames++;
-            profiler?.Add(host.LastUpdateTicks, a1 - a0);
+            profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds);
+            session?.AfterFrame(engine);
         }
         Console.CancelKeyPress -= stop.OnCancel;
         if (profiler != null) Console.WriteLine(profiler.Line());
-        return 0;
+        return session != null ? session.Finish(engine, frames, Console.Out, Console.Error) : 0;
     }
 }
 

@@ -6,7 +6,8 @@ namespace Oarline.Desktop;
 /// The run's hold on the player's data, taken before a window opens: the folder's lock and the
 /// store the game plays on. A second run on a folder that is in use gets no store (a window) or
 /// an in-memory copy of the record (headless), so the first run's purchases are never written
-/// over; a run with --level and no --data-dir reads the player's record but never writes it.
+/// over; a run with a designer option (--level, --designer) and no --data-dir reads the player's
+/// record but never writes it.
 /// </summary>
 public sealed class PlayerDataClaim : IDisposable
 {
@@ -21,10 +22,11 @@ public sealed class PlayerDataClaim : IDisposable
         fault = null;
         var claim = new PlayerDataClaim { Folder = DataFolder.Resolve(o.DataDir) };
         var folder = claim.Folder;
-        if (o.Level != null && o.DataDir == null)
+        if ((o.Level != null || o.Designer) && o.DataDir == null)
         {
             claim.Store = PreferenceStore.OpenCopy(folder, log);
-            log.Info($"--level: the player's record in '{folder}' is used as it is and not saved this run (--data-dir DIR keeps progress in DIR).");
+            var option = o.Level != null ? "--level" : "--designer";
+            log.Info($"{option}: the player's record in '{folder}' is used as it is and not saved this run (--data-dir DIR keeps progress in DIR).");
             return claim;
         }
         try
@@ -43,7 +45,10 @@ public sealed class PlayerDataClaim : IDisposable
                 return claim;
             }
             if (problem != null) log.Error("Cannot lock the player data folder: " + problem + "; another run on it could overwrite this one's progress.");
-            claim.Store = PreferenceStore.Open(folder, log);
+            bool locked = claim.folderLock != null;
+            claim.Store = PreferenceStore.Open(folder, log, folderLocked: locked);
+            // The window's place is written aside and renamed at the end of a run; only a killed run leaves the aside file.
+            if (locked) TryDelete(Path.Combine(folder, WindowPlacement.FileName + ".tmp"));
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
@@ -52,6 +57,12 @@ public sealed class PlayerDataClaim : IDisposable
             claim.Store = PreferenceStore.InMemory();
         }
         return claim;
+    }
+
+    static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { }
     }
 
     public void Dispose()

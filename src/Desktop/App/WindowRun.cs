@@ -16,6 +16,7 @@ public static class WindowRun
         var engine = new Engine();
         Engine.Current = engine;
         engine.Log.AddSink(ConsoleLog.Sink);
+        var phases = new StartupPhases(startedTimestamp);
         // Checked first: without a display the window library crashes the process instead of failing.
         string fault = DisplayCheck.Problem();
         using var playerData = fault == null && start == null ? PlayerDataClaim.Take(o, engine.Log, out fault) : null;
@@ -24,7 +25,9 @@ public static class WindowRun
             Console.Error.WriteLine("oarline: " + fault);
             return 1;
         }
+        phases.Mark("checks");
         var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
+        phases.Mark("window");
         if (window == null)
         {
             Console.Error.WriteLine("oarline: " + problem);
@@ -42,25 +45,32 @@ public static class WindowRun
         {
             audio = new RaylibAudioDevice(engine.Log);
             engine.Audio.Device = audio;
+            phases.Mark("audio");
             var raylibInput = new RaylibInput(window);
             engine.InputDevice = o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount);
             engine.Haptics.Device = nudge;
             renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
+            phases.Mark("renderer");
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
-            fault = start != null ? start(engine) : GameStartup.Start(engine, o, playerData);
+            var session = start == null ? ProofSession.For(o) : null;
+            fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, playerData, realClock: true) : GameStartup.Start(engine, o, playerData);
+            phases.Mark("content");
             if (fault != null)
             {
                 Console.Error.WriteLine("oarline: " + fault);
                 return 1;
             }
 
-            var host = new GameHost(engine, new RealClock()) { Renderer = renderer };
+            var host = new GameHost(engine, session?.Clock(new RealClock(), engine) ?? new RealClock()) { Renderer = renderer };
+            int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
+            if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
             int frames = 0;
-            double firstFrameMs = -1;
+            double firstFrameMs = -1, mainFirstFrameMs = -1;
             double frameMsTotal = 0;
-            while (!window.ShouldClose && (o.Frames == null || frames < o.Frames))
+            int steadyFrames = 0;
+            while (!window.ShouldClose && (limit == null || frames < limit) && session?.Done != true)
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
@@ -83,10 +93,11 @@ public static class WindowRun
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
-                if (frames >= FrameProfiler.WarmUpFrames) frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds;
+                if (frames >= FrameProfiler.WarmUpFrames) { frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds; steadyFrames++; }
                 frames++;
-                profiler?.Add(host.LastUpdateTicks, a1 - a0);
-                if (firstFrameMs < 0) firstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds;
+                profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds);
+                if (firstFrameMs < 0) { phases.Mark("first_frame"); firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
+                session?.AfterFrame(engine);
                 if (renderer.ScreenshotProblem != null)
                 {
                     Console.Error.WriteLine("oarline: " + renderer.ScreenshotProblem);
@@ -101,12 +112,13 @@ public static class WindowRun
             if (profiler != null)
             {
                 Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                    "window: first_frame_ms={0:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
-                    firstFrameMs, frames > FrameProfiler.WarmUpFrames ? frameMsTotal / (frames - FrameProfiler.WarmUpFrames) : 0, renderer.Scene.DrawCalls,
-                    renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on"));
+                    "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
+                    firstFrameMs, steadyFrames > 0 ? frameMsTotal / steadyFrames : 0, renderer.Scene.DrawCalls,
+                    renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on", mainFirstFrameMs));
+                Console.WriteLine(phases.Line());
                 Console.WriteLine(profiler.Line());
             }
-            return 0;
+            return session != null ? session.Finish(engine, frames, Console.Out, Console.Error) : 0;
         }
         finally
         {
@@ -116,5 +128,12 @@ public static class WindowRun
             renderer?.Dispose();
             window.Dispose();
         }
+    }
+
+    /// <summary>Wall-clock milliseconds since the operating system started this process (runtime start-up included).</summary>
+    static double SinceProcessStartMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 }

@@ -17,10 +17,30 @@ public sealed class DesktopOptions
     /// <summary>Designer tools in the race (Space jumps to the end of the course).</summary>
     public bool Designer;
 
+    /// <summary>The bot plays, at this skill 0..1.</summary>
+    public float? BotSkill;
+    public string RecordPath;
+    public string ReplayPath;
+    /// <summary>The recording to replay, read and checked while parsing the command line.</summary>
+    public RaceRecording Replay;
+    /// <summary>Stop after this many whole games (start screen to the next start screen).</summary>
+    public int? Games;
+    /// <summary>The balancing simulator: games in each run of games, how many runs, processes, where the report goes.</summary>
+    public int? Simulate;
+    public int? Careers;
+    public int? Jobs;
+    public string ReportDir;
+    /// <summary>A child process of the simulator: the runs of games it plays, e.g. "0,3,6".</summary>
+    public string SimulateWorker;
+    /// <summary>The soak: this many whole games with the bot at mixed skills and random input.</summary>
+    public int? Soak;
+
     // For measuring, hidden from --help.
     /// <summary>No vsync and no frame cap: frames as fast as they can be drawn (for measuring).</summary>
     public bool Uncapped;
     public int WindowWidth = 540, WindowHeight = 960;
+    /// <summary>Test aid, hidden from --help: save the player's record every frame (the kill-during-save check).</summary>
+    public bool SaveEachFrame;
     /// <summary>--window-size was given: that size, and the player's saved window is neither used nor overwritten.</summary>
     public bool WindowSizeGiven;
 }

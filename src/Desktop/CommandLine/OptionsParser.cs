@@ -32,7 +32,7 @@ public static class OptionsParser
 
     public static ParsedCommandLine Parse(string[] args, Func<string, string[]> readAllLines = null)
     {
-        readAllLines ??= File.ReadAllLines;
+        readAllLines ??= ScriptFile.ReadLines;
 
         var headless = new Option<bool>("--headless") { Description = "Run without a window, sound or haptics, on a fixed 1/60 s step." };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames and exit 0 (windowed or headless).", HelpName = "N", CustomParser = Whole("--frames") };
@@ -46,7 +46,8 @@ public static class OptionsParser
         };
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Keep the player's data in DIR (else $OARLINE_DATA_DIR, else the user's data folder).",
+            Description = "Keep the player's data in DIR (else $OARLINE_DATA_DIR, else the user's data folder). One game at a time " +
+                          "per folder: a second window on it stops, a second --headless run plays on a copy.",
             HelpName = "DIR",
         };
         var script = new Option<string>("--script")
@@ -63,22 +64,57 @@ public static class OptionsParser
         var designer = new Option<bool>("--designer")
         {
             Description = "Designer tools in the race: Space puts the player's boat just short of the end of the course " +
-                          "(to try the finish without rowing the river).",
+                          "(to try the finish without rowing the river). Like --level, without --data-dir the player's record is not saved.",
         };
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
+        var bot = new Option<float?>("--bot")
+        {
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = Skill,
+            Description = "The bot plays (headless or in the window), at skill S from 0 (never touches the water, only starts and claims) " +
+                          "to 1 (plays well; the default).",
+            HelpName = "S",
+        };
+        var record = new Option<string>("--record")
+        {
+            Description = "Record the run: seed, level, the player record at the start and every input event with its frame; ends with the digest line.",
+            HelpName = "FILE",
+        };
+        var replay = new Option<string>("--replay")
+        {
+            Description = "Play a recording back (headless or in the window, never touching the player's data) and check that it ends " +
+                          "with the same digest; exit 3 when it diverged.",
+            HelpName = "FILE",
+        };
+        var games = new Option<int?>("--games") { Description = "Stop after N whole games (start screen, race, result, claim).", HelpName = "N", CustomParser = Whole("--games") };
+        var simulate = new Option<int?>("--simulate")
+        {
+            CustomParser = Whole("--simulate"),
+            Description = "The balancing simulator: the bot (--bot S) plays --careers runs of N whole games each from a new record, headless, " +
+                          "in --jobs processes, and writes a report and a chart to --report DIR. The same --seed gives the same report.",
+            HelpName = "N",
+        };
+        var careers = new Option<int?>("--careers") { Description = "With --simulate: how many runs of games from a new record (default 8).", HelpName = "N", CustomParser = Whole("--careers") };
+        var jobs = new Option<int?>("--jobs") { Description = "With --simulate: processes at once (default one per core).", HelpName = "N", CustomParser = Whole("--jobs") };
+        var report = new Option<string>("--report") { Description = "With --simulate: the report's folder (default oarline-balance).", HelpName = "DIR" };
+        var worker = new Option<string>("--simulate-worker") { Hidden = true, Description = "A simulator child: the runs of games to play." };
+        var soak = new Option<int?>("--soak") { Hidden = true, Description = "Play N whole games headless with the bot at mixed skills and random input; check memory, pools and the record.", CustomParser = Whole("--soak") };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
         var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
+        var saveEachFrame = new Option<bool>("--save-each-frame") { Hidden = true, Description = "Save the player's record every frame (tests of saving)." };
 
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
-            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize,
+            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame,
+            bot, record, replay, games, simulate, careers, jobs, report, worker, soak,
         };
 
-        var result = root.Parse(args);
+        // No "@FILE" response files: the options are what is typed, never a file's (or a device's) contents.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         var outcome = new ParsedCommandLine { Result = result };
         if (result.Errors.Count > 0)
         {
-            outcome.Error = result.Errors[0].Message;
+            outcome.Error = TextExcerpt.Of(result.Errors[0].Message, 200);
             return outcome;
         }
         // The root command has no action of its own: an action here is --help or --version.
@@ -100,9 +136,26 @@ public static class OptionsParser
             ScreenshotPath = result.GetValue(screenshot),
             Designer = result.GetValue(designer),
             Uncapped = result.GetValue(uncapped),
+            BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
+            RecordPath = result.GetValue(record),
+            ReplayPath = result.GetValue(replay),
+            Games = result.GetValue(games),
+            Simulate = result.GetValue(simulate),
+            Careers = result.GetValue(careers),
+            Jobs = result.GetValue(jobs),
+            ReportDir = result.GetValue(report),
+            SimulateWorker = result.GetValue(worker),
+            Soak = result.GetValue(soak),
+            SaveEachFrame = result.GetValue(saveEachFrame),
         };
 
-        string fault = Check(o, result.GetValue(windowSize), readAllLines);
+        var names = new HashSet<string>(StringComparer.Ordinal) { "-h", "-?", "/?", "/h" };
+        foreach (var option in root.Options) { names.Add(option.Name); foreach (var alias in option.Aliases) names.Add(alias); }
+        string fault = ValueFault("--data-dir", "a folder", o.DataDir, names) ?? ValueFault("--script", "a file", o.ScriptPath, names) ??
+                       ValueFault("--screenshot", "a file name", o.ScreenshotPath, names) ?? ValueFault("--window-size", "WxH", result.GetValue(windowSize), names) ??
+                       ValueFault("--record", "a file name", o.RecordPath, names) ?? ValueFault("--replay", "a file", o.ReplayPath, names) ??
+                       ValueFault("--report", "a folder", o.ReportDir, names) ??
+                       Check(o, result.GetValue(windowSize), readAllLines);
         if (fault != null) { outcome.Error = fault; return outcome; }
         outcome.Options = o;
         return outcome;
@@ -117,11 +170,59 @@ public static class OptionsParser
         return null;
     };
 
+    /// <summary>A skill 0..1; no value means 1.</summary>
+    static float? Skill(ArgumentResult r)
+    {
+        if (r.Tokens.Count == 0) return 1f;
+        var text = r.Tokens[0].Value;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= 0f && v <= 1f) return v;
+        r.AddError($"--bot expects a skill from 0 to 1, not '{text}'");
+        return null;
+    }
+
+    static string CheckProof(DesktopOptions o, Func<string, string[]> readAllLines)
+    {
+        if (o.Games is < 1) return $"--games must be at least 1, not {o.Games}";
+        if (o.Simulate is < 1) return $"--simulate must be at least 1 game, not {o.Simulate}";
+        if (o.Careers is < 1) return $"--careers must be at least 1, not {o.Careers}";
+        if (o.Jobs is < 1) return $"--jobs must be at least 1, not {o.Jobs}";
+        if (o.Soak is < 1) return $"--soak must be at least 1 game, not {o.Soak}";
+        if ((o.Careers != null || o.Jobs != null || o.ReportDir != null) && o.Simulate == null) return "--careers, --jobs and --report go with --simulate N";
+        if (o.RecordPath is { Length: 0 }) return "--record needs a file name";
+        if (o.ReplayPath != null && (o.RecordPath != null || o.BotSkill != null || o.ScriptPath != null || o.Simulate != null))
+            return "--replay plays its recording's own input; it cannot go with --record, --bot, --script or --simulate";
+        if (o.BotSkill != null && o.ScriptPath != null) return "--bot and --script both drive the pointer; choose one";
+        if (o.ReplayPath != null)
+        {
+            string[] lines;
+            try { lines = readAllLines(o.ReplayPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return $"--replay {o.ReplayPath}: cannot read it ({e.Message})";
+            }
+            try { o.Replay = RaceRecording.Read(lines); }
+            catch (FormatException e) { return $"--replay {o.ReplayPath}: {e.Message}"; }
+        }
+        return null;
+    }
+
+    /// <summary>A text value that is blank or is itself one of the options is a mistake, not a name.</summary>
+    static string ValueFault(string option, string what, string value, HashSet<string> optionNames)
+    {
+        if (value == null) return null;
+        if (string.IsNullOrWhiteSpace(value)) return $"{option} needs {what}, not a blank value";
+        if (optionNames.Contains(value.Trim())) return $"{option} needs {what}, not the option '{value.Trim()}'";
+        return null;
+    }
+
     static string Check(DesktopOptions o, string windowSize, Func<string, string[]> readAllLines)
     {
+        string proof = CheckProof(o, readAllLines);
+        if (proof != null) return proof;
         if (o.Frames is < 1) return $"--frames must be a whole number of at least 1, not {o.Frames}";
         if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
         if (o.DataDir is { Length: 0 }) return "--data-dir needs a folder";
+        if (o.SaveEachFrame && o.DataDir == null) return "--save-each-frame needs --data-dir (it must never touch a player's record)";
         if (o.ScreenshotPath != null)
         {
             if (o.ScreenshotPath.Length == 0) return "--screenshot needs a file name";
@@ -143,10 +244,10 @@ public static class OptionsParser
             try { lines = readAllLines(o.ScriptPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                return $"--script {o.ScriptPath}: cannot read it ({e.Message})";
+                return $"--script {TextExcerpt.Of(o.ScriptPath)}: cannot read it ({TextExcerpt.Of(e.Message, 120)})";
             }
             try { o.Script = ScriptedInput.Parse(lines); }
-            catch (FormatException e) { return $"--script {o.ScriptPath}: {e.Message}"; }
+            catch (FormatException e) { return $"--script {TextExcerpt.Of(o.ScriptPath)}: {e.Message}"; }
         }
         return null;
     }

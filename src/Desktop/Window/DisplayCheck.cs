@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Oarline.Platform;
 
 namespace Oarline.Desktop;
 
@@ -32,17 +33,9 @@ public static class DisplayCheck
             var name = System.Text.Encoding.UTF8.GetBytes(display + "\0");
             nint connection;
             fixed (byte* p = name) connection = ((delegate* unmanaged<byte*, nint>)open)(p);
-            if (connection == 0) return $"no display answers at DISPLAY={Printable(display)} (is an X server running there?)" + Headless;
+            if (connection == 0) return $"no display answers at DISPLAY={TextExcerpt.Of(display, 40)} (is an X server running there?)" + Headless;
             ((delegate* unmanaged<nint, int>)close)(connection);
             return null;
         }
-    }
-
-    static string Printable(string s)
-    {
-        var cut = s.Length > 40 ? s[..40] : s;
-        var chars = cut.ToCharArray();
-        for (int i = 0; i < chars.Length; i++) if (char.IsControl(chars[i])) chars[i] = '?';
-        return new string(chars);
     }
 }

@@ -21,6 +21,7 @@ public static class WindowPlacement
     public const int MinWidth = 90, MinHeight = 160;
     /// <summary>How much of a saved window must stay on the monitor to be used again.</summary>
     const int MinVisible = 64;
+    const int MaxFileBytes = 4096;
 
     /// <summary>The part of a monitor a window may use: the whole width, the height less a task bar's room.</summary>
     public static (int width, int height) Usable(int screenWidth, int screenHeight)
@@ -83,7 +84,8 @@ public static class WindowPlacement
         try
         {
             if (!File.Exists(path)) return null;
-            var r = Read(File.ReadAllText(path));
+            // A pipe or a device in its place must not hold up the start; the file is a line long.
+            var r = Read(BoundedFile.ReadText(path, MaxFileBytes));
             if (r == null) log?.Info($"{path} is not a window size and place; the window opens at its default size");
             return r;
         }

@@ -16,7 +16,7 @@ public sealed class WindowScriptInput : IInputDevice
     {
         this.real = real;
         script = new ScriptedInput(frame);
-        foreach (var e in events) script.Add(e);
+        script.AddRange(events);
     }
 
     public void Poll(InputFrame f)

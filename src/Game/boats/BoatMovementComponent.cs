@@ -22,6 +22,8 @@ public sealed class BoatMovementComponent : Component
     public float travelledDistance;
     /// <summary>The running boost routine, or null.</summary>
     public Routine boostCoroutine;
+    // Made with the boat, so its first boost mid-race allocates nothing.
+    readonly Routine boostHandle = new();
     /// <summary>The speed the running boost settles to.</summary>
     public float hashedSpeed;
 
@@ -47,7 +49,8 @@ public sealed class BoatMovementComponent : Component
         float newSpeed = CalculateNewSpeed(input, skillLevel, skillMultiplier);
         // A boat hidden from play cannot run routines; it keeps its settled speed.
         if (!gameObject.activeInHierarchy) return;
-        boostCoroutine = StartCoroutine(BoostRoutine(newSpeed, settings.swingDuration));
+        // One handle for every boost: a boost at every obstacle allocates nothing.
+        boostCoroutine = RestartCoroutine(boostHandle, BoostRoutine(newSpeed, settings.swingDuration));
     }
 
     /// <summary>The boosted speed: the base speed plus half of it per unit of input, raised by skill.</summary>
@@ -62,29 +65,77 @@ public sealed class BoatMovementComponent : Component
         return Mathf.Lerp(1f, 15f, Mathf.InverseLerp(-30f, 20f, x));
     }
 
+    // One boost routine body per boat, reused by every boost: boats pass obstacles all race long,
+    // and a fresh routine body each time would be garbage in the race's frames.
+    BoostSteps steps;
+
+    public BoatMovementComponent() => steps = new BoostSteps(this);
+
     IEnumerator BoostRoutine(float newSpeed, float duration)
     {
-        float currentSpeed = speed;
-        hashedSpeed = Mathf.Lerp(currentSpeed, newSpeed, SettleShare);
+        steps ??= new BoostSteps(this);
+        steps.Begin(newSpeed, duration);
+        return steps;
+    }
 
-        float value = 0f;
-        while (value < 1f)
+    /// <summary>
+    /// The boost, step by step: rise to the boosted speed over 15 % of the duration (the first step in
+    /// the frame the boost starts), hold for 55 %, fall back over 30 % to 10 % of the way from the old
+    /// speed to the boosted one; all in scaled time.
+    /// </summary>
+    sealed class BoostSteps : IEnumerator
+    {
+        enum Phase { Rise, Hold, Fall, Done }
+
+        readonly BoatMovementComponent m;
+        Phase phase;
+        float currentSpeed, newSpeed, duration, value;
+        readonly WaitForSeconds hold = new(0f);
+
+        public BoostSteps(BoatMovementComponent m) => this.m = m;
+
+        public object Current { get; private set; }
+
+        public void Begin(float newSpeed, float duration)
         {
-            value = Mathf.Clamp01(value + Time.deltaTime / (duration * RiseShare));
-            speed = Mathf.Lerp(currentSpeed, newSpeed, value);
-            yield return null;
+            this.newSpeed = newSpeed;
+            this.duration = duration;
+            currentSpeed = m.speed;
+            m.hashedSpeed = Mathf.Lerp(currentSpeed, newSpeed, SettleShare);
+            value = 0f;
+            phase = Phase.Rise;
+            Current = null;
+            hold.seconds = duration * HoldShare;
         }
 
-        yield return new WaitForSeconds(duration * HoldShare);
-
-        value = 0f;
-        do
+        public bool MoveNext()
         {
-            value = Mathf.Clamp01(value + Time.deltaTime / (duration * FallShare));
-            speed = Mathf.Lerp(Mathf.Lerp(currentSpeed, newSpeed, SettleShare), newSpeed, 1f - value);
-            yield return null;
-        } while (value < 1f);
+            switch (phase)
+            {
+                case Phase.Rise:
+                    value = Mathf.Clamp01(value + Time.deltaTime / (duration * RiseShare));
+                    m.speed = Mathf.Lerp(currentSpeed, newSpeed, value);
+                    Current = null;
+                    if (value >= 1f) phase = Phase.Hold;
+                    return true;
+                case Phase.Hold:
+                    Current = hold;
+                    value = 0f;
+                    phase = Phase.Fall;
+                    return true;
+                case Phase.Fall:
+                    value = Mathf.Clamp01(value + Time.deltaTime / (duration * FallShare));
+                    m.speed = Mathf.Lerp(Mathf.Lerp(currentSpeed, newSpeed, SettleShare), newSpeed, 1f - value);
+                    Current = null;
+                    if (value >= 1f) phase = Phase.Done;
+                    return true;
+                default:
+                    Current = null;
+                    m.boostCoroutine = null;
+                    return false;
+            }
+        }
 
-        boostCoroutine = null;
+        public void Reset() => phase = Phase.Done;
     }
 }

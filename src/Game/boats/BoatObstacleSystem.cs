@@ -33,6 +33,7 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
     {
         boats = new Dictionary<int, Boat>();
         ranked.Clear();
+        stoneLines ??= BuildStoneLines();
         enter ??= Enter;
         exit ??= Exit;
         stay ??= Stay;
@@ -114,7 +115,7 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
             bool clean = m.boost;
             if (clean && b == game.playerBoat)
             {
-                HapticGate.TryPulse(game, player, HapticGate.ObstaclePassed, this);
+                HapticGate.TryPulse(game, player, HapticGate.ObstaclePassed);
                 SoundManager.Instance.PlayOneShot(SoundType.ObstaclePassed, 0f);
             }
             float input = clean ? 1f + PassBoostPerSkill * b.skills[0] + PassBoostPerSkill * b.skills[1] : 0f;
@@ -222,7 +223,6 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
 
     static string StoneLogLine(float k)
     {
-        stoneLines ??= BuildStoneLines();
         return stoneLines[(int)MathF.Round(Mathf.Clamp01(k) * 100f)];
     }
 

@@ -61,7 +61,7 @@ public sealed class BoatPaddleAttackSystem : GameSystemWithScreen<GameScreen>, I
         if (currentTouch == 0)
         {
             Debug.Log("Vibration on tap up!");
-            HapticGate.TryPulse(game, player, HapticGate.Paddles, this);
+            HapticGate.TryPulse(game, player, HapticGate.Paddles);
             SoundManager.Instance.PlayOneShot(SoundType.PaddlesReleased, 0f);
         }
         StartTween(end, time);
@@ -71,7 +71,7 @@ public sealed class BoatPaddleAttackSystem : GameSystemWithScreen<GameScreen>, I
     public void ScaleToZero()
     {
         StartTween(DrawnInWeight, ResetTime);
-        HapticGate.TryPulse(game, player, HapticGate.Paddles, this);
+        HapticGate.TryPulse(game, player, HapticGate.Paddles);
     }
 
     /// <summary>Switches the attack off for good and draws the paddles in (the finish, the result screen).</summary>

@@ -49,7 +49,7 @@ public sealed class BoatVisualEffectSystem : GameSystem, IIniting, IUpdating
         if (d < FullLeanBand && !inWater)
         {
             inWater = true;
-            HapticGate.TryPulse(game, player, HapticGate.Splash, this);
+            HapticGate.TryPulse(game, player, HapticGate.Splash);
             // The water flies on the side the crew leans to.
             float s = a * BoatRotationComponent.StarboardLean >= 0f ? SplashSide : -SplashSide;
             float k = boat.movement.speed > 0f ? SplashBack : 0f;

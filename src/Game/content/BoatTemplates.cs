@@ -88,6 +88,17 @@ public static class BoatTemplates
         hull.transform.localEulerAngles = HullRotation;
         build.boatParent = hull.transform;
 
+        // Riding the swell and the wake: for the eye only.
+        var wake = new GameObject("Wake", root.transform);
+        wake.AddComponent<MeshFilter>().sharedMesh = BoatWaterLook.WakeMesh;
+        wake.AddComponent<MeshRenderer>().sharedMaterial = BoatWaterLook.WakeMaterial;
+        wake.SetActive(false);
+        var water = root.AddComponent<BoatWaterComponent>();
+        water.hull = hull.transform;
+        water.wake = wake.transform;
+        water.build = build;
+        water.follower = follower;
+
         var trigger = new GameObject("Trigger", hull.transform);
         build.collider = trigger.AddComponent<BoxCollider>();
         trigger.AddComponent<TriggerListenerComponent>();

@@ -103,14 +103,10 @@ public sealed partial class MainScene
             s.curve = ObstacleCurves.Obstacle();
             s.stoneCurve = ObstacleCurves.Stone();
         });
-        paddleAttack = state.Add<BoatPaddleAttackSystem>();
+        paddleAttack = state.Add<BoatPaddleAttackSystem>(HazardTuning.ConfigurePaddles);
         deactivation = state.Add<BoatDeactivationSystem>(s => s.vfx_poof = RaceEffects.Poof);
         crownPositioner = state.Add<CrownPositionerSystem>(s => s.crown = RaceEffects.CreateCrown());
-        visualEffects = state.Add<BoatVisualEffectSystem>(s =>
-        {
-            s.visualEffect_wind = RaceEffects.CreateWind(null);
-            s.visualEffect_water = RaceEffects.Splash;
-        });
+        visualEffects = state.Add<BoatVisualEffectSystem>(HazardTuning.ConfigureEffects);
         splineTriggers = state.Add<SplineTriggerSystem>(s => s.multiplierTag = GameTags.Multiplier);
         finishBar = state.Add<FinishBarSystem>();
         finish = state.Add<FinishSystem>();

@@ -54,19 +54,20 @@ public static class RaceEffects
         main.looping = false;
         // Thrown up and out, falling back within a second: a crisp slap, not a fountain.
         main.startLifetime = new FloatRange(0.45f, 0.8f);
-        main.startSpeed = new FloatRange(2.5f, 5f);
-        main.startSize = new FloatRange(0.18f, 0.4f);
+        main.startSpeed = new FloatRange(3f, 6f);
+        main.startSize = new FloatRange(0.3f, 0.6f);
         main.startColor = new ColorRange(Foam, Spray);
         main.gravityModifier = 1.1f;
         main.drag = 0.4f;
-        main.maxParticles = 24;
+        main.maxParticles = 28;
         fx.emission.rateOverTime = 0f;
-        fx.emission.AddBurst(0f, 18);
+        fx.emission.AddBurst(0f, 24);
         fx.shape.shapeType = ParticleShapeType.Cone;
         fx.shape.angle = 30f;
         fx.shape.radius = 0.3f;
         fx.overLifetime.sizeEnd = 0.5f;
         fx.overLifetime.colorEnd = new Vector4(1f, 1f, 1f, 0f);
+        Prewarm(fx);
         return go;
     }
 
@@ -97,6 +98,7 @@ public static class RaceEffects
         fx.overLifetime.sizeStart = 0.6f;
         fx.overLifetime.sizeEnd = 1.4f;
         fx.overLifetime.colorEnd = new Vector4(1f, 1f, 1f, 0f);
+        Prewarm(fx);
         return go;
     }
 
@@ -117,7 +119,7 @@ public static class RaceEffects
         main.looping = true;
         main.startLifetime = new FloatRange(0.9f, 1.3f);
         main.startSpeed = new FloatRange(28f, 36f);
-        main.startSize = new FloatRange(0.7f, 1.3f);
+        main.startSize = new FloatRange(1.2f, 2.2f);
         main.startColor = Air;
         main.maxParticles = 96;
         fx.emission.rateOverTime = 6f;
@@ -128,8 +130,15 @@ public static class RaceEffects
         fx.shape.rotation = new Vector3(0f, 0f, -90f);
         fx.overLifetime.colorStart = new Vector4(1f, 1f, 1f, 0f);
         fx.overLifetime.colorEnd = Vector4.One;
+        Prewarm(fx);
         return fx;
     }
+
+    /// <summary>
+    /// Makes the effect's particle store now (emitting nothing), so the first play of a pooled
+    /// instance in the middle of a race allocates nothing.
+    /// </summary>
+    static void Prewarm(ParticleEffect fx) => fx.Emit(0);
 
     /// <summary>The leader's crown: the object the system moves, with the gold model as its first child (it punches on landing).</summary>
     public static Transform CreateCrown()
@@ -179,16 +188,18 @@ public static class RaceEffects
         return MeshBuilder.Combine(parts, "Crown Gems");
     }
 
-    /// <summary>A soft white dash, long across the picture's height: drawn facing the camera, it reads as a streak of air.</summary>
+    /// <summary>A thin soft white dash down the middle of the picture: drawn facing the camera, it reads as a streak of air.</summary>
     static Texture Streak()
     {
-        var t = new Texture("Wind Streak", 8, 64) { repeat = false };
-        for (int y = 0; y < t.height; y++)
-            for (int x = 0; x < t.width; x++)
+        const int size = 32;
+        var t = new Texture("Wind Streak", size, size) { repeat = false };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
             {
-                float u = (x + 0.5f) / t.width * 2f - 1f, v = (y + 0.5f) / t.height * 2f - 1f;
-                float a = (1f - u * u) * (1f - v * v * v * v);
-                t.SetPixel(x, y, new Vector4(1f, 1f, 1f, MathF.Max(0f, a)));
+                float u = (x + 0.5f) / size * 2f - 1f, v = (y + 0.5f) / size * 2f - 1f;
+                float across = MathF.Exp(-(u * u) / (0.09f * 0.09f));
+                float along = MathF.Max(0f, 1f - v * v);
+                t.SetPixel(x, y, new Vector4(1f, 1f, 1f, across * along));
             }
         return t;
     }

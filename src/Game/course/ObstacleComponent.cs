@@ -12,6 +12,8 @@ public sealed class ObstacleComponent : Component
     public List<GameObject> obstacles = new();
     /// <summary>The shadow that shows the player's lean (only the centre line has one).</summary>
     public Transform shadow;
+    /// <summary>The pale crew at the lean this obstacle asks for, behind the shadow (goes with the shadow).</summary>
+    public Transform guide;
     /// <summary>The obstacle's trigger volume.</summary>
     public BoxCollider collider;
     public int index;
@@ -36,6 +38,10 @@ public sealed class ObstacleComponent : Component
         chosen.SetActive(true);
         positioner = GetComponent<SplinePositioner>();
         currentRenderer = chosen.GetComponent<MeshRenderer>() ?? chosen.GetComponentInChildren<MeshRenderer>(true);
+        // The highlight moves this obstacle's own copy of the material: make the copy now, at set-up,
+        // not in the race frame in which the player first reaches it.
+        _ = currentRenderer.material;
+        if (guide != null) guide.localEulerAngles = new Vector3(0f, 0f, GetAngle());
         return index;
     }
 
@@ -48,7 +54,14 @@ public sealed class ObstacleComponent : Component
         collider.center = new Vector3(c.X, c.Y, -1f);
     }
 
-    public void ToggleShadow(bool value) => shadow.gameObject.SetActive(value);
+    public void ToggleShadow(bool value)
+    {
+        shadow.gameObject.SetActive(value);
+        if (guide != null) guide.gameObject.SetActive(value);
+    }
+
+    MeshRenderer shadowRenderer;
+    int shownRight = -1;
 
     /// <summary>The lean this variant asks for, in degrees.</summary>
     public float GetAngle() => LeanAngle(index);
@@ -68,6 +81,13 @@ public sealed class ObstacleComponent : Component
     {
         shadow.localEulerAngles = new Vector3(0f, 0f, angle);
         currentRenderer.material.SetTextureOffset(ShaderProperties.MainTex, inRange ? HighlightOffset : Vector2.Zero);
+        if (guide != null) guide.localEulerAngles = new Vector3(0f, 0f, GetAngle());
+        // "You are right": the shadow lights up in the arch's green while the lean holds.
+        int right = inRange ? 1 : 0;
+        if (right == shownRight) return;
+        shownRight = right;
+        shadowRenderer ??= shadow.GetComponent<MeshRenderer>();
+        if (shadowRenderer != null) shadowRenderer.sharedMaterial = inRange ? CourseLook.ShadowRightMaterial : CourseLook.ShadowMaterial;
     }
 
     /// <summary>Authoring: gathers every active object under the spot as its variants and switches them off.</summary>

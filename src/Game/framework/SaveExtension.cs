@@ -32,7 +32,7 @@ public static class SaveExtension
             var reset = new List<string>();
             checkedRecord.ResetUnusableFields(reset);
             if (reset.Count > 0)
-                Debug.LogError("Record '" + id + "': " + string.Join(", ", reset) + " held a value the game cannot use and was saved as its default.");
+                Debug.LogError("Record '" + id + "': " + string.Join(", ", reset) + " held a value the game cannot use and was saved as its default or the nearest value the game can show.");
         }
         var text = JsonSerializer.Serialize(value, options);
         try { Store.SetString(id, text); }
@@ -126,16 +126,7 @@ public static class SaveExtension
         return aside == null ? "" : "; the stored file was kept as '" + aside + "'";
     }
 
-    /// <summary>At most 80 characters of the stored text, control characters shown as '?'.</summary>
-    static string Excerpt(string text)
-    {
-        if (string.IsNullOrEmpty(text)) return "empty";
-        var cut = text.Length <= 80 ? text : text.Substring(0, 80);
-        var chars = cut.ToCharArray();
-        for (int i = 0; i < chars.Length; i++)
-            if (char.IsControl(chars[i]) || char.IsSurrogate(chars[i]) || chars[i] == '\uFEFF') chars[i] = '?';
-        return "\"" + new string(chars) + (cut.Length < text.Length ? "…\"" : "\"");
-    }
+    static string Excerpt(string text) => string.IsNullOrEmpty(text) ? "empty" : "\"" + TextExcerpt.Of(text, 80) + "\"";
 
     static readonly Dictionary<Type, Dictionary<string, FieldInfo>> fieldCache = new();
 

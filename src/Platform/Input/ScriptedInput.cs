@@ -18,10 +18,43 @@ public sealed class ScriptedInput : IInputDevice
 
     public ScriptedInput(Func<int> currentFrame) => frame = currentFrame;
 
+    /// <summary>
+    /// Adds an event in frame order, after the events already given for its frame (so a press and
+    /// a release on one frame keep their order). Events given in order are appended: a whole
+    /// script loads in linear time.
+    /// </summary>
     public void Add(ScriptEvent e)
     {
-        events.Add(e);
-        events.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        int at = events.Count;
+        if (at > next && events[at - 1].Frame > e.Frame)
+        {
+            // The first event of a later frame, among the ones not played yet.
+            int lo = next, hi = events.Count;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >> 1;
+                if (events[mid].Frame <= e.Frame) lo = mid + 1; else hi = mid;
+            }
+            at = lo;
+        }
+        events.Insert(at, e);
+    }
+
+    /// <summary>Adds many events at once, each after those already given for its frame; one sort, whatever their order.</summary>
+    public void AddRange(IReadOnlyList<ScriptEvent> more)
+    {
+        bool ordered = true;
+        for (int i = 0; i < more.Count; i++)
+        {
+            if (events.Count > next && events[^1].Frame > more[i].Frame) ordered = false;
+            events.Add(more[i]);
+        }
+        if (ordered) return;
+        // A stable sort of the events not played yet: equal frames keep the order they were given in.
+        var pending = new (ScriptEvent e, int order)[events.Count - next];
+        for (int i = 0; i < pending.Length; i++) pending[i] = (events[next + i], i);
+        Array.Sort(pending, static (a, b) => a.e.Frame != b.e.Frame ? a.e.Frame.CompareTo(b.e.Frame) : a.order.CompareTo(b.order));
+        for (int i = 0; i < pending.Length; i++) events[next + i] = pending[i].e;
     }
 
     public void Down(int frameNo, float x, float y) => Add(new ScriptEvent(frameNo, ScriptAction.Down, x, y, Key.None));
@@ -65,7 +98,7 @@ public sealed class ScriptedInput : IInputDevice
             line = line.Trim();
             if (line.Length == 0) continue;
             var p = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
-            string Bad(string why) => $"script line {n}: {why}: \"{raw.Trim()}\"";
+            string Bad(string why) => $"script line {n}: {why}: \"{TextExcerpt.Of(raw.Trim())}\"";
             if (p.Length < 2 || !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int fr) || fr < 0)
                 throw new FormatException(Bad("expected FRAME ACTION"));
             switch (p[1].ToLowerInvariant())
@@ -79,7 +112,7 @@ public sealed class ScriptedInput : IInputDevice
                     var a = p[1].ToLowerInvariant() switch { "down" => ScriptAction.Down, "move" => ScriptAction.Move, _ => ScriptAction.Up };
                     list.Add(new ScriptEvent(fr, a, x, y, Key.None));
                     break;
-                default: throw new FormatException(Bad($"unknown action '{p[1]}'"));
+                default: throw new FormatException(Bad($"unknown action '{TextExcerpt.Of(p[1], 20)}'"));
             }
         }
         return list;

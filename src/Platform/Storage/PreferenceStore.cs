@@ -40,12 +40,16 @@ public sealed class PreferenceStore
 
     public static PreferenceStore InMemory() => new(null);
 
-    /// <summary>Opens (or starts) the store in folder; reports a damaged file through log.</summary>
-    public static PreferenceStore Open(string folder, Log log = null)
+    /// <summary>
+    /// Opens (or starts) the store in folder; reports a damaged file through log. folderLocked says
+    /// this run holds the folder's lock: then every temporary file there is a leftover, whatever
+    /// process now has the number in its name.
+    /// </summary>
+    public static PreferenceStore Open(string folder, Log log = null, bool folderLocked = false)
     {
         Directory.CreateDirectory(folder);
         var s = new PreferenceStore(Path.Combine(folder, FileName));
-        RemoveLeftoverTemporaryFiles(folder, log);
+        RemoveLeftoverTemporaryFiles(folder, folderLocked, log);
         s.LoadFile(log, mayMoveFiles: true);
         return s;
     }
@@ -79,18 +83,15 @@ public sealed class PreferenceStore
             if (kind != UnixFiles.Kind.Regular && kind != UnixFiles.Kind.Unknown) problem = "is not a regular file (" + Describe(kind) + ")";
             else
             {
-                var bytes = ReadAtMost(path, (int)MaxFileBytes + 1);
-                if (bytes.Length > MaxFileBytes) problem = $"is larger than {MaxFileBytes} bytes";
-                else
-                {
-                    problem = Parse(bytes);
-                    if (problem == null) loadedBytes = bytes;
-                }
+                var bytes = BoundedFile.Read(path, (int)MaxFileBytes);
+                problem = Parse(bytes);
+                if (problem == null) loadedBytes = bytes;
             }
         }
         catch (JsonException e) { problem = "is not valid JSON (" + e.Message + ")"; }
         catch (DecoderFallbackException) { problem = "is not valid UTF-8"; }
         catch (InvalidOperationException) { problem = "holds text that is not valid Unicode (a lone surrogate escape)"; }
+        catch (FileTooLargeException) { problem = $"is larger than {MaxFileBytes} bytes"; }
         catch (IOException e) { problem = "could not be read (" + e.Message + ")"; }
         catch (UnauthorizedAccessException e) { problem = "could not be read (" + e.Message + ")"; }
         if (problem == null) return;
@@ -132,23 +133,6 @@ public sealed class PreferenceStore
             else values[p.Name] = p.Value.GetRawText();
         }
         return null;
-    }
-
-    /// <summary>Reads up to limit bytes whatever length the file claims (a file that grows while read, a special file).</summary>
-    static byte[] ReadAtMost(string file, int limit)
-    {
-        using var fs = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
-        var buffer = new byte[Math.Min(limit, 64 * 1024)];
-        int n = 0;
-        while (n < limit)
-        {
-            if (n == buffer.Length) Array.Resize(ref buffer, Math.Min(limit, buffer.Length * 2));
-            int r = fs.Read(buffer, n, buffer.Length - n);
-            if (r <= 0) break;
-            n += r;
-        }
-        Array.Resize(ref buffer, n);
-        return buffer;
     }
 
     static string Describe(UnixFiles.Kind kind) => kind switch
@@ -197,8 +181,8 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Removes the temporary files of runs that were killed mid-save (their process is gone).</summary>
-    static void RemoveLeftoverTemporaryFiles(string folder, Log log)
+    /// <summary>Removes the temporary files of runs that were killed mid-save (their process is gone, or the folder is this run's).</summary>
+    static void RemoveLeftoverTemporaryFiles(string folder, bool folderLocked, Log log)
     {
         string[] found;
         try { found = Directory.GetFiles(folder, "." + FileName + ".*.tmp"); }
@@ -209,7 +193,7 @@ public sealed class PreferenceStore
             int prefix = FileName.Length + 2, digitCount = name.Length - prefix - ".tmp".Length;
             if (digitCount <= 0) continue;
             if (!int.TryParse(name.AsSpan(prefix, digitCount), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
-            if (pid != Environment.ProcessId && ProcessRunning(pid)) continue;
+            if (!folderLocked && pid != Environment.ProcessId && ProcessRunning(pid)) continue;
             try { File.Delete(file); }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {

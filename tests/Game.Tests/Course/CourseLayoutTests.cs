@@ -171,6 +171,41 @@ public class CourseLayoutTests
         Assert.Equal(Vector2.Zero, o.currentRenderer.material.mainTextureOffset);
     }
 
+    static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
+    [Fact]
+    public void The_guide_shows_the_lean_asked_for_and_the_shadow_turns_green_while_it_is_right()
+    {
+        _ = new HeadlessHost();
+        Random.InitState(3);
+        var spot = new GameObject("Spot");
+        var o = spot.AddComponent<ObstacleComponent>();
+        for (int v = 0; v < 5; v++)
+        {
+            var arch = new GameObject("Arch " + v, spot.transform);
+            arch.AddComponent<MeshFilter>();
+            arch.AddComponent<MeshRenderer>().sharedMaterial = CourseLook.ObstacleMaterial;
+        }
+        o.Collect();
+        var shadow = new GameObject("Shadow", spot.transform);
+        shadow.AddComponent<MeshRenderer>().sharedMaterial = CourseLook.ShadowMaterial;
+        o.shadow = shadow.transform;
+        o.guide = new GameObject("Lean Guide", spot.transform).transform;
+        o.Activate(0);
+
+        Assert.Equal(o.GetAngle(), Signed(o.guide.localEulerAngles.Z), 3); // tilted before any lean
+        Assert.NotEqual(0f, o.GetAngle());
+        var r = shadow.GetComponent<MeshRenderer>();
+        o.UpdateShadow(o.GetAngle(), true);
+        Assert.Same(CourseLook.ShadowRightMaterial, r.sharedMaterial);
+        o.UpdateShadow(0f, false);
+        Assert.Same(CourseLook.ShadowMaterial, r.sharedMaterial);
+        Assert.Equal(o.GetAngle(), Signed(o.guide.localEulerAngles.Z), 3); // the guide never follows the player
+
+        o.ToggleShadow(false);
+        Assert.False(o.guide.gameObject.activeSelf);
+    }
+
     [Fact]
     public void The_obstacle_volume_reaches_two_units_back_whatever_the_boat()
     {

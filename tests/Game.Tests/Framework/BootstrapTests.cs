@@ -5,6 +5,14 @@ namespace Oarline.Game.Tests.Framework;
 
 public class BootstrapTests
 {
+    /// <summary>Notes the callbacks it gets, to show which phases of a frame it lived through.</summary>
+    sealed class FrameWitness : Component
+    {
+        public readonly List<string> calls = new();
+        protected override void Update() => calls.Add("update");
+        protected override void LateUpdate() => calls.Add("late");
+    }
+
     static List<string> Calls => RecordingSystem.Calls;
 
     static List<(LogLevel level, string line)> Log(HeadlessHost host)
@@ -183,7 +191,10 @@ public class BootstrapTests
         Calls.Clear();
 
         Bootstrap.GameRestart(0);
+        var witness = new GameObject("witness").AddComponent<FrameWitness>();
 
+        Assert.Same(first, TestScene.Current); // nothing is torn down mid-frame
+        Assert.False(first.bootstrap.IsDestroyed);
         Assert.Equal(new[] { "SysA.dispose", "SysB.dispose" }, Calls.OrderBy(c => c));
         Assert.Contains("\"money\":42", host.Engine.Preferences.GetString(Bootstrap.saveKey));
         Assert.False(PoolingSystem.dataDictionary.ContainsKey("Splash"));
@@ -193,6 +204,9 @@ public class BootstrapTests
         host.RunFrame(); // the reload lands at the end of this frame
         Assert.NotSame(first, TestScene.Current);
         Assert.True(first.bootstrap.IsDestroyed);
+        // The old scene lived the whole frame out: its updates and late updates ran before the load.
+        Assert.Equal(new[] { "update", "late" }, witness.calls);
+        Assert.True(witness.IsDestroyed);
         host.RunFrame(); // the new scene's start-up
         Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
         Assert.Equal(EGamestate.Game, Bootstrap.GetLastGamestate());

@@ -179,9 +179,20 @@ public class SaveExtensionTests
             Assert.Equal(new[] { file, host.Engine.Preferences.SetAsidePath }.OrderBy(x => x),
                          Directory.GetFiles(dir).OrderBy(x => x)); // no temporary file left behind
 
+            // A reader holding the old file keeps the whole old record: the new one is a new file put
+            // in its place, never the old one written over.
+            using (var old = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+            {
+                Bootstrap.playerData = new PlayerData { money = 88 };
+                Bootstrap.SaveGame();
+                using var reader = new StreamReader(old);
+                Assert.Contains("\\\"money\\\":77", reader.ReadToEnd());
+                Assert.Contains("\\\"money\\\":88", File.ReadAllText(file));
+            }
+
             var reopened = new HeadlessHost();
             reopened.Engine.Preferences = PreferenceStore.Open(dir, reopened.Engine.Log);
-            Assert.Equal(77, LoadStored(null).money);
+            Assert.Equal(88, LoadStored(null).money);
             using var doc = JsonDocument.Parse(File.ReadAllText(file));
             Assert.Equal(JsonValueKind.String, doc.RootElement.GetProperty(Bootstrap.saveKey).ValueKind);
         }

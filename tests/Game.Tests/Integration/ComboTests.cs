@@ -60,32 +60,75 @@ public class ComboTests
         Assert.Equal(2, race.Game.combo);
     }
 
-    [Fact]
-    public void A_release_counts_a_big_combo_down_step_by_step_while_the_base_speed_steps_up()
+    [Theory]
+    // swings before the release → raw combo, the factor of each countdown step
+    [InlineData(3, 6, 1.0f)]
+    [InlineData(6, 12, 1.05f)]
+    [InlineData(10, 20, 1.10f)]
+    [InlineData(17, 34, 1.15f)]
+    public void A_release_counts_the_combo_down_in_five_and_a_half_seconds_while_the_base_speed_steps_up(int swings, int raw, float factor)
     {
         var race = new RaceRun();
         race.ClearRiver();
         race.RunToGo();
         race.Seconds(2.1f);
         race.Press(0f);
-        for (int i = 0; i < 6; i++) race.HoldAt(i % 2 == 0 ? 1f : -1f, 0.4f);
-        Assert.Equal(12, race.Game.combo);
+        for (int i = 0; i < swings; i++) race.HoldAt(i % 2 == 0 ? 1f : -1f, 0.4f);
+        Assert.Equal(raw, race.Input.comboAmount);
+        Assert.Equal(Math.Min(raw, PlayerInputSystem.MaxCombo), race.Game.combo);
 
         var m = race.Player.movement;
         float before = m.speed;
         race.Release();
-        // One step at once (12 → 11, speed × 1.05), then one every 5.5 / 12 s.
-        Assert.Equal(11, race.Game.combo);
-        Assert.Equal(before * 1.05f, m.speed, 3);
+        // One step at once, then one every 5.5 / raw seconds.
         Assert.Equal(0, race.Game.touch);
-        race.Seconds(5.5f / 12f * 4f + 0.05f);
-        Assert.Equal(7, race.Game.combo);
-        Assert.Equal(before * MathF.Pow(1.05f, 5), m.speed, 2);
-        race.Seconds(3.5f);
+        Assert.Equal(raw - 1, race.Input.comboAmount);
+        Assert.Equal(before * factor, m.speed, 3);
+        race.Seconds(5.5f / raw * 4f + 0.05f);
+        Assert.Equal(raw - 5, race.Input.comboAmount);
+        Assert.Equal(before * MathF.Pow(factor, 5), m.speed, 2);
+        race.Seconds(5.5f);
         Assert.Equal(0, race.Game.combo);
-        Assert.Equal(before * MathF.Pow(1.05f, 12), m.speed, 2);
+        Assert.Equal(before * MathF.Pow(factor, raw), m.speed, 1);
+        Assert.Null(race.Input.comboDecreaseCoroutine);
 
-        // The faster base speed shows in the follow speed, within the cap.
-        Assert.InRange(m.Follower.followSpeed, before, race.Player.MaxSpeed);
+        // The base speed shows in the follow speed, within the ceiling.
+        Assert.InRange(m.Follower.followSpeed, Math.Min(m.speed, race.Player.MaxSpeed) - 0.01f, race.Player.MaxSpeed);
+    }
+
+    [Fact]
+    public void A_new_press_stops_the_countdown_where_it_stands()
+    {
+        var race = new RaceRun();
+        race.ClearRiver();
+        race.RunToGo();
+        race.Press(0f);
+        for (int i = 0; i < 4; i++) race.HoldAt(i % 2 == 0 ? 1f : -1f, 0.4f);
+        race.Release();
+        race.Seconds(1f);
+        int left = race.Input.comboAmount;
+        Assert.InRange(left, 1, 6);
+        race.Press(0f);
+        race.Seconds(0.5f);
+        Assert.Equal(left, race.Input.comboAmount);
+        Assert.Equal(1, race.Game.touch);
+    }
+
+    [Fact]
+    public void Once_the_race_is_won_presses_are_ignored_the_crew_settles_upright_and_a_release_still_counts()
+    {
+        var race = new RaceRun();
+        race.RunToGo();
+        race.Press(0f);
+        race.HoldAt(1f, 0.5f);
+        race.Game.win = true;
+        race.Seconds(2f);
+        Assert.InRange(race.Game.leanInput, 0f, 0.05f);
+        race.Release();
+        Assert.Equal(0, race.Game.touch);
+        race.Press(1f);
+        race.Seconds(0.5f);
+        Assert.Equal(0, race.Game.touch);
+        Assert.InRange(race.Game.leanInput, 0f, 0.05f);
     }
 }

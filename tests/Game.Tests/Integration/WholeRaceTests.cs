@@ -29,6 +29,10 @@ public class WholeRaceTests
         var race = new RaceRun(level, seed);
         race.RunToGo();
         float seconds = new RhythmPlayer(race).RowToTheEnd();
+        // Past the end of the course the boat runs on along the finish stretch, and nothing breaks.
+        race.Seconds(2f);
+        Assert.Same(race.Game.finishSpline, race.Player.movement.Follower.spline);
+        Assert.DoesNotContain(race.run.log, l => l.Contains("Exception", StringComparison.Ordinal));
         var g = race.Game;
         var boats = g.leftBoats.Concat(g.rightBoats).Append(g.playerBoat)
             .Select(b => $"{b.id}:{b.movement.Follower.Percent:R}:{b.movement.speed:R}:{b.rotation.currentAngle:R}");

@@ -13,10 +13,24 @@ sealed class GameRun
     public readonly List<string> log = new();
     public readonly RecordingHaptics felt;
 
+    /// <summary>Error lines the game logged; a run that does not expect them fails at the first.</summary>
+    public readonly List<string> errors = new();
+
     /// <param name="record">The stored player record (JSON), or null for a new player.</param>
-    public GameRun(string record = null, int seed = 7, int? level = null)
+    /// <param name="errorsExpected">
+    /// False: any error line in the game's log (an exception a system threw and the loop caught, a
+    /// fault the game reported) fails the test at once, naming the frame and the line.
+    /// </param>
+    public GameRun(string record = null, int seed = 7, int? level = null, bool errorsExpected = false)
     {
-        host.Engine.Log.AddSink((_, line) => log.Add(line));
+        host.Engine.Log.AddSink((level, line) =>
+        {
+            log.Add(line);
+            if (level != LogLevel.Error) return;
+            errors.Add(line);
+            if (!errorsExpected)
+                throw new Xunit.Sdk.XunitException($"error line in the game's log at frame {host.Engine.Time.frameCount}: {line}");
+        });
         felt = new RecordingHaptics(host.Engine);
         host.Engine.Haptics.Device = felt;
         if (record != null) host.Engine.Preferences.SetString(Bootstrap.saveKey, record);

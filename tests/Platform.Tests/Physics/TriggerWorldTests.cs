@@ -19,6 +19,11 @@ public class TriggerWorldTests
         Assert.Empty(gate.Log());
 
         boat.transform.position = new Vector3(0, 0, -1.4f); // faces 0.1 apart: just inside
+        int first = counter.steps;
+        while (counter.steps == first) host.RunFrame();
+        // The first step of a contact reports the enter alone; stays follow from the next step.
+        Assert.Equal(new[] { "enter:boat" }, gate.GetComponent<TriggerLog>().log);
+        Assert.Equal(new[] { "enter:gate" }, boat.GetComponent<TriggerLog>().log);
         host.RunSteps(1);
         int before = counter.steps;
         host.RunSteps(5);

@@ -35,6 +35,29 @@ public class PointerTests
         Assert.False(EventSystem.IsPointerOverUI);
     }
 
+    [Fact]
+    public void Canvases_of_equal_sort_order_keep_the_order_they_were_made_in()
+    {
+        var ui = new UIScene();
+        var clicks = new List<string>();
+        var made = new List<Canvas> { ui.Canvas };
+        foreach (var name in new[] { "second", "third" })
+        {
+            var c = new GameObject(name).AddComponent<Canvas>();
+            ui.AddButton(name, c.transform, Vector2.Zero, new Vector2(300, 300), clicks);
+            made.Add(c);
+        }
+        var high = new GameObject("high").AddComponent<Canvas>();
+        high.sortingOrder = 1;
+        made.Insert(0, new GameObject("low").AddComponent<Canvas>());
+        made[0].sortingOrder = -1;
+        ui.Host.RunFrame();
+
+        Assert.Equal(made.Select(c => c.name).Append("high"), UIWorld.Current.Canvases.Select(c => c.name));
+        ui.Tap(ui.Px(Vector2.Zero));
+        Assert.Equal(new[] { "third" }, clicks); // the last made of the equals is on top
+    }
+
     [Theory]
     [InlineData("interactable", false)]
     [InlineData("blocksRaycasts", false)]

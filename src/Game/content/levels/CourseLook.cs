@@ -92,6 +92,14 @@ public static class CourseLook
     public static readonly Vector4 ObstaclePlain = new(1f, 0.46f, 0.36f, 1f);
     public static readonly Vector4 ObstacleHighlight = new(0.45f, 1f, 0.45f, 1f);
     public static readonly Vector4 ShadowColor = new(0.04f, 0.10f, 0.16f, 0.42f);
+    /// <summary>The shadow while the lean is right: the arch's green, bright and nearly solid.</summary>
+    public static readonly Vector4 ShadowRightColor = new(0.35f, 1f, 0.4f, 0.8f);
+    /// <summary>
+    /// The pale outline of the crew at the lean the obstacle asks for, just behind the shadow:
+    /// the shape to fill. Shown tilted from the start, so the ask reads before the player leans.
+    /// </summary>
+    public static readonly Vector4 GuideColor = new(1f, 1f, 1f, 0.38f);
+    public const float GuideScale = 1.14f;
     public const float ArchInnerWidth = 3.6f, ArchHeight = 2.6f, ArchPost = 0.32f;
     /// <summary>Sideways and vertical extent of an obstacle's two volumes (both cover one lane).</summary>
     public static readonly Vector2 VolumeSection = new(5f, 4f);
@@ -102,7 +110,9 @@ public static class CourseLook
     /// <summary>The shadow stands just in front of the arch, where it can be compared with it.</summary>
     public const float ShadowDistance = 1.2f;
 
-    static Material obstacleMaterial, shadowMaterial;
+    static Material obstacleMaterial, shadowMaterial, shadowRightMaterial, guideMaterial;
+    public static Material ShadowRightMaterial => shadowRightMaterial ??= new Material("Lean Shadow Right", ShaderKind.Unlit, ShadowRightColor) { transparent = true, doubleSided = true };
+    public static Material GuideMaterial => guideMaterial ??= new Material("Lean Guide", ShaderKind.Unlit, GuideColor) { transparent = true, doubleSided = true };
     public static Material ObstacleMaterial => obstacleMaterial ??= Materials.TwoHalf("Obstacle", ObstaclePlain, ObstacleHighlight);
     public static Material ShadowMaterial => shadowMaterial ??= new Material("Lean Shadow", ShaderKind.Unlit, ShadowColor) { transparent = true, doubleSided = true };
 
@@ -131,12 +141,18 @@ public static class CourseLook
         return m;
     }
 
-    /// <summary>The rowers' silhouette: a body, a head and the paddle held across, pivoting at the water.</summary>
+    /// <summary>
+    /// The crew seen from behind, pivoting at the water: the hull, a rower with a head and both
+    /// oars reaching down to the water either side. An "A" on a keel, never a cross, so a tilt of
+    /// it reads as a boat leaning.
+    /// </summary>
     public static Mesh ShadowMesh => shadowMesh ??= MeshBuilder.Combine("Lean Shadow", new MeshPart[]
     {
-        new(MeshBuilder.Box(new Vector3(0.42f, 1.2f, 0.04f)), Matrix4x4.CreateTranslation(0f, 0.9f, 0f), Vector4.One),
-        new(MeshBuilder.Box(new Vector3(0.4f, 0.4f, 0.04f)), Matrix4x4.CreateTranslation(0f, 1.75f, 0f), Vector4.One),
-        new(MeshBuilder.Box(new Vector3(3f, 0.16f, 0.04f)), Matrix4x4.CreateTranslation(0f, 1.2f, 0f), Vector4.One),
+        new(MeshBuilder.Box(new Vector3(1.7f, 0.32f, 0.04f)), Matrix4x4.CreateTranslation(0f, 0.2f, 0f), Vector4.One),
+        new(MeshBuilder.Box(new Vector3(0.46f, 1.0f, 0.04f)), Matrix4x4.CreateTranslation(0f, 0.85f, 0f), Vector4.One),
+        new(MeshBuilder.Box(new Vector3(0.42f, 0.42f, 0.04f)), Matrix4x4.CreateRotationZ(MathF.PI / 4f) * Matrix4x4.CreateTranslation(0f, 1.62f, 0f), Vector4.One),
+        new(MeshBuilder.Box(new Vector3(1.7f, 0.12f, 0.04f)), Matrix4x4.CreateRotationZ(0.6f) * Matrix4x4.CreateTranslation(-0.85f, 0.82f, 0f), Vector4.One),
+        new(MeshBuilder.Box(new Vector3(1.7f, 0.12f, 0.04f)), Matrix4x4.CreateRotationZ(-0.6f) * Matrix4x4.CreateTranslation(0.85f, 0.82f, 0f), Vector4.One),
     });
 
     // ---------- stones ----------
@@ -185,7 +201,7 @@ public static class CourseLook
     public static readonly Vector4 LabelColor = new(1f, 1f, 1f, 1f);
 
     static Material gateMaterial, labelMaterial, confettiMaterial;
-    public static Material GateMaterial => gateMaterial ??= Materials.Gate("Gate", GateRamp);
+    public static Material GateMaterial => gateMaterial ??= Materials.Ramped("Gate", GateRamp);
     public static Material LabelMaterial => labelMaterial ??= Materials.Unlit("Gate Label", LabelColor);
     public static Material ConfettiMaterial => confettiMaterial ??= Materials.Particle("Gate Confetti");
 

@@ -233,6 +233,14 @@ public static class LevelBuilder
         shadow.AddComponent<MeshFilter>().sharedMesh = CourseLook.ShadowMesh;
         shadow.AddComponent<MeshRenderer>().sharedMaterial = CourseLook.ShadowMaterial;
         obstacle.shadow = shadow.transform;
+
+        // The shape to fill: the same crew, larger and pale, at the lean the obstacle asks for.
+        var guide = new GameObject("Lean Guide", go.transform);
+        guide.transform.localPosition = new Vector3(0f, 0f, -CourseLook.ShadowDistance + 0.05f);
+        guide.transform.localScale = new Vector3(CourseLook.GuideScale);
+        guide.AddComponent<MeshFilter>().sharedMesh = CourseLook.ShadowMesh;
+        guide.AddComponent<MeshRenderer>().sharedMaterial = CourseLook.GuideMaterial;
+        obstacle.guide = guide.transform;
     }
 
     static BoxCollider Volume(Transform parent, string name, string tag, Vector3 size, Vector3 center)

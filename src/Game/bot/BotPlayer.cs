@@ -1,0 +1,304 @@
+using Orvane;
+
+/// <summary>
+/// A player made of rules, for trying the game without hands: it drives the one pointer a player has (presses,
+/// moves, releases, taps) and reads only what the screen shows. On the start screen it buys the cheapest upgrade
+/// it can afford until none is left and taps to start; in the race it swings from side to side in rhythm, leans
+/// to each obstacle's angle and toward stone groups, lets go beside a rival and taps the finish bar; on the result
+/// screen it claims. Its skill runs from 0, a player who never touches the water (it still starts and claims),
+/// to 1, who plays well: less skill sees things later, misses some, aims worse and loses the rhythm now and then.
+/// Wraps the host's own device for the screen size and the keys; the pointer is the bot's.
+/// </summary>
+public sealed class BotPlayer : IInputDevice
+{
+    public readonly float Skill;
+    readonly IInputDevice inner;
+    readonly SeededRandom random;
+    readonly BotTapper tapper = new();
+
+    EGamestate state = (EGamestate)(-1);
+    int stateFrames;
+    GameData game;
+
+    // Pointer the bot holds, in viewport pixels.
+    bool held;
+    Vector2 position;
+
+    // Swing: the side the crew is being swung to, and a pause that breaks the rhythm.
+    int swingSide = 1;
+    float pauseLeft;
+    // Which obstacle or stone group the bot has made up its mind about, and what it decided.
+    ObstacleComponent judged;
+    bool judgedSeen;
+    float judgedError;
+    int stoneSide;
+    bool stonesSeen;
+    // The paddles: letting go beside a rival, and not again too soon.
+    float releaseLeft, attackCooldown;
+    int finishTapFrames;
+
+    /// <summary>Seconds the bot lets go for to swing the paddles out.</summary>
+    public const float ReleaseSeconds = 0.3f, AttackCooldownSeconds = 0.9f;
+    /// <summary>Height of the race pointer, as a share of the screen from the bottom.</summary>
+    public const float RaceHeight = 0.35f;
+
+    public BotPlayer(float skill, int seed, IInputDevice inner)
+    {
+        Skill = Math.Clamp(skill, 0f, 1f);
+        this.inner = inner ?? new NullInput();
+        random = new SeededRandom(seed);
+    }
+
+    public void Poll(InputFrame f)
+    {
+        inner.Poll(f);
+        int w = f.screenWidth, h = f.screenHeight;
+        bool wantHeld = held;
+        var at = position;
+        Think(w, h, ref wantHeld, ref at);
+        f.pointer = Pointer.Next(held, wantHeld, at);
+        // A press and a release in one poll would be lost; the tapper never asks for both.
+        held = wantHeld;
+        position = at;
+        f.touches.Clear();
+    }
+
+    void Think(int w, int h, ref bool wantHeld, ref Vector2 at)
+    {
+        if (Bootstrap.fsm?.State == null || Bootstrap.systems.Count == 0) { wantHeld = false; return; }
+        var now = Bootstrap.GetCurrentGamestate();
+        if (now != state || CurrentGame() != game)
+        {
+            state = now;
+            stateFrames = 0;
+            game = CurrentGame();
+            tapper.Reset();
+            ResetRace();
+        }
+        stateFrames++;
+        float dt = Time.unscaledDeltaTime;
+
+        if (tapper.Busy) { tapper.Step(ref wantHeld, ref at); return; }
+        switch (now)
+        {
+            case EGamestate.Start: StartScreenMove(); break;
+            case EGamestate.Game: Race(w, h, dt, ref wantHeld, ref at); return;
+            case EGamestate.Settings: TapIfReady(Find(UIManager.GetUIScreen<SettingsScreen>()?.screen, "Panel/Close")); break;
+            default: ResultScreenMove(); break;
+        }
+        if (tapper.Busy) tapper.Step(ref wantHeld, ref at);
+        else wantHeld = false;
+    }
+
+    static GameData CurrentGame()
+    {
+        foreach (var s in Bootstrap.systems.Values)
+            if (s != null && s.game != null) return s.game;
+        return null;
+    }
+
+    // ---------- screens ----------
+
+    void StartScreenMove()
+    {
+        var screen = UIManager.GetUIScreen<StartScreen>();
+        if (screen == null || stateFrames < 20 || screen.rootGroup.alpha < 0.99f || !screen.rootGroup.interactable) return;
+        var upgrades = Bootstrap.systems.TryGetValue(typeof(BoatUpgradeSystem), out var u) ? (BoatUpgradeSystem)u : null;
+        int buy = upgrades != null ? ChooseUpgrade(upgrades.skillInfos) : -1;
+        if (buy >= 0 && buy < screen.skillVisuals.Count) { TapIfReady(screen.skillVisuals[buy].button); return; }
+        TapIfReady(Find(screen.screen, "Tap To Start"));
+    }
+
+    /// <summary>
+    /// The card to buy now, or −1: the cheapest the player can afford, where a price within a few per cent of
+    /// another counts as the same and then rowers come before seats before income (a faster boat first).
+    /// </summary>
+    public static int ChooseUpgrade(List<SkillInfo> cards)
+    {
+        if (cards == null) return -1;
+        int best = -1;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < cards.Count; i++)
+        {
+            var c = cards[i];
+            if (c.locked) continue;
+            float score = c.price * (1f + NearlyTheSame * Preference(i));
+            if (score < bestScore) { best = i; bestScore = score; }
+        }
+        return best;
+    }
+
+    /// <summary>Prices this close (a share) count as the same when choosing an upgrade.</summary>
+    public const float NearlyTheSame = 0.05f;
+
+    static int Preference(int index) => index switch { BoatUpgradeSystem.Rowers => 0, BoatUpgradeSystem.Seats => 1, _ => 2 };
+
+    void ResultScreenMove()
+    {
+        // Waiting for the button to take taps is waiting for the coins to settle.
+        var screen = UIManager.GetUIScreen<ResultScreen>();
+        if (screen == null || stateFrames < 30) return;
+        if (screen.win.activeInHierarchy) TapIfReady(screen.claimButton);
+        else if (screen.lose.activeInHierarchy) TapIfReady(Find(screen.lose, "Try Again") ?? FindByName(screen.lose.transform, "Try Again"));
+    }
+
+    void TapIfReady(Button b)
+    {
+        if (b == null || !b.IsInteractable()) return;
+        Engine.Current.UI.Prepare();
+        var r = b.rectTransform.GetScreenRect();
+        tapper.Tap(new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f));
+    }
+
+    static Button Find(GameObject root, string path)
+    {
+        var t = root?.transform.Find(path);
+        return t != null ? t.gameObject.GetComponent<Button>() : null;
+    }
+
+    static Button FindByName(Transform t, string name)
+    {
+        if (t.gameObject.name.Contains(name, StringComparison.Ordinal))
+        {
+            var b = t.gameObject.GetComponent<Button>();
+            if (b != null) return b;
+        }
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var b = FindByName(t.GetChild(i), name);
+            if (b != null) return b;
+        }
+        return null;
+    }
+
+    // ---------- the race ----------
+
+    void ResetRace()
+    {
+        swingSide = 1; pauseLeft = 0f; judged = null; stoneSide = 0; releaseLeft = 0f; attackCooldown = 0f; finishTapFrames = 0;
+    }
+
+    void Race(int w, int h, float dt, ref bool wantHeld, ref Vector2 at)
+    {
+        var boat = game?.playerBoat;
+        if (Skill <= 0f || boat == null) { wantHeld = false; return; }
+        float y = h * RaceHeight;
+
+        if (boat.reachFinish)
+        {
+            // Taps as fast as the hand allows; a weaker player taps slower.
+            int period = 4 + (int)((1f - Skill) * 8f);
+            finishTapFrames++;
+            wantHeld = finishTapFrames % period < period / 2;
+            at = new Vector2(w * 0.5f, y);
+            return;
+        }
+        // A moment to take in the countdown before the first press.
+        if (stateFrames < 12) { wantHeld = false; return; }
+
+        float speed = boat.movement.Follower.followSpeed;
+        float lookAhead = 4f + 16f * Skill + speed * 0.5f * Skill;
+        float behind = LevelLoaderSystem.CalculateBoatLength(boat.size) * 0.5f + 2f;
+        float lean = game.leanInput;
+        float target;
+        bool busy = false;
+
+        var obstacle = BotSight.NextObstacle(game, lookAhead, behind, out _);
+        if (obstacle != judged && obstacle != null)
+        {
+            judged = obstacle;
+            judgedSeen = random.Value < 0.3f + 0.7f * Skill;
+            judgedError = random.Range(-1f, 1f) * (1f - Skill) * 14f;
+        }
+        bool hasStones = BotSight.StonesAhead(game, lookAhead, behind, out int side, out _);
+        if (hasStones && side != stoneSide)
+        {
+            stoneSide = side;
+            stonesSeen = random.Value < 0.3f + 0.7f * Skill;
+        }
+        if (!hasStones) stoneSide = 0;
+
+        float leanAngle = boat.settings.leanAngle;
+        if (obstacle != null && judgedSeen)
+        {
+            // The crew leans opposite to the input: a pointer on the right tips the boat to a negative angle.
+            target = Math.Clamp(-(obstacle.GetAngle() + judgedError) / leanAngle, -1f, 1f);
+            busy = true;
+        }
+        else if (hasStones && stonesSeen)
+        {
+            target = stoneSide * (0.85f + 0.15f * Skill);
+            busy = true;
+        }
+        else target = Swing(lean, dt);
+
+        // Letting go beside a rival swings the paddles out; never inside an obstacle or stones, where it would stop the boat.
+        attackCooldown -= dt;
+        if (releaseLeft > 0f)
+        {
+            releaseLeft -= dt;
+            wantHeld = false;
+        }
+        else
+        {
+            wantHeld = true;
+            if (!busy && attackCooldown <= 0f && BotSight.RivalAlongside(game, 0.8f, 6f))
+            {
+                attackCooldown = AttackCooldownSeconds;
+                if (random.Value < Skill) { releaseLeft = ReleaseSeconds; wantHeld = false; }
+            }
+        }
+        at = new Vector2(PointerX(target, w), y);
+    }
+
+    /// <summary>Swings the lean from one side to the other, turning when the crew is nearly there; now and then a pause.</summary>
+    float Swing(float lean, float dt)
+    {
+        float amplitude = 0.55f + 0.42f * Skill;
+        if (pauseLeft > 0f)
+        {
+            pauseLeft -= dt;
+            return lean;
+        }
+        float target = swingSide * amplitude;
+        if (MathF.Abs(lean - target) < 0.12f)
+        {
+            swingSide = -swingSide;
+            if (random.Value < (1f - Skill) * 0.35f) pauseLeft = random.Range(0.4f, 1.2f);
+        }
+        return swingSide * amplitude;
+    }
+
+    /// <summary>The pointer's x that asks for the lean input, with the player's sensitivity setting.</summary>
+    float PointerX(float leanInput, int w)
+    {
+        float offset = Bootstrap.systems.TryGetValue(typeof(PlayerInputSystem), out var s) ? ((PlayerInputSystem)s).screenWidthOffset : 0.55f;
+        float x = 0.5f * w + leanInput * offset * 0.5f * w;
+        return Math.Clamp(x, 1f, w - 1f);
+    }
+}
+
+/// <summary>A tap as a hand makes it: press, hold for a few frames, release, then a short rest before the next.</summary>
+sealed class BotTapper
+{
+    int frame = -1;
+    Vector2 at;
+    public const int HoldFrames = 3, RestFrames = 8;
+
+    public bool Busy => frame >= 0;
+
+    public void Tap(Vector2 point)
+    {
+        at = point;
+        frame = 0;
+    }
+
+    public void Reset() => frame = -1;
+
+    public void Step(ref bool held, ref Vector2 position)
+    {
+        position = at;
+        held = frame < HoldFrames;
+        if (++frame >= HoldFrames + RestFrames) frame = -1;
+    }
+}

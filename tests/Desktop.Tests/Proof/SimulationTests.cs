@@ -1,0 +1,63 @@
+using Oarline.Desktop;
+
+namespace Oarline.Tests.Desktop;
+
+public class SimulationTests
+{
+    static RaceRow Row(int career, int race, int level, int place, double seconds, string purchases = "-", int money = 100) =>
+        new() { Career = career, Race = race, Level = level, Place = place, RaceSeconds = seconds, Finished = place > 0, Purchases = purchases, Money = money };
+
+    [Fact]
+    public void The_summary_counts_wins_on_the_first_five_levels_the_median_race_and_the_first_upgrade_of_each_run()
+    {
+        var rows = new List<RaceRow>
+        {
+            Row(1, 1, 0, 1, 40), Row(1, 2, 1, 1, 50, "seats"), Row(1, 3, 5, 2, 70),
+            Row(2, 1, 0, 1, 44), Row(2, 2, 1, 0, 0), Row(2, 3, 1, 3, 60),
+        };
+        var report = new SimulationReport(rows, 3, 2, 7, 1f, new string[2]);
+        Assert.Equal(3.0 / 6, report.WinRate());
+        Assert.Equal(3.0 / 5, report.WinRate(r => r.Level < 5));
+        Assert.Equal(50, report.MedianRaceSeconds);
+        Assert.Equal(new int?[] { 1, null }, report.RacesToFirstUpgrade());
+        string summary = report.SummaryMarkdown();
+        Assert.Contains("| Win rate, levels 1–5 | 60 % |", summary);
+        Assert.Contains("| Races to the first upgrade (median, worst) | 1, never |", summary);
+        Assert.Contains("| Races that never reached the line | 1 |", summary);
+        Assert.Contains("| 6 | 1 | 0 % |", summary);
+        Assert.StartsWith("career,race,level,place,race_s", report.RacesCsv());
+        Assert.Contains("\n1,3,6,2,70.00,1,", report.RacesCsv());
+    }
+
+    [Fact]
+    public void A_run_of_games_plays_the_same_whether_or_not_another_ran_before_it_in_the_process()
+    {
+        int seed = SimulationWorker.CareerSeed(5, 1);
+        var after = SimulationWorker.PlayCareer(0, SimulationWorker.CareerSeed(5, 0), 1f, 1, out _);
+        var second = SimulationWorker.PlayCareer(1, seed, 1f, 2, out string p1);
+        var alone = SimulationWorker.PlayCareer(1, seed, 1f, 2, out string p2);
+        Assert.Null(p1);
+        Assert.Null(p2);
+        Assert.Single(after);
+        Assert.Equal(2, second.Count);
+        Assert.Equal(Csv(second), Csv(alone));
+        Assert.NotEqual(SimulationWorker.CareerSeed(5, 0), seed);
+    }
+
+    static string Csv(List<RaceRow> rows) => new SimulationReport(rows, rows.Count, 1, 0, 1f, null).RacesCsv();
+
+    [Theory]
+    [InlineData("{\"skills\":[2,1,3],\"level\":4,\"money\":10,\"sensitivity\":0.5}", null)]
+    [InlineData(null, "no record was saved")]
+    [InlineData("{\"skills\":[2,1", "not valid JSON")]
+    [InlineData("{\"skills\":[2,0,3],\"level\":4,\"money\":10}", "unusable skills")]
+    [InlineData("{\"skills\":[2,1,3],\"level\":4,\"money\":-1}", "unusable money")]
+    [InlineData("{\"skills\":[2,3,3],\"level\":4,\"money\":1}", "unusable skills")]
+    [InlineData("{\"skills\":[11,1,3],\"level\":4,\"money\":1}", "unusable skills")]
+    public void The_soak_accepts_only_a_record_the_game_can_use_as_it_is(string stored, string problem)
+    {
+        string found = Soak.CheckRecord(stored);
+        if (problem == null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+    }
+}
