@@ -4,16 +4,19 @@ namespace Oarline.Tests.Desktop;
 
 public class MaterialValuesTests
 {
-    [Fact]
-    public void A_gate_reads_its_own_place_on_the_ramp_from_its_property_block()
+    [Theory]
+    [InlineData(ShaderKind.Lit, 1f)]
+    [InlineData(ShaderKind.Unlit, 0f)]
+    public void An_object_reads_its_own_place_on_its_materials_ramp_from_its_property_block(ShaderKind kind, float shading)
     {
-        var gate = Materials.Gate("Gate", new[] { new Vector4(0, 0, 1, 1), new Vector4(1, 0, 0, 1) });
+        var gate = Materials.Ramped("Gate", new[] { new Vector4(0, 0, 1, 1), new Vector4(1, 0, 0, 1) }, kind);
         var block = new MaterialPropertyBlock();
         block.SetFloat(ShaderProperties.Offset, 0.6f);
         var inst = new InstanceData();
         MaterialValues.Fill(gate, block, ref inst);
-        // u = uv.u × 0 + 0 + 0.6, v = 0.5: one colour per gate.
+        // u = 0.6, v = 0.5: one colour per object, whatever its mesh's uvs.
         Assert.Equal(new Vector4(0f, 0f, 0.6f, 0.5f), inst.uvTransform);
+        Assert.Equal(shading, inst.emission.W);
         MaterialValues.Fill(gate, null, ref inst);
         Assert.Equal(0f, inst.uvTransform.Z);
     }

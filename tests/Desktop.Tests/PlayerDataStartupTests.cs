@@ -104,9 +104,12 @@ public class PlayerDataStartupTests : IDisposable
     }
 
     [Fact]
-    public void A_sound_record_loads_with_nothing_kept_aside()
+    public void A_sound_record_loads_with_nothing_kept_aside_and_leftovers_of_killed_runs_are_gone()
     {
         File.WriteAllText(File_, Record("{\"skills\":[3,2,5],\"level\":6,\"money\":420}"));
+        // Left by killed runs; the number in the name may since belong to another process.
+        File.WriteAllText(Path.Combine(dir, PreferenceStore.TemporaryFileName(1)), "{\"saveKey\":");
+        File.WriteAllText(Path.Combine(dir, WindowPlacement.FileName + ".tmp"), "{\"x\":");
         var (claim, _) = Start();
         using (claim)
         {

@@ -55,6 +55,7 @@ echo "-- kills during saves"
 kills=${HARDENING_KILLS:-30}
 dir=$tmp/kills
 left_temp=0
+money=0
 for i in $(seq 1 "$kills"); do
   "${game[@]}" --headless --save-each-frame --data-dir "$dir" >/dev/null 2>&1 &
   pid=$!
@@ -65,9 +66,13 @@ for i in $(seq 1 "$kills"); do
   [ "$(temps "$dir")" -gt 0 ] && left_temp=$((left_temp + 1))
   clean_start "$dir" "kill $i"
   [ "$(temps "$dir")" -eq 0 ] || fail "a temporary file survived the start after kill $i"
+  # Each run counts on from the record it loaded: a record lost to a kill would show as money going back.
+  now=$(grep -o 'money\\":[0-9]*' "$dir/preferences.json" | grep -o '[0-9]*$')
+  [ -n "$now" ] && [ "$now" -ge "$money" ] || fail "kill $i: money went from $money to '${now}'"
+  money=$now
 done
 ls "$dir"/preferences.json.damaged-* >/dev/null 2>&1 && fail "a record was set aside as damaged"
-echo "$kills kills, $left_temp of them in the middle of a save: every record loaded, no temporary file survived a start"
+echo "$kills kills, $left_temp of them in the middle of a save: every record loaded (money counted on to $money), no temporary file survived a start"
 
 echo "-- no display"
 for display in unset :93; do

@@ -45,7 +45,10 @@ public sealed class PlayerDataClaim : IDisposable
                 return claim;
             }
             if (problem != null) log.Error("Cannot lock the player data folder: " + problem + "; another run on it could overwrite this one's progress.");
-            claim.Store = PreferenceStore.Open(folder, log);
+            bool locked = claim.folderLock != null;
+            claim.Store = PreferenceStore.Open(folder, log, folderLocked: locked);
+            // The window's place is written aside and renamed at the end of a run; only a killed run leaves the aside file.
+            if (locked) TryDelete(Path.Combine(folder, WindowPlacement.FileName + ".tmp"));
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
@@ -54,6 +57,12 @@ public sealed class PlayerDataClaim : IDisposable
             claim.Store = PreferenceStore.InMemory();
         }
         return claim;
+    }
+
+    static void TryDelete(string file)
+    {
+        try { File.Delete(file); }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { }
     }
 
     public void Dispose()

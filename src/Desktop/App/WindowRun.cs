@@ -16,6 +16,7 @@ public static class WindowRun
         var engine = new Engine();
         Engine.Current = engine;
         engine.Log.AddSink(ConsoleLog.Sink);
+        var phases = new StartupPhases(startedTimestamp);
         // Checked first: without a display the window library crashes the process instead of failing.
         string fault = DisplayCheck.Problem();
         using var playerData = fault == null && start == null ? PlayerDataClaim.Take(o, engine.Log, out fault) : null;
@@ -24,7 +25,9 @@ public static class WindowRun
             Console.Error.WriteLine("oarline: " + fault);
             return 1;
         }
+        phases.Mark("checks");
         var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
+        phases.Mark("window");
         if (window == null)
         {
             Console.Error.WriteLine("oarline: " + problem);
@@ -42,14 +45,17 @@ public static class WindowRun
         {
             audio = new RaylibAudioDevice(engine.Log);
             engine.Audio.Device = audio;
+            phases.Mark("audio");
             var raylibInput = new RaylibInput(window);
             engine.InputDevice = o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount);
             engine.Haptics.Device = nudge;
             renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
+            phases.Mark("renderer");
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
             var session = start == null ? ProofSession.For(o) : null;
             fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, playerData, realClock: true) : GameStartup.Start(engine, o, playerData);
+            phases.Mark("content");
             if (fault != null)
             {
                 Console.Error.WriteLine("oarline: " + fault);
@@ -90,7 +96,7 @@ public static class WindowRun
                 if (frames >= FrameProfiler.WarmUpFrames) { frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds; steadyFrames++; }
                 frames++;
                 profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds);
-                if (firstFrameMs < 0) { firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
+                if (firstFrameMs < 0) { phases.Mark("first_frame"); firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
                 session?.AfterFrame(engine);
                 if (renderer.ScreenshotProblem != null)
                 {
@@ -109,6 +115,7 @@ public static class WindowRun
                     "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
                     firstFrameMs, steadyFrames > 0 ? frameMsTotal / steadyFrames : 0, renderer.Scene.DrawCalls,
                     renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on", mainFirstFrameMs));
+                Console.WriteLine(phases.Line());
                 Console.WriteLine(profiler.Line());
             }
             return session != null ? session.Finish(engine, frames, Console.Out, Console.Error) : 0;

@@ -25,8 +25,8 @@ public sealed class GpuMeshCache : IDisposable
         return g;
     }
 
-    /// <summary>Whether <see cref="Get"/> would upload the mesh now (new to the cache, or changed since).</summary>
-    public bool NeedsUpload(Mesh mesh) => !table.TryGetValue(mesh, out var g) || g.Version != mesh.Version;
+    /// <summary>The mesh's upload as it stands (null if it was never uploaded); uploads nothing.</summary>
+    public GpuMesh Peek(Mesh mesh) => table.TryGetValue(mesh, out var g) ? g : null;
 
     public void Sweep()
     {

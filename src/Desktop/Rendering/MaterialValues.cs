@@ -23,12 +23,12 @@ public static class MaterialValues
             ShaderKind.Water => 3f, // lit with a highlight, and moved by the waves
             _ => 1f,
         };
-        if (mat.shader == ShaderKind.Gate)
+        if (mat.colorRamp != null)
         {
-            // A gate reads one colour off its ramp: u = uv.u × scale.x + offset.x + "_Offset", v = 0.5.
+            // One colour per object off the material's ramp: u = offset.x + "_Offset", v = 0.5.
             float at = block != null && block.HasFloat(ShaderProperties.Offset) ? block.GetFloat(ShaderProperties.Offset)
                 : mat.TryGetFloat(ShaderProperties.Offset, out var f) ? f : 0f;
-            inst.uvTransform = new Vector4(scale.X, 0f, offset.X + at, 0.5f);
+            inst.uvTransform = new Vector4(0f, 0f, offset.X + at, 0.5f);
         }
         else inst.uvTransform = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
         inst.color = color;

@@ -135,8 +135,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var world = mr.transform.localToWorldMatrix;
             // Test a changed mesh against the view before uploading it: a mesh out of sight
             // (a lake far down the course) is not sent to the GPU every frame.
-            if (Meshes.NeedsUpload(mesh) && !Visible(mesh, world)) { Culled++; continue; }
-            var gpu = Meshes.Get(mesh);
+            var gpu = Meshes.Peek(mesh);
+            if (gpu == null || gpu.Version != mesh.Version)
+            {
+                if (!Visible(mesh, world)) { Culled++; continue; }
+                gpu = Meshes.Get(mesh);
+            }
             if (gpu.Empty) continue;
             if (!Visible(gpu.Center, gpu.Radius, world)) { Culled++; continue; }
             ref var inst = ref Stage(out int index);

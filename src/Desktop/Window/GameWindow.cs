@@ -5,7 +5,9 @@ using Raylib_cs;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// The program's window: portrait 540 × 960 by default, resizable, high-DPI aware, 60 fps with
+/// The program's window: opened at the size asked for, then placed by <see cref="Place"/> (the
+/// player's last place, else 9:16 at nine tenths of the monitor's usable height), resizable,
+/// high-DPI aware, 60 fps with
 /// vsync where the driver gives it. Multisampling is asked for and dropped if the display refuses
 /// it. Each frame it works out the game viewport (the letterboxed rectangle, in framebuffer
 /// pixels) that input and drawing share, and toggles fullscreen on F11.

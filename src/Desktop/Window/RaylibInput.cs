@@ -23,6 +23,9 @@ public sealed class RaylibInput : IInputDevice
 
     readonly GameWindow window;
     readonly TouchTracker tracker = new();
+    // The device's own last state: a script layered on top may overwrite the frame's pointer, and
+    // comparing with that would report a release of the real mouse every other frame.
+    bool lastHeld;
 
     public RaylibInput(GameWindow window) => this.window = window;
 
@@ -57,7 +60,8 @@ public sealed class RaylibInput : IInputDevice
             position = Letterbox.WindowToViewport(raw.X * scale.X, raw.Y * scale.Y, vp);
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        f.pointer = Pointer.Next(f.pointer.held, down, position);
+        f.pointer = Pointer.Next(lastHeld, down, position);
+        lastHeld = down;
 
         for (int i = 0; i < Keys.Length; i++)
             if (Raylib.IsKeyPressed(Keys[i].raylib) && !f.keysDown.Contains(Keys[i].game)) f.keysDown.Add(Keys[i].game);

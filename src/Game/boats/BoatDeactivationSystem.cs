@@ -53,7 +53,7 @@ public sealed class BoatDeactivationSystem : GameSystemWithScreen<GameScreen>, I
         puff.transform.position = root.position + PoofHeight * Vector3.UnitY;
         puff.Play();
 
-        // Rolls over toward its own side, then sinks, while it slides out of the player's way.
+        // Rolls over toward its own side and slides in toward the middle, in view, then sinks.
         Tweens.RotateLocal(root, root.localEulerAngles + new Vector3(0f, 0f, boat.side * 180f), RollTime, shortestPath: false);
         Tweens.To(root, GetHeight, SetHeight, root.position.Y - SinkDepth, SinkTime).SetDelay(SinkDelay);
         var from = root.position;
@@ -67,14 +67,15 @@ public sealed class BoatDeactivationSystem : GameSystemWithScreen<GameScreen>, I
     }
 
     /// <summary>
-    /// Where a knocked-out boat slides: away from the course's centre line, across the boat's own
-    /// heading (its right axis), so on a bend it still moves sideways and never into the player's path.
+    /// Where a knocked-out boat slides: 2.5 units toward the course's centre line, across the boat's
+    /// own heading (its right axis), so that on a bend it still moves sideways and not along the
+    /// river. It ends in view beside the player, 3.5 units out, clear of the player's hull.
     /// </summary>
     public static Vector3 KnockOutSlide(int side, Vector3 right)
     {
         var flat = new Vector3(right.X, 0f, right.Z);
         if (flat.LengthSquared() < 1e-8f) return Vector3.Zero;
-        return Vector3.Normalize(flat) * (SlideDistance * side);
+        return Vector3.Normalize(flat) * (-SlideDistance * side);
     }
 
     public void OnUpdate()

@@ -22,6 +22,8 @@ public sealed class BoatMovementComponent : Component
     public float travelledDistance;
     /// <summary>The running boost routine, or null.</summary>
     public Routine boostCoroutine;
+    // Made with the boat, so its first boost mid-race allocates nothing.
+    readonly Routine boostHandle = new();
     /// <summary>The speed the running boost settles to.</summary>
     public float hashedSpeed;
 
@@ -47,7 +49,8 @@ public sealed class BoatMovementComponent : Component
         float newSpeed = CalculateNewSpeed(input, skillLevel, skillMultiplier);
         // A boat hidden from play cannot run routines; it keeps its settled speed.
         if (!gameObject.activeInHierarchy) return;
-        boostCoroutine = StartCoroutine(BoostRoutine(newSpeed, settings.swingDuration));
+        // One handle for every boost: a boost at every obstacle allocates nothing.
+        boostCoroutine = RestartCoroutine(boostHandle, BoostRoutine(newSpeed, settings.swingDuration));
     }
 
     /// <summary>The boosted speed: the base speed plus half of it per unit of input, raised by skill.</summary>
@@ -65,6 +68,8 @@ public sealed class BoatMovementComponent : Component
     // One boost routine body per boat, reused by every boost: boats pass obstacles all race long,
     // and a fresh routine body each time would be garbage in the race's frames.
     BoostSteps steps;
+
+    public BoatMovementComponent() => steps = new BoostSteps(this);
 
     IEnumerator BoostRoutine(float newSpeed, float duration)
     {
@@ -85,7 +90,7 @@ public sealed class BoatMovementComponent : Component
         readonly BoatMovementComponent m;
         Phase phase;
         float currentSpeed, newSpeed, duration, value;
-        WaitForSeconds hold;
+        readonly WaitForSeconds hold = new(0f);
 
         public BoostSteps(BoatMovementComponent m) => this.m = m;
 
@@ -100,7 +105,7 @@ public sealed class BoatMovementComponent : Component
             value = 0f;
             phase = Phase.Rise;
             Current = null;
-            if (hold == null || hold.seconds != duration * HoldShare) hold = new WaitForSeconds(duration * HoldShare);
+            hold.seconds = duration * HoldShare;
         }
 
         public bool MoveNext()

@@ -33,9 +33,10 @@ public sealed class BoatRotationComponent : Component
     public void UpdateSeatsRotation()
     {
         if (seats == null) return;
-        var lean = new Vector3(0f, currentAngle, 0f);
+        // The local Euler angles (0, currentAngle, 0) of every rower, turned into a rotation once.
+        var lean = Rotations.Euler(0f, currentAngle, 0f);
         for (int i = 0; i < seats.Count; i++)
-            RowerOf(seats[i]).localEulerAngles = lean;
+            RowerOf(seats[i]).localRotation = lean;
     }
 
     /// <summary>The leaning part of a seat's rower: first child of the first child of the first child.</summary>

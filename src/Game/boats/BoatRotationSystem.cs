@@ -71,10 +71,14 @@ public sealed class BoatRotationSystem : GameSystem, IIniting, IUpdating
                 var boat = list[j];
                 float l = boat.settings.leanAngle;
                 boat.rotation.currentAngle = Mathf.Lerp(l, -l, data[boat.id].value);
-                boat.rotation.UpdateSeatsRotation();
+                // The rules read the angle of every rival; only the ones in sight show it.
+                if (InSight(boat)) boat.rotation.UpdateSeatsRotation();
             }
         }
     }
+
+    static bool InSight(Boat boat) =>
+        boat.movement.gameObject.activeInHierarchy && (boat.animation == null || !boat.animation.Hidden());
 
     /// <summary>The boat stops swinging and eases upright (it finished, or came to rest).</summary>
     public void ResetInfluence(int id)

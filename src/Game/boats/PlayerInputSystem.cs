@@ -27,7 +27,12 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
     public bool firstTouch;
     /// <summary>Direction the next swing must take: −1 towards negative lean, +1 towards positive, 0 none.</summary>
     public int targetDirection;
+    /// <summary>The countdown's routine while a countdown runs, else null.</summary>
     public Routine comboDecreaseCoroutine;
+
+    Routine decreaseLoop;
+    float countdownStep, countdownFactor, countdownWait;
+    int countdownStartFrame = -1;
 
     /// <summary>Where the first swing of a hold counts as starting from the middle.</summary>
     public const float CentreBand = 0.25f;
@@ -143,36 +148,49 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
 
     /// <summary>
     /// Counts the combo down to zero in about 5.5 s of game time; from ten points on, each step
-    /// multiplies the base speed by 1.05 per ten points the combo had when the count began.
+    /// multiplies the base speed by 1.05 per ten points the combo had when the count began. The
+    /// first step comes at once, the next after each wait.
     /// </summary>
     public IEnumerator ComboDecrease()
     {
-        int n = comboAmount;
-        var step = new WaitForSeconds(n > 0 ? DecreaseSeconds / n : 0f);
-        int comboDecade = n / 10;
-        float factor = 1f + PerDecadePercent * comboDecade;
-        while (comboAmount > 0)
+        // One routine serves every countdown of the race, so a release or a broken rhythm (which
+        // comes with almost every full swing) starts no new routine and allocates nothing.
+        while (true)
         {
-            comboAmount -= 1;
-            game.playerBoat.movement.speed *= factor;
-            yield return step;
+            if (comboDecreaseCoroutine != null && Time.frameCount != countdownStartFrame)
+            {
+                countdownWait -= Time.deltaTime;
+                if (countdownWait <= 0f) CountdownStep();
+            }
+            yield return null;
         }
-        comboDecreaseCoroutine = null;
     }
 
     void StartComboDecrease()
     {
-        // A count from zero ends within its first step; only a routine still running is kept.
-        var routine = StartCoroutine(ComboDecrease());
-        if (routine.IsRunning) comboDecreaseCoroutine = routine;
+        if (decreaseLoop == null || !decreaseLoop.IsRunning) decreaseLoop = StartCoroutine(ComboDecrease());
+        int n = comboAmount;
+        countdownStep = n > 0 ? DecreaseSeconds / n : 0f;
+        countdownFactor = 1f + PerDecadePercent * (n / 10);
+        countdownStartFrame = Time.frameCount;
+        comboDecreaseCoroutine = decreaseLoop;
+        CountdownStep();
     }
 
-    void StopComboDecrease()
+    /// <summary>One step of the countdown; with nothing left to count it ends.</summary>
+    void CountdownStep()
     {
-        if (comboDecreaseCoroutine == null) return;
-        StopCoroutine(comboDecreaseCoroutine);
-        comboDecreaseCoroutine = null;
+        if (comboAmount <= 0)
+        {
+            comboDecreaseCoroutine = null;
+            return;
+        }
+        comboAmount -= 1;
+        game.playerBoat.movement.speed *= countdownFactor;
+        countdownWait = countdownStep;
     }
+
+    void StopComboDecrease() => comboDecreaseCoroutine = null;
 
     static bool PressedThisFrame() => Input.GetMouseButtonDown(0) || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began;
     static bool Held() => Input.GetMouseButton(0) || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Moved;

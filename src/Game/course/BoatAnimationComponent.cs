@@ -125,8 +125,8 @@ public sealed class BoatAnimationComponent : Component
         return f != null ? f.followSpeed : 0f;
     }
 
-    /// <summary>Far enough from the camera that the fog covers the whole boat.</summary>
-    bool Hidden()
+    /// <summary>Far enough from the camera that the fog covers the whole boat (the leaning skips it too).</summary>
+    public bool Hidden()
     {
         var cam = Camera.main;
         if (cam == null) return false;

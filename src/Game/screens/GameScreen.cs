@@ -48,7 +48,8 @@ public sealed class GameScreen : UIScreen
     const float PunchElasticity = 1f;
 
     // Place labels are built once per place; the knock-out rules set the place every frame.
-    static readonly string[] placeTexts = new string[64];
+    // Made up front, so a place shown for the first time mid-race allocates nothing.
+    static readonly string[] placeTexts = Enumerable.Range(0, 64).Select(Ordinal).ToArray();
     int shownPlace = int.MinValue;
 
     static readonly Action<Object> Deactivate = static o => ((Transform)o).gameObject.SetActive(false);
@@ -66,7 +67,7 @@ public sealed class GameScreen : UIScreen
     public static string PlaceText(int place)
     {
         if (place >= 0 && place < placeTexts.Length)
-            return placeTexts[place] ??= Ordinal(place);
+            return placeTexts[place];
         return Ordinal(place);
     }
 

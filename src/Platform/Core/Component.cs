@@ -73,6 +73,12 @@ public abstract class Component : Object
 
     public void StopCoroutine(Routine r) => Engine.Current.Routines.Stop(r);
 
+    /// <summary>
+    /// Starts a routine in the handle this component kept from an earlier start, stopping that one
+    /// if it still runs: a routine started again and again allocates no new handle.
+    /// </summary>
+    public Routine RestartCoroutine(Routine previous, System.Collections.IEnumerator routine) => Engine.Current.Routines.Restart(previous, this, routine);
+
     public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
 
     public static GameObject Instantiate(Template template, Transform parent = null) => template.Instantiate(parent);

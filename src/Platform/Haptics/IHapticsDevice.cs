@@ -5,9 +5,3 @@ public interface IHapticsDevice
 {
     void Impact(HapticStrength strength);
 }
-
-/// <summary>Feels nothing; the default until a host binds a real device.</summary>
-public sealed class NullHaptics : IHapticsDevice
-{
-    public void Impact(HapticStrength strength) { }
-}

@@ -1,7 +1,5 @@
 namespace Oarline.Platform;
 
-public enum LogLevel { Info, Error }
-
 /// <summary>Information and error lines. Sinks decide where they go (console, a test's list).</summary>
 public sealed class Log
 {
@@ -19,13 +17,4 @@ public sealed class Log
     {
         for (int i = 0; i < sinks.Count; i++) sinks[i](level, line);
     }
-}
-
-/// <summary>Game-code view of the current engine's log.</summary>
-public static class Debug
-{
-    public static void Log(string line) => Engine.Current.Log.Info(line);
-    public static void Log(object o) => Engine.Current.Log.Info(o?.ToString() ?? "null");
-    public static void LogError(string line) => Engine.Current.Log.Error(line);
-    public static void LogException(Exception e) => Engine.Current.Log.Exception(e);
 }

@@ -20,7 +20,7 @@ public sealed class TriggerWorld
     readonly List<Collider> colliders = new(512);           // kept sorted along the sweep axis
     readonly List<TriggerPair> pairs = new(256);            // contacts, in the order they began
     readonly Dictionary<long, TriggerPair> pairByKey = new(256);
-    readonly Stack<TriggerPair> pairPool = new(64);
+    readonly Stack<TriggerPair> pairPool = new(256);
     readonly List<TriggerEvent> events = new(256);
     readonly List<TriggerPair> released = new(64);
     int stamp;
@@ -32,7 +32,12 @@ public sealed class TriggerWorld
     /// <summary>Oriented-box tests the last step made.</summary>
     public int OverlapTests { get; private set; }
 
-    internal TriggerWorld(Engine engine) => this.engine = engine;
+    internal TriggerWorld(Engine engine)
+    {
+        this.engine = engine;
+        // Made up front: a new most-contacts-at-once in the middle of a race allocates nothing.
+        for (int i = 0; i < 256; i++) pairPool.Push(new TriggerPair());
+    }
 
     /// <summary>Colliders currently taking part.</summary>
     public int ColliderCount

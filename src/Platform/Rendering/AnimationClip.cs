@@ -1,13 +1,6 @@
 namespace Oarline.Platform;
 
 /// <summary>
-/// Poses the clip's targets at <paramref name="time"/> seconds into one cycle (0..length). Write
-/// poses through <paramref name="pose"/>, whose indices follow the clip's target list; a target the
-/// function leaves alone stays in its rest pose. Keep these functions static: they run every frame.
-/// </summary>
-public delegate void AnimationClipFunction(float time, Animator animator, AnimationPose pose);
-
-/// <summary>
 /// A procedural animation: a named function of time that poses child transforms of the animator
 /// (the rower's torso and paddle, the cheering arms), with events at normalized times.
 /// </summary>
@@ -45,16 +38,4 @@ public sealed class AnimationClip
     }
 
     public override string ToString() => name;
-}
-
-/// <summary>A callback at a normalized time of a clip.</summary>
-public readonly struct AnimationEvent
-{
-    public readonly float normalizedTime;
-    public readonly Action<Animator> callback;
-
-    public AnimationEvent(float normalizedTime, Action<Animator> callback)
-    {
-        this.normalizedTime = normalizedTime; this.callback = callback;
-    }
 }

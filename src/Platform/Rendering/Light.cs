@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Oarline.Platform;
 
-public enum LightType { Directional }
-
 /// <summary>
 /// A light of the scene. A directional light shines along its object's forward axis; the ambient
 /// colour lives in <see cref="RenderSettings.ambientLight"/>. Live lights are listed in

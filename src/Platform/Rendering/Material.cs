@@ -27,8 +27,20 @@ public sealed class Material
     public bool doubleSided;
     /// <summary>Order among transparent materials: lower draws first.</summary>
     public int renderQueue;
+    ColorRamp ramp;
     readonly Dictionary<string, float> floats = new();
     readonly Dictionary<string, Vector4> colors = new();
+
+    /// <summary>
+    /// A ramp the colour is read from, one colour per object at its "_Offset" (see
+    /// <see cref="ShaderProperties.Offset"/>), times <see cref="color"/>; null for none. Any
+    /// shader kind can use one; it becomes the main texture.
+    /// </summary>
+    public ColorRamp colorRamp
+    {
+        get => ramp;
+        set { ramp = value; mainTexture = value?.Texture; Version++; }
+    }
 
     /// <summary>Bumped on every change so that draw batches know to refresh.</summary>
     public int Version { get; private set; }
@@ -52,6 +64,7 @@ public sealed class Material
         emissionColor = source.emissionColor;
         doubleSided = source.doubleSided;
         renderQueue = source.renderQueue;
+        ramp = source.ramp;
         foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
     }

@@ -34,14 +34,10 @@ public static class Materials
         return m;
     }
 
-    /// <summary>A gate material reading its colour off a ramp at "_Offset" (0 by default).</summary>
-    public static Material Gate(string name, IReadOnlyList<Vector4> rampKeys)
+    /// <summary>A material of the given kind that reads its colour off a ramp at each object's "_Offset" (0 by default).</summary>
+    public static Material Ramped(string name, IReadOnlyList<Vector4> rampKeys, ShaderKind kind = ShaderKind.Lit)
     {
-        var m = new Material(name, ShaderKind.Gate, Vector4.One)
-        {
-            mainTexture = TextureBuilder.Ramp(name + " Ramp", rampKeys),
-            mainTextureScale = Vector2.Zero, // one colour per gate: the ramp at "_Offset"
-        };
+        var m = new Material(name, kind, Vector4.One) { colorRamp = new ColorRamp(name + " Ramp", rampKeys) };
         m.SetFloat(ShaderProperties.Offset, 0f);
         return m;
     }

@@ -141,11 +141,3 @@ public sealed class Mesh
         return m;
     }
 }
-
-/// <summary>A named set of per-vertex position offsets, applied with a weight of 0..100.</summary>
-public sealed class BlendShape
-{
-    public string name;
-    /// <summary>Offsets at full weight (100), one per vertex of the mesh.</summary>
-    public Vector3[] deltas;
-}

@@ -2,36 +2,6 @@ using System.Numerics;
 
 namespace Oarline.Platform;
 
-/// <summary>Holds the mesh an object draws.</summary>
-public sealed class MeshFilter : Component
-{
-    public Mesh sharedMesh;
-    public Mesh mesh { get => sharedMesh; set => sharedMesh = value; }
-}
-
-/// <summary>Per-renderer overrides of material properties, without copying the material.</summary>
-public sealed class MaterialPropertyBlock
-{
-    readonly Dictionary<string, float> floats = new();
-    readonly Dictionary<string, Vector4> colors = new();
-    public void SetFloat(string property, float v) => floats[property] = v;
-    public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
-    public bool HasFloat(string property) => floats.ContainsKey(property);
-    public void SetColor(string property, Vector4 c) => colors[property] = c;
-    public Vector4 GetColor(string property) => colors.TryGetValue(property, out var c) ? c : Vector4.One;
-    public bool HasColor(string property) => colors.ContainsKey(property);
-    public bool isEmpty => floats.Count == 0 && colors.Count == 0;
-    public void Clear() { floats.Clear(); colors.Clear(); }
-    public void CopyFrom(MaterialPropertyBlock other)
-    {
-        Clear();
-        foreach (var kv in other.floats) floats[kv.Key] = kv.Value;
-        foreach (var kv in other.colors) colors[kv.Key] = kv.Value;
-    }
-    internal IReadOnlyDictionary<string, float> Floats => floats;
-    internal IReadOnlyDictionary<string, Vector4> Colors => colors;
-}
-
 /// <summary>
 /// Base of everything drawn in the 3D pass. Live renderers (enabled, on active objects) are listed
 /// in <see cref="RenderRegistry.Renderers"/> for the drawing code.
@@ -126,17 +96,5 @@ public abstract class Renderer : Component, IActivationListener
     {
         var reg = Engine.Current.Render.Registry;
         if (live) reg.Add(this); else reg.Remove(this);
-    }
-}
-
-/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object.</summary>
-public sealed class MeshRenderer : Renderer
-{
-    MeshFilter filter;
-
-    public override Mesh GetDrawMesh()
-    {
-        if (filter == null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
-        return filter?.sharedMesh;
     }
 }

@@ -16,9 +16,4 @@ public enum ShaderKind
     Water,
     /// <summary>Camera-facing quads of a particle effect, alpha-blended, unlit, fogged.</summary>
     Particle,
-    /// <summary>
-    /// A multiplier gate: lit, coloured by the main texture (a cool-to-hot ramp) read at
-    /// u = uv.u × scale.x + offset.x + "_Offset" (v = 0.5), so each gate shows its own place on the ramp.
-    /// </summary>
-    Gate,
 }

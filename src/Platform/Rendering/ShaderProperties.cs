@@ -7,7 +7,7 @@ public static class ShaderProperties
     public const string Color = "_Color";
     /// <summary>The main texture, its offset and scale.</summary>
     public const string MainTex = "_MainTex";
-    /// <summary>Float: where a gate samples its ramp (0 for the first gate, (N − 1)/N for the last).</summary>
+    /// <summary>Float: where an object drawn with a <see cref="Material.colorRamp"/> samples it (0 the first key, 1 the last).</summary>
     public const string Offset = "_Offset";
     /// <summary>Colour: the sky's tint, which is also the colour at its horizon.</summary>
     public const string Tint = "_Tint";

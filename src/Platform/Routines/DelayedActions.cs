@@ -1,15 +1,5 @@
 namespace Oarline.Platform;
 
-/// <summary>Handle of a delayed action; Cancel stops it from running.</summary>
-public readonly struct DelayHandle
-{
-    internal readonly DelayedActions owner;
-    internal readonly int id;
-    internal DelayHandle(DelayedActions owner, int id) { this.owner = owner; this.id = id; }
-    public void Cancel() => owner?.Cancel(id);
-    public bool IsPending => owner != null && owner.IsPending(id);
-}
-
 /// <summary>
 /// Actions run after a delay of real time (the time scale does not stretch them), on the main
 /// thread during the routine phase of a frame.

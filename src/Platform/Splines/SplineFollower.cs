@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Oarline.Platform;
 
-/// <summary>What a follower does at the ends of an open spline.</summary>
-public enum FollowerWrapMode
-{
-    /// <summary>Stops at the end (or the start, moving back) and reports it once.</summary>
-    Default,
-    /// <summary>Runs on from the other end; reports each lap with <see cref="SplineFollower.Looped"/>.</summary>
-    Loop,
-}
-
 /// <summary>
 /// Moves its object along a spline at followSpeed units per second of scaled time, in the late
 /// step (after the frame's updates, before the camera rig). The object sits on the spline at

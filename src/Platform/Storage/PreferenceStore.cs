@@ -40,12 +40,16 @@ public sealed class PreferenceStore
 
     public static PreferenceStore InMemory() => new(null);
 
-    /// <summary>Opens (or starts) the store in folder; reports a damaged file through log.</summary>
-    public static PreferenceStore Open(string folder, Log log = null)
+    /// <summary>
+    /// Opens (or starts) the store in folder; reports a damaged file through log. folderLocked says
+    /// this run holds the folder's lock: then every temporary file there is a leftover, whatever
+    /// process now has the number in its name.
+    /// </summary>
+    public static PreferenceStore Open(string folder, Log log = null, bool folderLocked = false)
     {
         Directory.CreateDirectory(folder);
         var s = new PreferenceStore(Path.Combine(folder, FileName));
-        RemoveLeftoverTemporaryFiles(folder, log);
+        RemoveLeftoverTemporaryFiles(folder, folderLocked, log);
         s.LoadFile(log, mayMoveFiles: true);
         return s;
     }
@@ -177,8 +181,8 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Removes the temporary files of runs that were killed mid-save (their process is gone).</summary>
-    static void RemoveLeftoverTemporaryFiles(string folder, Log log)
+    /// <summary>Removes the temporary files of runs that were killed mid-save (their process is gone, or the folder is this run's).</summary>
+    static void RemoveLeftoverTemporaryFiles(string folder, bool folderLocked, Log log)
     {
         string[] found;
         try { found = Directory.GetFiles(folder, "." + FileName + ".*.tmp"); }
@@ -189,7 +193,7 @@ public sealed class PreferenceStore
             int prefix = FileName.Length + 2, digitCount = name.Length - prefix - ".tmp".Length;
             if (digitCount <= 0) continue;
             if (!int.TryParse(name.AsSpan(prefix, digitCount), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
-            if (pid != Environment.ProcessId && ProcessRunning(pid)) continue;
+            if (!folderLocked && pid != Environment.ProcessId && ProcessRunning(pid)) continue;
             try { File.Delete(file); }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {

@@ -2,10 +2,6 @@ using System.Numerics;
 
 namespace Oarline.Platform;
 
-public enum ImageType { Simple, Sliced, Filled }
-
-public enum FillMethod { Horizontal, Vertical, Radial360 }
-
 /// <summary>
 /// A sprite (or a plain rectangle of colour when there is none) stretched over the rectangle,
 /// nine-sliced, or filled partway. Fill origins: Horizontal 0 left, 1 right; Vertical 0 bottom,

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Oarline.Platform;
 
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
-
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/> set by dragging. The fill
 /// rectangle stretches from the start to the value and the handle sits at the value (both by

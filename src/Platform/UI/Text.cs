@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Oarline.Platform;
 
-/// <summary>Where text sits in its rectangle.</summary>
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
-
 /// <summary>
 /// A label: a string drawn in the game's font at <see cref="fontSize"/> canvas units, aligned in
 /// its rectangle, optionally bold and outlined. <see cref="Version"/> changes only when the string

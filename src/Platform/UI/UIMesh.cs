@@ -2,14 +2,6 @@ using System.Numerics;
 
 namespace Oarline.Platform;
 
-/// <summary>One corner of a UI triangle: screen pixels (origin bottom-left), texture UV (v = 0 at the top row), colour.</summary>
-public struct UIVertex
-{
-    public Vector2 position;
-    public Vector2 uv;
-    public Vector4 color;
-}
-
 /// <summary>
 /// Reusable triangle buffer an image fills for the renderer. Grows to the largest image and then
 /// stays, so filling it every frame allocates nothing. Winding is not fixed (a mirrored scale

@@ -56,7 +56,9 @@ public class BoatMovementTests
         var first = m.boostCoroutine;
 
         m.Boost(TwoSeconds, 0f, 0f, 0.1f); // a bad pass cancels the surge
-        Assert.False(first.IsRunning);
+        // The boat keeps one routine handle for its boosts: the same handle now runs the new one.
+        Assert.Same(first, m.boostCoroutine);
+        Assert.True(first.IsRunning);
         Assert.Equal(10.5f, m.speed, 4);
         host.RunFrames(200);
         Assert.Equal(10.5f, m.speed, 4);

@@ -68,13 +68,13 @@ public class ObstacleRulesTests
         Assert.Equal(after, speed, 1);
     }
 
-    // Lane, the boat's heading (degrees about up) → the knock-out slide leads away from the course's centre.
+    // Lane, the boat's heading (degrees about up) → the knock-out slide leads across the boat toward the course's centre.
     [Theory]
     [InlineData(-1, 0f)]
     [InlineData(1, 0f)]
     [InlineData(-1, 40f)]
     [InlineData(1, -65f)]
-    public void A_knocked_out_boat_slides_sideways_away_from_the_course(int side, float heading)
+    public void A_knocked_out_boat_slides_sideways_toward_the_middle_even_on_a_bend(int side, float heading)
     {
         var rotation = Rotations.Euler(0f, heading, 0f);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
@@ -82,6 +82,6 @@ public class ObstacleRulesTests
         var slide = BoatDeactivationSystem.KnockOutSlide(side, right);
         Assert.Equal(2.5f, slide.Length(), 4);
         Assert.Equal(0f, Vector3.Dot(slide, forward), 4);
-        Assert.Equal(side * 2.5f, Vector3.Dot(slide, right), 4);
+        Assert.Equal(-side * 2.5f, Vector3.Dot(slide, right), 4);
     }
 }

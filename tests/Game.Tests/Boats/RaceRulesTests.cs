@@ -112,6 +112,17 @@ public class RaceRulesTests
         });
         Assert.True(rivals.Select(b => b.rotation.currentAngle).Distinct().Count() > 1, "rivals swing out of step");
 
+        // A rival out of sight keeps its lean for the rules; its crew is not turned while nobody sees it.
+        var unseen = rivals[^1];
+        unseen.movement.gameObject.SetActive(false);
+        var rower = BoatRotationComponent.RowerOf(unseen.rotation.seats[0]);
+        var pose = rower.localRotation;
+        float angle = unseen.rotation.currentAngle;
+        race.Seconds(0.05f);
+        Assert.NotEqual(angle, unseen.rotation.currentAngle);
+        Assert.Equal(pose, rower.localRotation);
+        unseen.movement.gameObject.SetActive(true);
+
         var one = rivals[0];
         rotation.ResetInfluence(one.id);
         rotation.ResetInfluence(-5); // not a rival: nothing happens

@@ -9,7 +9,7 @@ namespace Oarline.Game.Tests.Integration;
 public class HazardScenarioTests
 {
     [Fact]
-    public void Letting_go_between_two_rivals_knocks_both_over_and_sinks_them_away_from_the_player()
+    public void Letting_go_between_two_rivals_knocks_both_over_and_sinks_them_beside_the_player()
     {
         var r = new HazardRun(level: 2, seats: 3, rowers: 3);
         var g = r.Game;
@@ -45,10 +45,12 @@ public class HazardScenarioTests
         for (int i = 0; i < 2; i++)
         {
             var root = rivals[i].movement.transform;
-            // Upside down, two units lower, and 2.5 units further out from the player's line.
+            // Upside down, two units lower, and 2.5 units in toward the player's line, still clear of its hull.
             Assert.Equal(-1f, root.up.Y, 2);
             Assert.Equal(starts[i].Y - 2f, root.position.Y, 2);
-            Assert.Equal(apart[i] + 2.5f, MathF.Abs(Vector3.Dot(root.position - me.position, me.right)), 1);
+            float now = MathF.Abs(Vector3.Dot(root.position - me.position, me.right));
+            Assert.Equal(apart[i] - 2.5f, now, 1);
+            Assert.True(now > 2.5f, $"the sinking boat ended {now} units from the player's line");
         }
     }
 
@@ -167,6 +169,28 @@ public class HazardScenarioTests
         Assert.True(near.movement.gameObject.activeSelf);
         // Hidden is not knocked out: it stays in its lane.
         Assert.Contains(far, lane);
+    }
+
+    [Fact]
+    public void A_rival_that_leans_wrong_inside_an_obstacle_comes_out_no_faster_than_it_went_in()
+    {
+        var r = new HazardRun(level: 2);
+        var rival = r.Game.rightBoats[2];
+        var m = rival.movement;
+        float before = m.speed;
+        Assert.True(before < rival.settings.defaultSpeed);   // rivals start at three quarters of it
+        // Inside the lane's next obstacle while its crew sways from side to side.
+        var obstacle = r.Game.levelLoader.LevelComponent.GetClosestObstacle(m.Follower, rival.side);
+        rival.nextTarget = obstacle;
+        obstacle.affectPlayer = true;
+        float slowest = 1f;
+        for (int i = 0; i < 60; i++)
+        {
+            r.Host.RunFrames(1);
+            slowest = MathF.Min(slowest, m.speedMultiplier);
+            Assert.True(m.speed <= before, $"a wrong lean raised the rival's base speed to {m.speed}");
+        }
+        Assert.True(slowest < ObstacleCurves.Clean, "the swaying crew never leaned wrong");
     }
 
     /// <summary>The positioner of the first stone spot's active group.</summary>

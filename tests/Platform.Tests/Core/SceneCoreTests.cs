@@ -122,4 +122,42 @@ public class SceneCoreTests
         host.RunFrames(40);
         Assert.Single(w2.log);
     }
+
+    static System.Collections.IEnumerator Count(List<string> log, string name, int frames)
+    {
+        for (int i = 0; i < frames; i++) { log.Add(name + i); yield return null; }
+    }
+
+    [Fact]
+    public void A_restarted_routine_reuses_its_handle_and_stops_the_run_it_replaces()
+    {
+        var host = new HeadlessHost();
+        var a = new GameObject("a").AddComponent<Waiter>();
+        var b = new GameObject("b").AddComponent<Waiter>();
+        host.RunFrame();
+        var log = new List<string>();
+
+        var first = a.StartCoroutine(Count(log, "x", 5));
+        host.RunFrames(1);
+        var again = a.RestartCoroutine(first, Count(log, "y", 2));
+        Assert.Same(first, again);
+        host.RunFrames(4);
+        Assert.Equal(new[] { "x0", "x1", "y0", "y1" }, log);
+        Assert.False(again.IsRunning);
+
+        // Another owner's handle is never taken over, and a finished one starts afresh.
+        var other = b.RestartCoroutine(first, Count(log, "z", 1));
+        Assert.NotSame(first, other);
+        Assert.Same(first, a.RestartCoroutine(first, Count(log, "w", 3)));
+        Assert.True(first.IsRunning);
+        a.StopCoroutine(first);
+        host.RunFrames(3);
+        Assert.Equal(new[] { "x0", "x1", "y0", "y1", "z0", "w0" }, log);
+
+        // Restarting kept handles allocates nothing once the body is made.
+        var body = Count(log, "v", 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        a.RestartCoroutine(first, body);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

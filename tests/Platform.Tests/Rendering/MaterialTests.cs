@@ -50,11 +50,14 @@ public class MaterialTests
     }
 
     [Fact]
-    public void A_gate_ramp_runs_from_its_first_to_its_last_colour()
+    public void A_colour_ramp_runs_from_its_first_to_its_last_colour_and_travels_with_a_copy()
     {
         var cool = new Vector4(0, 0.6f, 1, 1);
         var hot = new Vector4(1, 0.2f, 0, 1);
-        var m = Materials.Gate("Gate", new[] { cool, hot });
+        var m = Materials.Ramped("Gate", new[] { cool, hot });
+        Assert.Same(m.colorRamp.Texture, m.mainTexture);
+        Assert.Same(m.colorRamp, new Material(m).colorRamp);
+        Assert.True(Vector4.Distance(Vector4.Lerp(cool, hot, 0.25f), m.colorRamp.Evaluate(0.25f)) < 1e-5f);
         Assert.True(Vector4.Distance(cool, m.mainTexture.Sample(new Vector2(0, 0.5f))) < 0.02f);
         Assert.True(Vector4.Distance(hot, m.mainTexture.Sample(new Vector2(1, 0.5f))) < 0.02f);
         var mid = m.mainTexture.Sample(new Vector2(0.5f, 0.5f));

@@ -157,6 +157,12 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(new[] { Path.Combine(dir, PreferenceStore.FileName), running, unrelated }.OrderBy(x => x, StringComparer.Ordinal),
                      Directory.GetFiles(dir).OrderBy(x => x, StringComparer.Ordinal));
         Assert.Empty(errors);
+
+        // A run that holds the folder's lock knows every temporary file there is a leftover.
+        var log = new Log();
+        PreferenceStore.Open(dir, log, folderLocked: true);
+        Assert.Equal(new[] { Path.Combine(dir, PreferenceStore.FileName), unrelated }.OrderBy(x => x, StringComparer.Ordinal),
+                     Directory.GetFiles(dir).OrderBy(x => x, StringComparer.Ordinal));
     }
 
     static int DeadProcessId()

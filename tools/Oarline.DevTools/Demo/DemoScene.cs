@@ -137,7 +137,7 @@ public static class DemoScene
         }
 
         // Finish gates along the ramp from cool to hot, each with its own "_Offset".
-        var gateMat = Materials.Gate("Gate", new[] { new Vector4(0.25f, 0.55f, 1f, 1f), new Vector4(0.2f, 0.85f, 0.6f, 1f), new Vector4(1f, 0.85f, 0.2f, 1f), new Vector4(0.95f, 0.25f, 0.2f, 1f) });
+        var gateMat = Materials.Ramped("Gate", new[] { new Vector4(0.25f, 0.55f, 1f, 1f), new Vector4(0.2f, 0.85f, 0.6f, 1f), new Vector4(1f, 0.85f, 0.2f, 1f), new Vector4(0.95f, 0.25f, 0.2f, 1f) });
         var post = MeshBuilder.Box(new Vector3(0.4f, 4f, 0.4f));
         var beam = MeshBuilder.Box(new Vector3(13f, 0.6f, 0.4f));
         var props = new MaterialPropertyBlock();

@@ -201,7 +201,7 @@ public static class CourseLook
     public static readonly Vector4 LabelColor = new(1f, 1f, 1f, 1f);
 
     static Material gateMaterial, labelMaterial, confettiMaterial;
-    public static Material GateMaterial => gateMaterial ??= Materials.Gate("Gate", GateRamp);
+    public static Material GateMaterial => gateMaterial ??= Materials.Ramped("Gate", GateRamp);
     public static Material LabelMaterial => labelMaterial ??= Materials.Unlit("Gate Label", LabelColor);
     public static Material ConfettiMaterial => confettiMaterial ??= Materials.Particle("Gate Confetti");
 

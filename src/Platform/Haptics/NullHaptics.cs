@@ -1,0 +1,7 @@
+namespace Oarline.Platform;
+
+/// <summary>Feels nothing; the default until a host binds a real device.</summary>
+public sealed class NullHaptics : IHapticsDevice
+{
+    public void Impact(HapticStrength strength) { }
+}

@@ -1,0 +1,6 @@
+namespace Oarline.Platform;
+
+public sealed class NullRenderer : IRenderer
+{
+    public void Render(Engine engine) { }
+}

@@ -1,0 +1,3 @@
+namespace Oarline.Platform;
+
+public enum LogLevel { Info, Error }

@@ -1,0 +1,13 @@
+namespace Oarline.Platform;
+
+/// <summary>A callback at a normalized time of a clip.</summary>
+public readonly struct AnimationEvent
+{
+    public readonly float normalizedTime;
+    public readonly Action<Animator> callback;
+
+    public AnimationEvent(float normalizedTime, Action<Animator> callback)
+    {
+        this.normalizedTime = normalizedTime; this.callback = callback;
+    }
+}

@@ -1,0 +1,16 @@
+namespace Oarline.Platform;
+
+/// <summary>One state: a clip played looping or once, at a speed, with an optional phase-offset parameter.</summary>
+public sealed class AnimatorState
+{
+    public string name;
+    public AnimationClip clip;
+    public bool loop = true;
+    public float speed = 1f;
+    /// <summary>A float parameter added to the state's normalized phase, so copies move out of step ("Offset").</summary>
+    public string cycleOffsetParameter;
+    /// <summary>An optional float parameter that multiplies the state's speed.</summary>
+    public string speedParameter;
+
+    public override string ToString() => name;
+}

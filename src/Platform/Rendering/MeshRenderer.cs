@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Oarline.Platform;
+
+/// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    MeshFilter filter;
+
+    public override Mesh GetDrawMesh()
+    {
+        if (filter == null || filter.IsDestroyed) filter = GetComponent<MeshFilter>();
+        return filter?.sharedMesh;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Oarline.Platform;
+
+/// <summary>How many particles come out: a steady rate and bursts.</summary>
+public sealed class ParticleEmissionModule
+{
+    public bool enabled = true;
+    /// <summary>Particles per second.</summary>
+    public float rateOverTime;
+    /// <summary>Scales <see cref="rateOverTime"/> (the wind streaks thicken with speed this way).</summary>
+    public float rateOverTimeMultiplier = 1f;
+    readonly List<ParticleBurst> bursts = new();
+
+    public IReadOnlyList<ParticleBurst> Bursts => bursts;
+    public int burstCount => bursts.Count;
+
+    public void AddBurst(float time, int count)
+    {
+        var b = new ParticleBurst(Math.Max(0f, time), count);
+        int i = bursts.Count;
+        while (i > 0 && bursts[i - 1].time > b.time) i--;
+        bursts.Insert(i, b);
+    }
+
+    public void ClearBursts() => bursts.Clear();
+}

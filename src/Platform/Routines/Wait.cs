@@ -1,0 +1,4 @@
+namespace Oarline.Platform;
+
+/// <summary>Waits a routine can yield. Yielding null waits one frame.</summary>
+public abstract class Wait { }

@@ -1,0 +1,7 @@
+namespace Oarline.Platform;
+
+/// <summary>Waits until the current frame has been drawn.</summary>
+public sealed class WaitForEndOfFrame : Wait
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}

@@ -1,0 +1,8 @@
+namespace Oarline.Platform;
+
+/// <summary>Waits this many seconds of real time, whatever the time scale; read when yielded, like <see cref="WaitForSeconds"/>.</summary>
+public sealed class WaitForSecondsRealtime : Wait
+{
+    public float seconds;
+    public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
+}

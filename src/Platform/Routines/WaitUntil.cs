@@ -1,0 +1,8 @@
+namespace Oarline.Platform;
+
+/// <summary>Waits until a condition holds (checked once a frame).</summary>
+public sealed class WaitUntil : Wait
+{
+    public readonly Func<bool> condition;
+    public WaitUntil(Func<bool> condition) => this.condition = condition;
+}

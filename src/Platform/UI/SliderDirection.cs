@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Oarline.Platform;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
