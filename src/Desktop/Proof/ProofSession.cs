@@ -28,8 +28,9 @@ public sealed class ProofSession
         this.replay = replay;
     }
 
-    /// <summary>Runs once the first scene is loaded, before the first frame: a designer's change to try against a recording.</summary>
+    /// <summary>Runs once after the first frame of a replay (the game's start-up): a designer's change to try against a recording.</summary>
     public Action<Engine> Tweak;
+    bool tweaked;
 
     /// <summary>Null when the run asks for none of the bot, a recording or a replay.</summary>
     public static ProofSession For(DesktopOptions o) =>
@@ -82,7 +83,6 @@ public sealed class ProofSession
                 return e.Message;
             }
             engine.InputDevice = input;
-            Tweak?.Invoke(engine);
             if (!string.Equals(replay.GameVersion, GameVersion, StringComparison.Ordinal))
                 engine.Log.Info("Replaying a recording made with game " + replay.GameVersion + "; this is game " + GameVersion + ".");
             return null;
@@ -116,6 +116,7 @@ public sealed class ProofSession
     public void AfterFrame(Engine engine)
     {
         Watcher.Observe(engine);
+        if (replay != null && !tweaked) { tweaked = true; Tweak?.Invoke(engine); }
         lastFrame = engine.Time.frameCount;
         lastTime = engine.Time.realtimeSinceStartup;
         if (options.BotSkill != null && steps.Next(engine, Watcher) is string step)
