@@ -8,8 +8,8 @@ public sealed class RaceRow
 {
     /// <summary>Which run of games (career) and which game of it, both from 1.</summary>
     public int Career, Race;
-    /// <summary>The level raced (0-based, as the record keeps it).</summary>
-    public int Level;
+    /// <summary>The level raced (0-based, as the record keeps it), and the river it was raced on.</summary>
+    public int Level, River;
     /// <summary>The place in the ranked finish, 1 a win; 0 when the player was not ranked (the race was lost).</summary>
     public int Place;
     /// <summary>Seconds from "GO!" to the player's boat crossing the line (the whole race when it never did).</summary>
@@ -80,6 +80,7 @@ public sealed class GameWatcher
                 current = new RaceRow { Career = Career, Race = Rows.Count + 1, Level = player.level };
                 current.Purchases = Bought(player);
                 current.Skills = string.Join(",", player.skills);
+                current.River = game?.levelLoader?.levelIndex ?? -1;
                 goFrame = finishFrame = -1;
             }
             else if (state == EGamestate.Result && current != null && !sawResult)
