@@ -2,8 +2,8 @@ using Orvane;
 using static UiWidgets;
 
 /// <summary>
-/// The result screen as a phone held upright shows it. Top: the place, huge, over its own dark
-/// shadow copy ("1st" … "5th", or "LOSE"). Middle: the boat on its stage shows through. Win
+/// The result screen as a phone held upright shows it. Top: the place, huge and white, over its
+/// own dark shadow copy ("1st" … "5th", or "LOSE"). Middle: the boat on its stage shows through. Win
 /// panel: the money counter at the top right (where the coins fly to) and, low down, the reward
 /// with its coin and the green claim button under the thumb. Lose panel: the try-again button
 /// in the same place. A black cover over everything clears as the screen opens.
@@ -48,7 +48,7 @@ public sealed class ResultScreenLayout
         var back = Rect(place.transform, "Shadow", AnchorPreset.Center, new Vector2(0f, -ShadowDrop), new Vector2(1000f, PlaceHeight));
         screen.placeTextBack = Label(back, "", PlaceFont, 0f, Shadow);
         var front = Rect(place.transform, "Text", AnchorPreset.Center, Vector2.Zero, new Vector2(1000f, PlaceHeight));
-        screen.placeText = Label(front, "", PlaceFont, 12f, Gold);
+        screen.placeText = Label(front, "", PlaceFont, 12f);
 
         layout.BuildWin(root, screen);
         layout.BuildLose(root, screen);
