@@ -177,7 +177,14 @@ sink_inputs=0 seen=0 tries=0
 press_seen() { grep -qF -- "$seen_line" "$game_log"; }
 if [ -n "$window" ]; then
   check window 1 "\"$title\" window $window up after $((SECONDS - started)) s"
-  # Give it a moment past its first frames and take the picture before the press.
+  # Wait until the window shows the start screen (a loaded machine can take many seconds to draw
+  # its first frames, and a grab of an empty window would make the idle screen look restless), give
+  # it a moment more and take the pictures before the press.
+  drawn() {
+    "$IMPORT" -window "$window" "$idle" 2>/dev/null &&
+      [ "$("$IDENTIFY" -format '%k' "$idle" 2>/dev/null || echo 0)" -ge 1000 ]
+  }
+  wait_for $((timeout_s * 2)) drawn || true
   sleep "$(awk "BEGIN { print $settle_ms / 1000 }")"
   eval "$(xdotool getwindowgeometry --shell "$window")"
   "$IMPORT" -window "$window" "$idle" 2>/dev/null || true
