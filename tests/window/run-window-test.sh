@@ -13,7 +13,9 @@
 # it checks:
 #   - the game saw the press: "State changed to Game!" is in its log ("input not seen" otherwise);
 #   - the picture after the press is clearly different from the one before it (the camera swings
-#     from the start screen to the race);
+#     from the start screen to the race): by more than WINDOW_TEST_MIN_CHANGE, and by more than
+#     WINDOW_TEST_CHANGE_FACTOR (1.5) times the change between two pictures of the idle screen taken
+#     the same time apart (the water and the buttons move by themselves);
 #   - no error or exception line anywhere in the game's log;
 #   - the game exited with 0;
 #   - the screenshot (the file after --screenshot in COMMAND, else an X grab of the window) is a
@@ -43,6 +45,7 @@ hold_ms=${WINDOW_TEST_HOLD_MS:-300}
 presses=${WINDOW_TEST_PRESSES:-5}
 seen_line=${WINDOW_TEST_SEEN:-State changed to Game!}
 min_change=${WINDOW_TEST_MIN_CHANGE:-0.03}
+change_factor=${WINDOW_TEST_CHANGE_FACTOR:-1.5}
 min_colours=${WINDOW_TEST_MIN_COLOURS:-16}
 min_stddev=${WINDOW_TEST_MIN_STDDEV:-0.02}
 min_peak=${WINDOW_TEST_MIN_PEAK:-300}
@@ -65,6 +68,7 @@ game_log=$out/game.log
 recording=$out/audio.raw
 grab=$out/window.png
 before=$out/before-press.png
+idle=$out/idle.png
 after=$out/after-press.png
 
 xvfb_pid='' rec_pid='' game_pid='' sound_pids=()
@@ -173,9 +177,18 @@ sink_inputs=0 seen=0 tries=0
 press_seen() { grep -qF -- "$seen_line" "$game_log"; }
 if [ -n "$window" ]; then
   check window 1 "\"$title\" window $window up after $((SECONDS - started)) s"
-  # Give it a moment past its first frames and take the picture before the press.
+  # Wait until the window shows the start screen (a loaded machine can take many seconds to draw
+  # its first frames, and a grab of an empty window would make the idle screen look restless), give
+  # it a moment more and take the pictures before the press.
+  drawn() {
+    "$IMPORT" -window "$window" "$idle" 2>/dev/null &&
+      [ "$("$IDENTIFY" -format '%k' "$idle" 2>/dev/null || echo 0)" -ge 1000 ]
+  }
+  wait_for $((timeout_s * 2)) drawn || true
   sleep "$(awk "BEGIN { print $settle_ms / 1000 }")"
   eval "$(xdotool getwindowgeometry --shell "$window")"
+  "$IMPORT" -window "$window" "$idle" 2>/dev/null || true
+  sleep 2
   "$IMPORT" -window "$window" "$before" 2>/dev/null || true
   # Hold the button down in the window's centre, long enough to span many frames (a press and
   # release inside one frame is never seen), and press again until the game says it saw one: a
@@ -195,10 +208,12 @@ if [ -n "$window" ]; then
     sink_inputs=$(pactl list short sink-inputs 2>/dev/null | grep -c .)
   fi
   check input "$seen" "$([ $seen = 1 ] && echo "the game logged \"$seen_line\" after $tries press(es)" || echo "input not seen: no \"$seen_line\" in the log after $tries press(es)")"
-  if [ -s "$before" ] && [ -s "$after" ]; then
-    change=$("$COMPARE" -metric RMSE "$before" "$after" null: 2>&1 | sed -n 's/.*(\([0-9.e-]*\)).*/\1/p')
-    check picture-changed "$(awk "BEGIN { print (\"${change:-0}\" + 0 >= $min_change) ? 1 : 0 }")" \
-      "the picture after the press differs from the one before by ${change:-?} (at least $min_change; $before, $after)"
+  if [ -s "$idle" ] && [ -s "$before" ] && [ -s "$after" ]; then
+    rmse() { "$COMPARE" -metric RMSE "$1" "$2" null: 2>&1 | sed -n 's/.*(\([0-9.e-]*\)).*/\1/p'; }
+    drift=$(rmse "$idle" "$before")
+    change=$(rmse "$before" "$after")
+    check picture-changed "$(awk "BEGIN { c = \"${change:-0}\" + 0; d = \"${drift:-0}\" + 0; print (c >= $min_change && c >= $change_factor * d) ? 1 : 0 }")" \
+      "the picture after the press differs from the one before by ${change:-?} (at least $min_change and $change_factor × the idle screen's own change, ${drift:-?}; $before, $after)"
   else
     check picture-changed 0 "no picture from before and after the press (the game was gone)"
   fi

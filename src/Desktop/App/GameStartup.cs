@@ -20,6 +20,8 @@ public static class GameStartup
                 level = o.Level,
                 designer = o.Designer,
             };
+            // Told so that any run, a player's included, can be replayed with --seed.
+            engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Race seed {0} (replay it with --seed {0})", options.seed));
             GameContent.Install(engine, options);
             engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
             return null;

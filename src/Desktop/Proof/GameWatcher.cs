@@ -8,8 +8,8 @@ public sealed class RaceRow
 {
     /// <summary>Which run of games (career) and which game of it, both from 1.</summary>
     public int Career, Race;
-    /// <summary>The level raced (0-based, as the record keeps it).</summary>
-    public int Level;
+    /// <summary>The level raced (0-based, as the record keeps it), and the river it was raced on.</summary>
+    public int Level, River;
     /// <summary>The place in the ranked finish, 1 a win; 0 when the player was not ranked (the race was lost).</summary>
     public int Place;
     /// <summary>Seconds from "GO!" to the player's boat crossing the line (the whole race when it never did).</summary>
@@ -42,6 +42,13 @@ public sealed class GameWatcher
     double goTime, finishTime;
     bool sawResult;
     public int Career = 1;
+
+    /// <summary>The last race as its result screen opened: the ranked finishers' ids and every boat's position ("-" before any).</summary>
+    public string LastPlaces = "-", LastPositions = "";
+    /// <summary>A running hash of the player's boat position (rounded) every half second of every race: two runs that ever part differ here.</summary>
+    public ulong Trace = 14695981039346656037UL;
+    /// <summary>Frames of the race between two marks of the trace.</summary>
+    public const int TraceEvery = 30;
 
     /// <summary>Whole games completed so far.</summary>
     public int Games => Rows.Count;
@@ -80,6 +87,7 @@ public sealed class GameWatcher
                 current = new RaceRow { Career = Career, Race = Rows.Count + 1, Level = player.level };
                 current.Purchases = Bought(player);
                 current.Skills = string.Join(",", player.skills);
+                current.River = game?.levelLoader?.levelIndex ?? -1;
                 goFrame = finishFrame = -1;
             }
             else if (state == EGamestate.Result && current != null && !sawResult)
@@ -90,10 +98,14 @@ public sealed class GameWatcher
                 current.KnockOuts = KnockOuts(game);
                 current.Finished = finishFrame >= 0;
                 current.RaceSeconds = goFrame < 0 ? 0 : (finishFrame >= 0 ? finishTime : engine.Time.realtimeSinceStartup) - goTime;
+                LastPlaces = game?.gameResult.places is { Count: > 0 } p ? string.Join(",", p) : "-";
+                LastPositions = EndDigest.Positions(game);
             }
             last = state;
             lastGame = game;
         }
+        if (state == EGamestate.Game && game?.playerBoat != null && frame % TraceEvery == 0)
+            Trace = EndDigest.Fold(Trace, frame.ToString(System.Globalization.CultureInfo.InvariantCulture) + "@" + EndDigest.Position(game.playerBoat));
         if (state == EGamestate.Game && game != null)
         {
             if (goFrame < 0 && !game.inputBlocked) { goFrame = frame; goTime = engine.Time.realtimeSinceStartup; }

@@ -28,8 +28,9 @@ public sealed class ProofSession
         this.replay = replay;
     }
 
-    /// <summary>Runs once the first scene is loaded, before the first frame: a designer's change to try against a recording.</summary>
+    /// <summary>Runs once after the first frame of a replay (the game's start-up): a designer's change to try against a recording.</summary>
     public Action<Engine> Tweak;
+    bool tweaked;
 
     /// <summary>Null when the run asks for none of the bot, a recording or a replay.</summary>
     public static ProofSession For(DesktopOptions o) =>
@@ -42,8 +43,15 @@ public sealed class ProofSession
     /// <summary>Frames to run: a replay runs exactly as many as its recording.</summary>
     public int? FrameLimit => replay != null ? replay.Frames : options.Frames;
 
-    /// <summary>True once the run has played the whole games it was asked for.</summary>
-    public bool Done => options.Games is int n && Watcher.Games >= n;
+    /// <summary>True once the run has played the whole games it was asked for and the next start screen has shown for a moment.</summary>
+    public bool Done => options.Games is int n && Watcher.Games >= n && (steps.FinishedFor(lastTime) >= LastStepSeconds || Watcher.FramesInGame(lastFrame) >= NextStartFrames);
+
+    const int NextStartFrames = 150;
+    // The last step stays on screen this long, for its picture.
+    const double LastStepSeconds = 1.5;
+    int lastFrame;
+    double lastTime;
+    readonly GameSteps steps = new();
 
     /// <summary>The host's clock as the run should see it (after Start): a replay's recorded deltas, a recording's kept ones.</summary>
     public IClock Clock(IClock host, Engine engine)
@@ -75,7 +83,6 @@ public sealed class ProofSession
                 return e.Message;
             }
             engine.InputDevice = input;
-            Tweak?.Invoke(engine);
             if (!string.Equals(replay.GameVersion, GameVersion, StringComparison.Ordinal))
                 engine.Log.Info("Replaying a recording made with game " + replay.GameVersion + "; this is game " + GameVersion + ".");
             return null;
@@ -83,7 +90,7 @@ public sealed class ProofSession
 
         string fault = GameStartup.Start(engine, options, playerData);
         if (fault != null) return fault;
-        if (options.BotSkill is float skill) input = new BotPlayer(skill, GameContent.Options.seed ^ 0x5bd1e995, input);
+        if (options.BotSkill is float skill) input = new BotPlayer(skill, GameContent.Options.seed ^ 0x5bd1e995, input) { Games = options.Games };
         if (options.RecordPath != null)
         {
             recorder = new InputRecorder(input, () => engine.Time.frameCount);
@@ -105,14 +112,25 @@ public sealed class ProofSession
 
     static int ReadMoney(Engine engine) => ReadMoney(engine.Preferences.GetString(Bootstrap.saveKey, null));
 
-    /// <summary>After every frame.</summary>
-    public void AfterFrame(Engine engine) => Watcher.Observe(engine);
+    /// <summary>After every frame. A bot's run tells on stdout when each step of a game is on screen (for the window test's pictures).</summary>
+    public void AfterFrame(Engine engine)
+    {
+        Watcher.Observe(engine);
+        if (replay != null && !tweaked) { tweaked = true; Tweak?.Invoke(engine); }
+        lastFrame = engine.Time.frameCount;
+        lastTime = engine.Time.realtimeSinceStartup;
+        if (options.BotSkill != null && steps.Next(engine, Watcher) is string step)
+        {
+            Console.Out.WriteLine($"step: {step} frame={lastFrame}");
+            Console.Out.Flush();
+        }
+    }
 
     /// <summary>Prints the digest line; writes the recording or checks the replay. Returns the exit code.</summary>
     public int Finish(Engine engine, int frames, TextWriter output, TextWriter error)
     {
         if (replay != null) startMoney = ReadMoney(replay.PlayerRecord);
-        string digest = EndDigest.Line(engine, frames, startMoney);
+        string digest = EndDigest.Line(engine, frames, startMoney, Watcher);
         output.WriteLine(digest);
         if (recording != null)
         {

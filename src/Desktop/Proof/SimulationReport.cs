@@ -31,9 +31,9 @@ public sealed class SimulationReport
 
     public string RacesCsv()
     {
-        var b = new StringBuilder("career,race,level,place,race_s,finished,knockouts,reward,money,purchases,skills\n");
+        var b = new StringBuilder("career,race,level,river,place,race_s,finished,knockouts,reward,money,purchases,skills\n");
         foreach (var r in Rows)
-            b.Append(Inv, $"{r.Career},{r.Race},{r.Level + 1},{r.Place},{r.RaceSeconds:0.00},{(r.Finished ? 1 : 0)},{r.KnockOuts},{r.Reward},{r.Money},{r.Purchases},\"{r.Skills}\"\n");
+            b.Append(Inv, $"{r.Career},{r.Race},{r.Level + 1},{r.River},{r.Place},{r.RaceSeconds:0.00},{(r.Finished ? 1 : 0)},{r.KnockOuts},{r.Reward},{r.Money},{r.Purchases},\"{r.Skills}\"\n");
         return b.ToString();
     }
 
@@ -71,16 +71,35 @@ public sealed class SimulationReport
         b.Append('\n');
 
         b.Append("| Level | Races | Win rate | Median place | Median race time | Median reward |\n|---|---|---|---|---|---|\n");
-        foreach (var g in Rows.GroupBy(r => r.Level).OrderBy(g => g.Key))
+        foreach (var g in Rows.GroupBy(r => Band(r.Level)).OrderBy(g => g.Key.first))
         {
             var l = g.ToList();
-            b.Append(Inv, $"| {g.Key + 1} | {l.Count} | {Pct((double)l.Count(r => r.Place == 1) / l.Count)} | {Num(Median(l.Select(r => (double)r.Place)))} | " +
+            string name = g.Key.first == g.Key.last ? (g.Key.first + 1).ToString(Inv) : $"{g.Key.first + 1}–{g.Key.last + 1}";
+            b.Append(Inv, $"| {name} | {l.Count} | {Pct((double)l.Count(r => r.Place == 1) / l.Count)} | {Num(Median(l.Select(r => (double)r.Place)))} | " +
                           $"{Sec(Median(l.Where(r => r.Finished).Select(r => r.RaceSeconds)))} | {Num(Median(l.Select(r => (double)r.Reward)))} |\n");
         }
+        b.Append("\n| River | Races | Win rate | Median race time |\n|---|---|---|---|\n");
+        foreach (var g in Rows.GroupBy(r => r.River).OrderBy(g => g.Key))
+        {
+            var l = g.ToList();
+            b.Append(Inv, $"| {g.Key} | {l.Count} | {Pct((double)l.Count(r => r.Place == 1) / l.Count)} | {Sec(Median(l.Where(r => r.Finished).Select(r => r.RaceSeconds)))} |\n");
+        }
+        var wall = Walls();
+        b.Append(Inv, $"\nLevels that stopped a run for {WallRaces} races or more: {(wall.Count == 0 ? "none" : string.Join(", ", wall.Select(w => (w + 1).ToString(Inv))))}.\n");
         for (int c = 0; c < Problems.Length; c++)
             if (Problems[c] != null) b.Append(Inv, $"\nRun {c + 1} stopped: {Problems[c]}\n");
         return b.ToString();
     }
+
+    /// <summary>The first ten levels one by one, then in tens: the table stays short however far the runs get.</summary>
+    static (int first, int last) Band(int level) => level < 10 ? (level, level) : (level / 10 * 10, level / 10 * 10 + 9);
+
+    /// <summary>A level a run had to race this many times or more counts as a wall.</summary>
+    public const int WallRaces = 4;
+
+    /// <summary>Levels (0-based) that some run raced <see cref="WallRaces"/> times or more.</summary>
+    public List<int> Walls() =>
+        ByCareer().SelectMany(c => c.GroupBy(r => r.Level).Where(g => g.Count() >= WallRaces).Select(g => g.Key)).Distinct().OrderBy(l => l).ToList();
 
     public static double Median(IEnumerable<double> values) => Percentile(values.ToList(), 0.5);
 

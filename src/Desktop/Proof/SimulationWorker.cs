@@ -34,8 +34,12 @@ public static class SimulationWorker
         int seed = o.Seed ?? Simulator.DefaultSeed;
         foreach (int career in careers)
         {
-            var rows = PlayCareer(career, CareerSeed(seed, career), o.BotSkill ?? 1f, o.Simulate ?? 1, out string problem);
-            foreach (var row in rows) output.WriteLine(JsonSerializer.Serialize(row, RowJson.Options));
+            // Each game is told as it ends, so the parent can show progress.
+            PlayCareer(career, CareerSeed(seed, career), o.BotSkill ?? 1f, o.Simulate ?? 1, out string problem, row =>
+            {
+                output.WriteLine(JsonSerializer.Serialize(row, RowJson.Options));
+                output.Flush();
+            });
             if (problem != null) output.WriteLine("problem " + career.ToString(CultureInfo.InvariantCulture) + " " + problem);
             output.Flush();
         }

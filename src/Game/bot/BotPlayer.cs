@@ -12,6 +12,9 @@ using Orvane;
 public sealed class BotPlayer : IInputDevice
 {
     public readonly float Skill;
+    /// <summary>After this many result screens the bot leaves the start screen alone; null plays on for ever.</summary>
+    public int? Games;
+    int results;
     readonly IInputDevice inner;
     readonly SeededRandom random;
     readonly BotTapper tapper = new();
@@ -35,10 +38,14 @@ public sealed class BotPlayer : IInputDevice
     bool stonesSeen;
     // The paddles: letting go beside a rival, and not again too soon.
     float releaseLeft, attackCooldown;
-    int finishTapFrames;
+    float finishTapClock;
 
+    /// <summary>Taps a second on the finish bar at skill 1: a quick hand, not a machine.</summary>
+    public const float FinishTapsPerSecond = 7f;
     /// <summary>Seconds the bot lets go for to swing the paddles out.</summary>
     public const float ReleaseSeconds = 0.3f, AttackCooldownSeconds = 0.9f;
+    /// <summary>How far before and after its centre an obstacle or a stone group acts on a boat (half its depth, and a margin).</summary>
+    public const float ObstacleReach = 1.5f, StoneReach = 3.5f;
     /// <summary>Height of the race pointer, as a share of the screen from the bottom.</summary>
     public const float RaceHeight = 0.35f;
 
@@ -69,6 +76,7 @@ public sealed class BotPlayer : IInputDevice
         var now = Bootstrap.GetCurrentGamestate();
         if (now != state || CurrentGame() != game)
         {
+            if (now == EGamestate.Result && state != EGamestate.Result) results++;
             state = now;
             stateFrames = 0;
             game = CurrentGame();
@@ -103,6 +111,7 @@ public sealed class BotPlayer : IInputDevice
     {
         var screen = UIManager.GetUIScreen<StartScreen>();
         if (screen == null || stateFrames < 20 || screen.rootGroup.alpha < 0.99f || !screen.rootGroup.interactable) return;
+        if (results >= Games) return;
         var upgrades = Bootstrap.systems.TryGetValue(typeof(BoatUpgradeSystem), out var u) ? (BoatUpgradeSystem)u : null;
         int buy = upgrades != null ? ChooseUpgrade(upgrades.skillInfos) : -1;
         if (buy >= 0 && buy < screen.skillVisuals.Count) { TapIfReady(screen.skillVisuals[buy].button); return; }
@@ -175,7 +184,7 @@ public sealed class BotPlayer : IInputDevice
 
     void ResetRace()
     {
-        swingSide = 1; pauseLeft = 0f; judged = null; stoneSide = 0; releaseLeft = 0f; attackCooldown = 0f; finishTapFrames = 0;
+        swingSide = 1; pauseLeft = 0f; judged = null; stoneSide = 0; releaseLeft = 0f; attackCooldown = 0f; finishTapClock = 0f;
     }
 
     void Race(int w, int h, float dt, ref bool wantHeld, ref Vector2 at)
@@ -186,31 +195,33 @@ public sealed class BotPlayer : IInputDevice
 
         if (boat.reachFinish)
         {
-            // Taps as fast as the hand allows; a weaker player taps slower.
-            int period = 4 + (int)((1f - Skill) * 8f);
-            finishTapFrames++;
-            wantHeld = finishTapFrames % period < period / 2;
+            // Taps the finish bar as fast as a hand does, half of each beat pressed; a weaker player taps slower.
+            float period = 1f / (FinishTapsPerSecond * (0.5f + 0.5f * Skill));
+            finishTapClock += dt;
+            wantHeld = finishTapClock % period < period * 0.5f;
             at = new Vector2(w * 0.5f, y);
             return;
         }
         // A moment to take in the countdown before the first press.
         if (stateFrames < 12) { wantHeld = false; return; }
 
+        // A good player leans just before the boat reaches an obstacle or the stones and swings on as soon as it is through:
+        // holding still too long loses the rhythm. Less skill reacts later.
         float speed = boat.movement.Follower.followSpeed;
-        float lookAhead = 4f + 16f * Skill + speed * 0.5f * Skill;
-        float behind = LevelLoaderSystem.CalculateBoatLength(boat.size) * 0.5f + 2f;
+        float half = LevelLoaderSystem.CalculateBoatLength(boat.size) * 0.5f;
+        float lead = speed * (0.1f + 0.25f * Skill);
         float lean = game.leanInput;
         float target;
         bool busy = false;
 
-        var obstacle = BotSight.NextObstacle(game, lookAhead, behind, out _);
+        var obstacle = BotSight.NextObstacle(game, half + ObstacleReach + lead, half + ObstacleReach, out _);
         if (obstacle != judged && obstacle != null)
         {
             judged = obstacle;
             judgedSeen = random.Value < 0.3f + 0.7f * Skill;
             judgedError = random.Range(-1f, 1f) * (1f - Skill) * 14f;
         }
-        bool hasStones = BotSight.StonesAhead(game, lookAhead, behind, out int side, out _);
+        bool hasStones = BotSight.StonesAhead(game, half + StoneReach + lead, half + StoneReach, out int side, out _);
         if (hasStones && side != stoneSide)
         {
             stoneSide = side;

@@ -27,7 +27,10 @@ public static class BotSight
         return best;
     }
 
-    /// <summary>The nearest active stone group ahead within the distance or still beside the boat; side +1 right, −1 left.</summary>
+    /// <summary>
+    /// The nearest stone group on the course that is ahead within the distance or still beside the boat, and the side its
+    /// rocks lie on (+1 right, −1 left). Each stone spot shows one of its variants, a group of rocks on one side.
+    /// </summary>
     public static bool StonesAhead(GameData game, float lookAhead, float behind, out int side, out float ahead)
     {
         side = 0;
@@ -36,13 +39,22 @@ public static class BotSight
         if (stones == null || game.playerBoat == null || !stones.gameObject.activeInHierarchy) return false;
         for (int i = 0; i < stones.childCount; i++)
         {
-            var group = stones.GetChild(i);
-            if (!group.gameObject.activeInHierarchy) continue;
-            Along(game.playerBoat, group.position, out float fwd, out float right);
-            if (fwd < -behind || fwd > lookAhead || fwd >= ahead) continue;
-            ahead = fwd;
-            // Straight ahead counts as the left, as the water does.
-            side = right > 0f ? 1 : -1;
+            var spot = stones.GetChild(i);
+            if (!spot.gameObject.activeInHierarchy) continue;
+            for (int v = 0; v < spot.childCount; v++)
+            {
+                var variants = spot.GetChild(v);
+                for (int g = 0; g < variants.childCount; g++)
+                {
+                    var group = variants.GetChild(g);
+                    if (!group.gameObject.activeInHierarchy) continue;
+                    Along(game.playerBoat, group.position, out float fwd, out float right);
+                    if (fwd < -behind || fwd > lookAhead || fwd >= ahead) continue;
+                    ahead = fwd;
+                    // Straight ahead counts as the left, as the water does.
+                    side = right > 0f ? 1 : -1;
+                }
+            }
         }
         return side != 0;
     }

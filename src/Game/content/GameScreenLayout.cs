@@ -30,7 +30,7 @@ public static class GameScreenLayout
     const float BarTop = 214f, BarHeight = 44f, BarWidth = 760f;
     const float TimerFont = 340f;
     static readonly Vector2 TimerSize = new(900f, 420f);
-    const float HintLift = 330f, HintFont = 92f, HandSize = 190f;
+    const float HintLift = 330f, HintFont = 92f, HandSize = 190f, ArrowSize = 96f;
     const float ReactionFont = 120f, ReactionLift = 420f;
     static readonly Vector2 FinishBarSize = new(150f, 900f);
     // Dark blue ink for the fade, so the result's colours open out of it.
@@ -58,8 +58,8 @@ public static class GameScreenLayout
 
         BuildReactions(root, screen);
         BuildTimer(root, screen);
-        screen.tutorial = Hint(root, "Swing Hint", SwingHint, flipHand: false).gameObject;
-        screen.realeaseTutorial = Hint(root, "Release Hint", ReleaseHint, flipHand: true).gameObject;
+        screen.tutorial = Hint(root, "Swing Hint", SwingHint, liftArrow: false).gameObject;
+        screen.realeaseTutorial = Hint(root, "Release Hint", ReleaseHint, liftArrow: true).gameObject;
         screen.realeaseTutorial.SetActive(false);
         BuildFinishBar(root, screen);
 
@@ -108,14 +108,18 @@ public static class GameScreenLayout
         screen.Collect();
     }
 
-    /// <summary>A big word near the thumb with the pointing hand beside it.</summary>
-    static RectTransform Hint(Transform root, string name, string words, bool flipHand)
+    /// <summary>A big word near the thumb with the pointing hand under it; the release prompt adds an arrow lifting off the hand.</summary>
+    static RectTransform Hint(Transform root, string name, string words, bool liftArrow)
     {
         var hint = Rect(root, name, AnchorPreset.BottomCenter, new Vector2(0f, HintLift), new Vector2(960f, 260f));
         Label(Rect(hint.transform, "Text", AnchorPreset.TopCenter, Vector2.Zero, new Vector2(960f, 120f)), words, HintFont, 8f);
         var hand = Rect(hint.transform, "Hand", AnchorPreset.BottomCenter, new Vector2(0f, -40f), new Vector2(HandSize, HandSize));
         Picture(hand, SpriteFactory.HandPointer(), White);
-        if (flipHand) hand.transform.localEulerAngles = new Vector3(0f, 0f, 180f);
+        if (liftArrow)
+        {
+            var arrow = Rect(hint.transform, "Lift", AnchorPreset.BottomCenter, new Vector2(HandSize * 0.7f, 24f), new Vector2(ArrowSize, ArrowSize));
+            Picture(arrow, SpriteFactory.Arrow(), White);
+        }
         var breathe = hint.gameObject.AddComponent<BreatheComponent>();
         breathe.graphic = hand.GetComponent<Image>();
         return hint;

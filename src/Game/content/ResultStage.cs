@@ -10,12 +10,14 @@ public sealed class ResultStage
     /// <summary>Side of the stage's water, units: it fills the picture behind and below the boat.</summary>
     public const float WaterSize = 90f;
     /// <summary>
-    /// The stage camera looks down on the boat from in front of its bow at this pitch; its offset
-    /// (camera axes: x right, y up, z forward) keeps a ten-seat boat, seen end on, inside a phone
-    /// held upright, low in the picture between the place above and the buttons below.
+    /// The stage camera looks down on the boat from in front of its bow at this pitch, so the
+    /// horizon sits behind the place at the top. Its offset (camera axes: x right, y up, z forward;
+    /// the camera stands at mark − forward × z − up × y) puts the boat a little below the middle
+    /// of the picture, between the place above and the reward and button below, and close enough
+    /// that its crew reads; seen end on, a ten-seat boat fits the width as well as a one-seat one.
     /// </summary>
     public const float CameraPitch = 16f;
-    public static readonly Vector3 CameraOffset = new(0f, 2.6f, 17f);
+    public static readonly Vector3 CameraOffset = new(0f, -1.6f, 13f);
 
     // Gold stars shading to a warm white: the colours of the coins the win pays out.
     static readonly Vector4 Gold = new(1f, 0.80f, 0.22f, 1f);
@@ -52,7 +54,7 @@ public sealed class ResultStage
     static GameObject BuildConfetti(Transform parent)
     {
         var go = new GameObject("Win Confetti", parent);
-        go.transform.localPosition = new Vector3(0f, 9f, 2f);
+        go.transform.localPosition = new Vector3(0f, 7f, 3f);
         var fx = go.AddComponent<ParticleEffect>();
         fx.material = Confetti;
         fx.playOnAwake = true;
@@ -71,7 +73,7 @@ public sealed class ResultStage
         main.maxParticles = 120;
         fx.emission.rateOverTime = 36f;
         fx.shape.shapeType = ParticleShapeType.Box;
-        fx.shape.boxSize = new Vector3(14f, 0.5f, 8f);
+        fx.shape.boxSize = new Vector3(12f, 0.5f, 6f);
         fx.overLifetime.sizeStart = 1f;
         fx.overLifetime.sizeEnd = 0.6f;
         fx.overLifetime.colorStart = Vector4.One;

@@ -20,13 +20,13 @@ public static class Tuning
 
         // Money by finishing place, first place first; one entry per place (five are ranked).
         // The reward is 1.09 × the last gate's multiplier × this (income level 1), and the first
-        // upgrades cost about 1102. A player who wins well — first, through gate x5 or deeper
-        // (two thirds of the bar or more: about seven taps a second over the run-up) — earns at
-        // least 1.09 × 5 × 70 = 381 a race, so three such races buy the first upgrade; a full bar
-        // (x8) buys it in two. Second place pays 50 (x5: 272, four races), and last place still
-        // pays 20, so a struggling player keeps inching forward. No single race buys an upgrade:
-        // the best, 1.09 × 10 × 70 = 763 on the ten-gate rivers, stays short of it.
-        reward = new List<int> { 70, 50, 35, 25, 20 },
+        // upgrades cost about 1102. The balancing simulator's bot of skill 1 (in rhythm, clean
+        // leans, seven taps a second on the finish bar) wins the first rivers through gate x4 on
+        // the eight-gate finishes and x5 on the nine-gate ones: 1.09 × 80 × (4 + 4 + 5) = 1134,
+        // so three wins buy the first upgrade (at 70 it took four). Second place pays 50, and
+        // last place still pays 20, so a struggling player keeps inching forward. No single race
+        // buys an upgrade: the best, 1.09 × 10 × 80 = 872 on the ten-gate rivers, stays short.
+        reward = new List<int> { 80, 50, 35, 25, 20 },
     };
 
     /// <summary>The boat tuning asset, shared by the player's boat and every computer boat.</summary>

@@ -28,7 +28,8 @@ public class ReplayTests : IDisposable
         string path = Path.Combine(dir, "game.rec");
         var (code, output) = Run(new DesktopOptions { Headless = true, BotSkill = skill, Seed = seed, Games = 1, DataDir = Path.Combine(dir, "data"), RecordPath = path });
         Assert.Equal(0, code);
-        Assert.Contains("state=Start", Digest(output));
+        Assert.Contains("recorded ", output);
+        Assert.StartsWith(EndDigest.Prefix, Digest(output));
         return path;
     }
 
@@ -51,7 +52,7 @@ public class ReplayTests : IDisposable
     public void A_replay_with_a_changed_tuning_value_says_it_diverged_and_what_differs()
     {
         string path = RecordOneGame(1f, 13);
-        var (code, output) = Run(Replay(path), engine => engine.Scenes.FindFirst<LevelLoaderSystem>().boatSettings.ForEach(s => s.defaultSpeed *= 1.05f));
+        var (code, output) = Run(Replay(path), _ => Bootstrap.GetSystem<LevelLoaderSystem>().boatSettings.ForEach(s => s.defaultSpeed *= 1.05f));
         Assert.Equal(ProofSession.DivergedExitCode, code);
         Assert.Contains("replay: diverged from the recording (", output);
         Assert.Contains("positions", output);

@@ -25,8 +25,8 @@ public class SimulationTests
         Assert.Contains("| Races to the first upgrade (median, worst) | 1, never |", summary);
         Assert.Contains("| Races that never reached the line | 1 |", summary);
         Assert.Contains("| 6 | 1 | 0 % |", summary);
-        Assert.StartsWith("career,race,level,place,race_s", report.RacesCsv());
-        Assert.Contains("\n1,3,6,2,70.00,1,", report.RacesCsv());
+        Assert.StartsWith("career,race,level,river,place,race_s", report.RacesCsv());
+        Assert.Contains("\n1,3,6,0,2,70.00,1,", report.RacesCsv());
     }
 
     [Fact]

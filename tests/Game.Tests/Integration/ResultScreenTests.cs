@@ -28,7 +28,7 @@ public class ResultScreenTests
         SoundManager.Instance.soundInstances.Exists(s => s.type == type && s.source.isPlaying);
 
     [Theory]
-    [InlineData(0, 3, "1st", 228)]   // 1.09 × 3 × 70
+    [InlineData(0, 3, "1st", 261)]   // 1.09 × 3 × 80
     [InlineData(4, 5, "5th", 109)]   // 1.09 × 5 × 20
     [InlineData(1, 0, "2nd", 0)]     // no gate passed
     public void A_win_shows_place_and_reward_and_the_claim_banks_it_and_moves_on_a_level(int before, int multiplier, string place, int reward)

@@ -1,0 +1,47 @@
+using Oarline.Platform;
+using Orvane;
+
+namespace Oarline.Desktop;
+
+/// <summary>
+/// The steps of a whole game as a player sees them, each named once when it has been on screen long enough to
+/// be looked at: the start screen, the race under way, the finish bar, the result, and the next start screen.
+/// </summary>
+public sealed class GameSteps
+{
+    public static readonly string[] Names = { "start", "race", "finish", "result", "next" };
+    // Seconds each step is given to settle on screen before it is named.
+    const double StartSettle = 1.5, RaceSettle = 8, FinishSettle = 1, ResultSettle = 3, NextSettle = 0.8;
+
+    int step;
+
+    double finishedAt = -1;
+
+    /// <summary>Seconds since the last step was named; −1 before.</summary>
+    public double FinishedFor(double now) => finishedAt < 0 ? -1 : now - finishedAt;
+    double since = -1;
+
+    /// <summary>The step just reached this frame, or null.</summary>
+    public string Next(Engine engine, GameWatcher watcher)
+    {
+        if (step >= Names.Length || Bootstrap.fsm?.State == null) return null;
+        var state = Bootstrap.GetCurrentGamestate();
+        var game = GameWatcher.CurrentGame();
+        double now = engine.Time.realtimeSinceStartup;
+        bool reached = step switch
+        {
+            0 => state == EGamestate.Start,
+            1 => state == EGamestate.Game && game != null && !game.inputBlocked,
+            2 => state == EGamestate.Game && game?.playerBoat is { reachFinish: true },
+            3 => state == EGamestate.Result,
+            _ => state == EGamestate.Start && watcher.Games >= 1,
+        };
+        if (!reached) { since = -1; return null; }
+        if (since < 0) since = now;
+        double settle = step switch { 0 => StartSettle, 1 => RaceSettle, 2 => FinishSettle, 3 => ResultSettle, _ => NextSettle };
+        if (now - since < settle) return null;
+        since = -1;
+        if (step == Names.Length - 1) finishedAt = now;
+        return Names[step++];
+    }
+}
