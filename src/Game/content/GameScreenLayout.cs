@@ -128,6 +128,8 @@ public static class GameScreenLayout
     static void BuildFinishBar(Transform root, GameScreen screen)
     {
         var frame = Rect(root, "Finish Bar", AnchorPreset.MiddleRight, new Vector2(GameScreen.FinishBarHiddenX, 0f), FinishBarSize);
+        // Slid in to x = 0 the bar keeps the side margin instead of touching the screen's edge.
+        frame.pivot = new Vector2(1f + Side / FinishBarSize.X, 0.5f);
         frame.anchoredPosition = new Vector2(GameScreen.FinishBarHiddenX, 0f);
         Picture(frame, CardSprite(60f), Panel);
         screen.finishBarTransform = frame;

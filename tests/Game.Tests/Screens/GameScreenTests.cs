@@ -28,6 +28,12 @@ public class GameScreenTests
         Assert.InRange(screen.levelProgress.fillAmount, 0.001f, 0.2f);
         Assert.False(screen.fadeImage.enabled);
         Assert.Equal(GameScreen.FinishBarHiddenX, screen.finishBarTransform.anchoredPosition.X);
+
+        // Slid in, the finish bar stands clear of the right edge, inside the side margin.
+        var bar = screen.finishBarTransform;
+        bar.anchoredPosition = new Vector2(0f, bar.anchoredPosition.Y);
+        float width = screen.level.rectTransform.canvas.GetComponent<RectTransform>().rect.width;
+        Assert.InRange(bar.GetCanvasRect().xMax, width - 120f, width - 40f);
     }
 
     [Fact]
