@@ -105,10 +105,11 @@ for _ in $(seq 1 30); do
   sleep 0.1
 done
 xdotool keydown space; sleep 0.1; xdotool keyup space
-for _ in $(seq 1 150); do
+bar_x=$((WIDTH / 2)) bar_y=$((HEIGHT * 6 / 10))
+for _ in $(seq 1 300); do
   grep -q "State changed to Result!" "$log" && break
-  tap 0.5 0.6 0.06
-  sleep 0.04
+  # As fast as a player taps: each press spans a couple of frames at a software frame rate.
+  xdotool mousemove --window "$window" "$bar_x" "$bar_y" mousedown 1 sleep 0.06 mouseup 1 sleep 0.05
 done
 wait_log 200 "State changed to Result!"
 result=$?

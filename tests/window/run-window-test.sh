@@ -180,9 +180,16 @@ sink_inputs=0 seen=0 tries=0
 press_seen() { grep -qF -- "$seen_line" "$game_log"; }
 if [ -n "$window" ]; then
   check window 1 "\"$title\" window $window up after $((SECONDS - started)) s"
-  # Wait for the game's first frame (its ready line), give it a moment, and take the picture before
-  # the press; a second one 2 s later shows how much the idle screen changes by itself.
+  # Wait for the game's first frame (its ready line) and until the window shows the start screen
+  # (a loaded machine can take many seconds to draw its first frames, and a grab of an empty window
+  # would make the idle screen look restless), give it a moment more and take the picture before the
+  # press; a second one 2 s later shows how much the idle screen changes by itself.
   wait_for 300 grep -qF -- "$ready_line" "$game_log" || true
+  drawn() {
+    "$IMPORT" -window "$window" "$idle" 2>/dev/null &&
+      [ "$("$IDENTIFY" -format '%k' "$idle" 2>/dev/null || echo 0)" -ge 1000 ]
+  }
+  wait_for $((timeout_s * 2)) drawn || true
   sleep "$(awk "BEGIN { print $settle_ms / 1000 }")"
   eval "$(xdotool getwindowgeometry --shell "$window")"
   "$IMPORT" -window "$window" "$before" 2>/dev/null || true

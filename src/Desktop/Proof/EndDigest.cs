@@ -6,10 +6,11 @@ using Orvane;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// One line that sums up how a run ended, so that a replay can be checked against its recording: the state, the
-/// player's place in the race and the ranked finishers' ids, the money earned since the start (the rewards
-/// claimed less the upgrades bought), the saved player record, and every boat's position rounded to a hundredth
-/// of a course unit; it ends with a hash of all of it.
+/// One line that sums up how a run ended, so that a replay can be checked against its recording: the state and
+/// the whole games played; the last race as its result opened (the ranked finishers' ids, the reward claimed,
+/// every boat's position); the money earned since the start (rewards less upgrades), the saved player record,
+/// the boats as they are now, and a trace of the player's boat through every race. Positions are rounded to a
+/// hundredth of a course unit. It ends with a hash of all of it.
 /// </summary>
 public static class EndDigest
 {
@@ -20,14 +21,18 @@ public static class EndDigest
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     /// <summary>The digest line of the engine's game as it stands (after the last frame).</summary>
-    public static string Line(Engine engine, int frames, int startMoney)
+    public static string Line(Engine engine, int frames, int startMoney, GameWatcher watcher = null)
     {
         var fields = new List<(string key, string value)>();
         fields.Add(("frames", frames.ToString(Inv)));
         var game = CurrentGame();
         fields.Add(("state", Bootstrap.fsm?.State != null ? Bootstrap.GetCurrentGamestate().ToString() : "-"));
         fields.Add(("place", game != null ? game.playerPlace.ToString(Inv) : "-"));
-        fields.Add(("places", game?.gameResult.places is { Count: > 0 } f ? string.Join(",", f) : "-"));
+        fields.Add(("games", (watcher?.Games ?? 0).ToString(Inv)));
+        bool raced = watcher != null && watcher.LastPositions.Length > 0;
+        fields.Add(("places", raced ? watcher.LastPlaces : game?.gameResult.places is { Count: > 0 } f ? string.Join(",", f) : "-"));
+        fields.Add(("reward", watcher?.Rows.Count > 0 ? watcher.Rows[^1].Reward.ToString(Inv) : "-"));
+        fields.Add(("race", raced ? Hash(watcher.LastPositions).ToString("x16", Inv)[..8] : "-"));
         var player = Bootstrap.playerData;
         fields.Add(("earned", player != null ? (player.money - startMoney).ToString(Inv) : "-"));
         fields.Add(("level", player?.level.ToString(Inv) ?? "-"));
@@ -38,6 +43,7 @@ public static class EndDigest
         string boats = Positions(game);
         fields.Add(("boats", boats.Length == 0 ? "0" : boats.Split(';').Length.ToString(Inv)));
         fields.Add(("positions", Hash(boats).ToString("x16", Inv)[..8]));
+        fields.Add(("trace", watcher == null ? "-" : watcher.Trace.ToString("x16", Inv)[..8]));
 
         var b = new StringBuilder(Prefix);
         foreach (var (k, v) in fields) b.Append(' ').Append(k).Append('=').Append(v);
@@ -79,7 +85,7 @@ public static class EndDigest
     }
 
     /// <summary>Every boat of the race, the player's first and then the rivals by id: "id:x,y,z" joined by ';'.</summary>
-    static string Positions(GameData game)
+    internal static string Positions(GameData game)
     {
         if (game?.playerBoat == null) return "";
         var boats = new List<Boat> { game.playerBoat };
@@ -95,21 +101,28 @@ public static class EndDigest
         var b = new StringBuilder();
         foreach (var boat in boats)
         {
-            var t = boat.movement?.transform;
-            if (t == null) continue;
-            var p = t.position;
+            if (boat.movement?.transform == null) continue;
             if (b.Length > 0) b.Append(';');
-            b.Append(boat.id.ToString(Inv)).Append(':').Append(R(p.X)).Append(',').Append(R(p.Y)).Append(',').Append(R(p.Z));
+            b.Append(boat.id.ToString(Inv)).Append(':').Append(Position(boat));
         }
         return b.ToString();
+    }
+
+    /// <summary>"x,y,z" of the boat, rounded.</summary>
+    internal static string Position(Boat boat)
+    {
+        var p = boat.movement.transform.position;
+        return R(p.X) + "," + R(p.Y) + "," + R(p.Z);
     }
 
     static string R(float v) => (Math.Round((double)v, PositionDecimals, MidpointRounding.AwayFromZero) + 0.0).ToString("F" + PositionDecimals, Inv);
 
     /// <summary>FNV-1a, 64 bits, over the text's UTF-8 bytes: the same on every machine and runtime.</summary>
-    public static ulong Hash(string s)
+    public static ulong Hash(string s) => Fold(14695981039346656037UL, s);
+
+    /// <summary>Carries an FNV-1a hash on over more text.</summary>
+    public static ulong Fold(ulong h, string s)
     {
-        ulong h = 14695981039346656037UL;
         foreach (byte c in Encoding.UTF8.GetBytes(s))
         {
             h ^= c;

@@ -43,6 +43,13 @@ public sealed class GameWatcher
     bool sawResult;
     public int Career = 1;
 
+    /// <summary>The last race as its result screen opened: the ranked finishers' ids and every boat's position ("-" before any).</summary>
+    public string LastPlaces = "-", LastPositions = "";
+    /// <summary>A running hash of the player's boat position (rounded) every half second of every race: two runs that ever part differ here.</summary>
+    public ulong Trace = 14695981039346656037UL;
+    /// <summary>Frames of the race between two marks of the trace.</summary>
+    public const int TraceEvery = 30;
+
     /// <summary>Whole games completed so far.</summary>
     public int Games => Rows.Count;
     /// <summary>Frames since the current game began.</summary>
@@ -91,10 +98,14 @@ public sealed class GameWatcher
                 current.KnockOuts = KnockOuts(game);
                 current.Finished = finishFrame >= 0;
                 current.RaceSeconds = goFrame < 0 ? 0 : (finishFrame >= 0 ? finishTime : engine.Time.realtimeSinceStartup) - goTime;
+                LastPlaces = game?.gameResult.places is { Count: > 0 } p ? string.Join(",", p) : "-";
+                LastPositions = EndDigest.Positions(game);
             }
             last = state;
             lastGame = game;
         }
+        if (state == EGamestate.Game && game?.playerBoat != null && frame % TraceEvery == 0)
+            Trace = EndDigest.Fold(Trace, frame.ToString(System.Globalization.CultureInfo.InvariantCulture) + "@" + EndDigest.Position(game.playerBoat));
         if (state == EGamestate.Game && game != null)
         {
             if (goFrame < 0 && !game.inputBlocked) { goFrame = frame; goTime = engine.Time.realtimeSinceStartup; }

@@ -90,7 +90,7 @@ public sealed class ProofSession
 
         string fault = GameStartup.Start(engine, options, playerData);
         if (fault != null) return fault;
-        if (options.BotSkill is float skill) input = new BotPlayer(skill, GameContent.Options.seed ^ 0x5bd1e995, input);
+        if (options.BotSkill is float skill) input = new BotPlayer(skill, GameContent.Options.seed ^ 0x5bd1e995, input) { Games = options.Games };
         if (options.RecordPath != null)
         {
             recorder = new InputRecorder(input, () => engine.Time.frameCount);
@@ -130,7 +130,7 @@ public sealed class ProofSession
     public int Finish(Engine engine, int frames, TextWriter output, TextWriter error)
     {
         if (replay != null) startMoney = ReadMoney(replay.PlayerRecord);
-        string digest = EndDigest.Line(engine, frames, startMoney);
+        string digest = EndDigest.Line(engine, frames, startMoney, Watcher);
         output.WriteLine(digest);
         if (recording != null)
         {

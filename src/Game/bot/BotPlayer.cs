@@ -12,6 +12,9 @@ using Orvane;
 public sealed class BotPlayer : IInputDevice
 {
     public readonly float Skill;
+    /// <summary>After this many result screens the bot leaves the start screen alone; null plays on for ever.</summary>
+    public int? Games;
+    int results;
     readonly IInputDevice inner;
     readonly SeededRandom random;
     readonly BotTapper tapper = new();
@@ -73,6 +76,7 @@ public sealed class BotPlayer : IInputDevice
         var now = Bootstrap.GetCurrentGamestate();
         if (now != state || CurrentGame() != game)
         {
+            if (now == EGamestate.Result && state != EGamestate.Result) results++;
             state = now;
             stateFrames = 0;
             game = CurrentGame();
@@ -107,6 +111,7 @@ public sealed class BotPlayer : IInputDevice
     {
         var screen = UIManager.GetUIScreen<StartScreen>();
         if (screen == null || stateFrames < 20 || screen.rootGroup.alpha < 0.99f || !screen.rootGroup.interactable) return;
+        if (results >= Games) return;
         var upgrades = Bootstrap.systems.TryGetValue(typeof(BoatUpgradeSystem), out var u) ? (BoatUpgradeSystem)u : null;
         int buy = upgrades != null ? ChooseUpgrade(upgrades.skillInfos) : -1;
         if (buy >= 0 && buy < screen.skillVisuals.Count) { TapIfReady(screen.skillVisuals[buy].button); return; }

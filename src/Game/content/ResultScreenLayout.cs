@@ -2,8 +2,8 @@ using Orvane;
 using static UiWidgets;
 
 /// <summary>
-/// The result screen as a phone held upright shows it. Top: the place, huge, over its own dark
-/// shadow copy ("1st" … "5th", or "LOSE"). Middle: the boat on its stage shows through. Win
+/// The result screen as a phone held upright shows it. Top: the place, huge and white, over its
+/// own dark shadow copy ("1st" … "5th", or "LOSE"). Middle: the boat on its stage shows through. Win
 /// panel: the money counter at the top right (where the coins fly to) and, low down, the reward
 /// with its coin and the green claim button under the thumb. Lose panel: the try-again button
 /// in the same place. A black cover over everything clears as the screen opens.
@@ -22,6 +22,7 @@ public sealed class ResultScreenLayout
     const float CoinSize = 96f;
     static readonly Vector4 Shadow = new(0.07f, 0.10f, 0.20f, 0.55f);
     static readonly Vector4 Gold = new(1f, 0.84f, 0.30f, 1f);
+    static readonly Vector4 Used = new(0.62f, 0.66f, 0.70f, 1f);
 
     public Button claimButton, tryAgainButton;
     public RectTransform rewardCoin, counterCoin, coinParent;
@@ -48,7 +49,7 @@ public sealed class ResultScreenLayout
         var back = Rect(place.transform, "Shadow", AnchorPreset.Center, new Vector2(0f, -ShadowDrop), new Vector2(1000f, PlaceHeight));
         screen.placeTextBack = Label(back, "", PlaceFont, 0f, Shadow);
         var front = Rect(place.transform, "Text", AnchorPreset.Center, Vector2.Zero, new Vector2(1000f, PlaceHeight));
-        screen.placeText = Label(front, "", PlaceFont, 12f, Gold);
+        screen.placeText = Label(front, "", PlaceFont, 12f);
 
         layout.BuildWin(root, screen);
         layout.BuildLose(root, screen);
@@ -84,6 +85,10 @@ public sealed class ResultScreenLayout
         screen.rewardText = Label(amount, "0", 110f, 7f, Gold);
 
         claimButton = PillButton(panel.transform, "Claim", ClaimLabel, Go);
+        // Claimed once, it greys down so it reads as used while the coins fly.
+        var colors = claimButton.colors;
+        colors.disabledColor = Used;
+        claimButton.colors = colors;
         screen.claimButton = claimButton;
     }
 
