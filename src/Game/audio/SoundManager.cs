@@ -75,6 +75,27 @@ public sealed class SoundManager : Component
     }
 
     /// <summary>
+    /// Makes idle one-shot sources of the kind until it has <paramref name="count"/>, so a burst of
+    /// that sound later (overtaking a pack, a splash from every paddle) finds them ready instead of
+    /// making new ones mid-race.
+    /// </summary>
+    public void Reserve(SoundType type, int count)
+    {
+        var pool = soundInstances;
+        for (int i = 0; i < pool.Count; i++)
+            if (!pool[i].IsLooped && pool[i].type == type) count--;
+        var effect = EffectOf(type);
+        for (; count > 0; count--)
+        {
+            var source = NewSource(string.Format(OneShotName, type.ToString()));
+            source.volume = effect.Volume;
+            source.priority = (int)Mathf.Lerp(0f, 255f, effect.Priority);
+            source.loop = false;
+            pool.Add(new SoundInstance(source, type, false));
+        }
+    }
+
+    /// <summary>
     /// Starts a looping sound of the kind after delay seconds and fades it in over
     /// <see cref="fadeDurtaion"/>; the volume and pitch may be varied a little at random.
     /// </summary>

@@ -37,6 +37,7 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
         enter ??= Enter;
         exit ??= Exit;
         stay ??= Stay;
+        RaceSounds.Reserve(SoundManager.Instance);
         Register(game.playerBoat);
         for (int i = 0; i < game.leftBoats.Count; i++) Register(game.leftBoats[i]);
         for (int i = 0; i < game.rightBoats.Count; i++) Register(game.rightBoats[i]);

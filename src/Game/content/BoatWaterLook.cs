@@ -10,7 +10,7 @@ public static class BoatWaterLook
     /// <summary>The wake floats a little over the highest crest of the river so the water never covers it.</summary>
     public const float WakeHeight = 0.12f;
     /// <summary>Wake length in units per unit of speed, and its longest.</summary>
-    public const float WakePerSpeed = 0.8f, MaxWake = 10f, MinSpeed = 0.5f;
+    public const float WakePerSpeed = 0.7f, MaxWake = 8f, MinSpeed = 0.5f;
     public static readonly Vector4 WakeColor = new(1f, 1f, 1f, 0.38f);
 
     public static float WakeLength(float speed) =>
@@ -19,7 +19,11 @@ public static class BoatWaterLook
     static Material wakeMaterial;
     static Mesh wakeMesh;
 
-    public static Material WakeMaterial => wakeMaterial ??= new Material("Wake", ShaderKind.Unlit, WakeColor) { transparent = true, doubleSided = true };
+    /// <summary>
+    /// Drawn before the other see-through things (it lies on the water under all of them), so
+    /// every wake in view sorts next to the others and goes out in one instanced call.
+    /// </summary>
+    public static Material WakeMaterial => wakeMaterial ??= new Material("Wake", ShaderKind.Unlit, WakeColor) { transparent = true, doubleSided = true, renderQueue = -1 };
 
     /// <summary>
     /// Two foam strips opening into a V behind the stern and a faint one down the middle, one unit

@@ -138,7 +138,7 @@ public static class RaceEffects
     /// Makes the effect's particle store now (emitting nothing), so the first play of a pooled
     /// instance in the middle of a race allocates nothing.
     /// </summary>
-    static void Prewarm(ParticleEffect fx) => fx.Emit(0);
+    static void Prewarm(ParticleEffect fx) => fx.Prepare();
 
     /// <summary>The leader's crown: the object the system moves, with the gold model as its first child (it punches on landing).</summary>
     public static Transform CreateCrown()

@@ -22,6 +22,7 @@ public sealed class ResultScreenLayout
     const float CoinSize = 96f;
     static readonly Vector4 Shadow = new(0.07f, 0.10f, 0.20f, 0.55f);
     static readonly Vector4 Gold = new(1f, 0.84f, 0.30f, 1f);
+    static readonly Vector4 Used = new(0.62f, 0.66f, 0.70f, 1f);
 
     public Button claimButton, tryAgainButton;
     public RectTransform rewardCoin, counterCoin, coinParent;
@@ -84,6 +85,10 @@ public sealed class ResultScreenLayout
         screen.rewardText = Label(amount, "0", 110f, 7f, Gold);
 
         claimButton = PillButton(panel.transform, "Claim", ClaimLabel, Go);
+        // Claimed once, it greys down so it reads as used while the coins fly.
+        var colors = claimButton.colors;
+        colors.disabledColor = Used;
+        claimButton.colors = colors;
         screen.claimButton = claimButton;
     }
 

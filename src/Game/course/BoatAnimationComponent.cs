@@ -75,6 +75,7 @@ public sealed class BoatAnimationComponent : Component
             var a = animator[i];
             if (a == null) { bodies.Add(null); paddles.Add(null); continue; }
             a.driven = true;
+            a.Prepare();
             bodies.Add(Find(a.transform, BodyPath));
             paddles.Add(Find(a.transform, PaddlePath));
         }

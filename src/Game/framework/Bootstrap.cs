@@ -99,7 +99,10 @@ public sealed class Bootstrap : Component
         {
             var list = machine.State.UpdateSystems;
             if (i >= list.Length) break;
+            var watch = Engine.Current.AllocationWatch;
+            long began = watch != null ? AllocationWatch.Now() : 0;
             list[i].OnUpdate();
+            watch?.Charge(began, list[i]);
         }
     }
 
@@ -114,7 +117,10 @@ public sealed class Bootstrap : Component
         {
             var list = machine.State.FixedUpdateSystems;
             if (i >= list.Length) break;
+            var watch = Engine.Current.AllocationWatch;
+            long began = watch != null ? AllocationWatch.Now() : 0;
             list[i].OnFixedUpdate();
+            watch?.Charge(began, list[i]);
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class Engine
 
     public IInputDevice InputDevice = new NullInput();
 
+    /// <summary>When set, every component, game system and engine phase is charged with what it allocates.</summary>
+    public AllocationWatch AllocationWatch;
+
     /// <summary>The player's preference store; the host opens it where the player's data lives.</summary>
     public PreferenceStore Preferences;
 

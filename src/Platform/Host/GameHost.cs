@@ -56,7 +56,9 @@ public class GameHost
             try
             {
                 e.Scenes.RunFixedUpdate();
+                long began = AllocationWatch.Now();
                 e.Physics.Step();
+                e.AllocationWatch?.Charge(began, "trigger world");
             }
             finally { time.inFixedStep = false; }
             time.fixedTime += GameTime.FixedStep;
@@ -65,17 +67,28 @@ public class GameHost
         if (steps == 8) time.fixedAccumulator = 0f;
 
         e.Scenes.RunUpdate();
+        var watch = e.AllocationWatch;
+        long at = AllocationWatch.Now();
         e.Routines.Tick(time.deltaTime, time.unscaledDeltaTime);
+        watch?.Charge(at, "routines");
+        at = AllocationWatch.Now();
         e.Delays.Tick(time.unscaledDeltaTime, e.Log);
+        watch?.Charge(at, "delayed actions");
+        at = AllocationWatch.Now();
         e.Tweens.Tick(time.deltaTime, time.unscaledDeltaTime);
+        watch?.Charge(at, "tweens");
         e.Scenes.RunLateUpdate();
+        at = AllocationWatch.Now();
         e.Audio.Tick(time.unscaledDeltaTime);
+        watch?.Charge(at, "audio");
         long t1 = Stopwatch.GetTimestamp();
 
         Renderer.Render(e);
 
         long t2 = Stopwatch.GetTimestamp();
+        at = AllocationWatch.Now();
         e.Routines.EndOfFrame();
+        watch?.Charge(at, "end-of-frame routines");
         e.Scenes.TickDelayedDestroys(time.deltaTime);
         e.Scenes.ProcessDestroyQueue();
         e.Scenes.ProcessPendingLoad();

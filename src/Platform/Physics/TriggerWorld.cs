@@ -248,6 +248,8 @@ public sealed class TriggerWorld
         {
             var c = comps[i];
             if (!c.isActiveAndEnabled) continue;
+            var watch = engine.AllocationWatch;
+            long began = watch != null ? AllocationWatch.Now() : 0;
             try
             {
                 switch (kind)
@@ -258,6 +260,7 @@ public sealed class TriggerWorld
                 }
             }
             catch (Exception ex) { engine.Log.Exception(ex); }
+            watch?.Charge(began, c);
         }
     }
 }

@@ -92,6 +92,15 @@ public sealed class Animator : Component
     /// <summary>Cycles played in the current state: 0.5 halfway through the first, 2 after two loops.</summary>
     public float normalizedTime => current?.clip != null ? stateTime / current.clip.length : 0f;
 
+    /// <summary>
+    /// Binds the controller's clips to the children now rather than at the first evaluation, so an
+    /// animator that starts playing mid-game (out of the fog, a rower taking the lead) allocates nothing then.
+    /// </summary>
+    public void Prepare()
+    {
+        if (controller_ != null) EnsureBound();
+    }
+
     /// <summary>Jumps to a state now, without a cross-fade.</summary>
     public void Play(string stateName, float normalizedStart = 0f)
     {

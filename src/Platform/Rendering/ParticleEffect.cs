@@ -102,6 +102,16 @@ public sealed class ParticleEffect : Component, IActivationListener
         if (alive > 0) playing = true;
     }
 
+    /// <summary>
+    /// Makes the particle store and finds the child effects now, so the first play of a pooled
+    /// effect mid-game allocates nothing.
+    /// </summary>
+    public void Prepare()
+    {
+        EnsurePool();
+        Children();
+    }
+
     /// <summary>Looks for child effects again (after children were added or removed).</summary>
     public void RefreshChildren() => children = null;
 

@@ -44,7 +44,7 @@ internal sealed class PhaseList
         items.Insert(i, c);
     }
 
-    public void Run(Action<Component> call, Log log)
+    public void Run(Action<Component> call, Log log, AllocationWatch watch = null)
     {
         if (pending.Count > 0) { foreach (var c in pending) Insert(c); pending.Clear(); }
         if (needsSweep) Sweep();
@@ -56,8 +56,10 @@ internal sealed class PhaseList
             {
                 var c = list[i];
                 if (!c.live) continue;
+                long began = watch != null ? AllocationWatch.Now() : 0;
                 try { call(c); }
                 catch (Exception e) { log.Exception(e); }
+                watch?.Charge(began, c);
             }
         }
         finally { iterating = false; }

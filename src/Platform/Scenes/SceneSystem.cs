@@ -237,9 +237,9 @@ public sealed class SceneSystem
         }
     }
 
-    internal void RunFixedUpdate() => fixeds.Run(static c => c.InvokeFixedUpdate(), engine.Log);
-    internal void RunUpdate() => updates.Run(static c => c.InvokeUpdate(), engine.Log);
-    internal void RunLateUpdate() => lates.Run(static c => c.InvokeLateUpdate(), engine.Log);
+    internal void RunFixedUpdate() => fixeds.Run(static c => c.InvokeFixedUpdate(), engine.Log, engine.AllocationWatch);
+    internal void RunUpdate() => updates.Run(static c => c.InvokeUpdate(), engine.Log, engine.AllocationWatch);
+    internal void RunLateUpdate() => lates.Run(static c => c.InvokeLateUpdate(), engine.Log, engine.AllocationWatch);
 
     // ---------- destruction ----------
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Oarline.Game.Tests.Screens;
 using Orvane;
@@ -10,16 +11,22 @@ namespace Oarline.Game.Tests.Integration;
 /// </summary>
 public class SteadyStateAllocationTests
 {
-    /// <summary>Runs frames and lists those that allocated, as "frame N: B bytes".</summary>
+    /// <summary>
+    /// Runs frames and lists those that allocated, as "frame N: B bytes", and with a watch set on
+    /// the engine also who allocated in them.
+    /// </summary>
     static List<string> AllocatingFrames(HeadlessHost host, int frames)
     {
         var found = new List<string>(64);
+        var watch = host.Engine.AllocationWatch;
         for (int i = 0; i < frames; i++)
         {
+            watch?.Clear();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.RunFrame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes != 0 && found.Count < 64) found.Add($"frame {host.Engine.Time.frameCount}: {bytes} B");
+            if (bytes != 0 && found.Count < 64)
+                found.Add($"frame {host.Engine.Time.frameCount}: {bytes} B{(watch != null ? " (" + watch + ")" : "")}");
         }
         return found;
     }
@@ -53,5 +60,52 @@ public class SteadyStateAllocationTests
         race.RunToGo();
         race.Host.RunFrames(600);
         AssertNone(AllocatingFrames(race.Host, 4000), "the race");
+    }
+
+    /// <summary>
+    /// The busiest race: the heaviest level's forty rivals, the river with its obstacles and
+    /// stones, the player swinging edge to edge (combos, full leans, splashes) and letting go every
+    /// second beside the rivals (paddles out, knock-outs, puffs, reaction texts, places changing).
+    /// A failure names the frames and who allocated in them.
+    /// </summary>
+    [Fact]
+    public void A_busy_race_on_the_heaviest_level_allocates_nothing()
+    {
+        var race = new RaceRun(level: 5, seed: 17, seats: 3, rowers: 3);
+        // The test's own records of log lines and pulses must not grow inside a measured frame.
+        race.run.log.Capacity = 1 << 16;
+        race.run.felt.Pulses.Capacity = 1 << 12;
+        race.Host.Engine.InputDevice = new SwingingHand(race.Host.Engine);
+        race.RunToGo();
+        race.Host.RunFrames(480);
+        int knockedOut = race.Game.humanCounter;
+
+        race.Host.Engine.AllocationWatch = new AllocationWatch();
+        var found = AllocatingFrames(race.Host, 1500);
+        race.Host.Engine.AllocationWatch = null;
+
+        Assert.Equal(EGamestate.Game, Bootstrap.GetCurrentGamestate());
+        Assert.True(race.Game.humanCounter > knockedOut, "no rival was knocked out in the measured frames");
+        AssertNone(found, "the busy race");
+    }
+
+    /// <summary>Held and swung from edge to edge and back every 48 frames, let go for 12 frames once a second.</summary>
+    sealed class SwingingHand(Engine engine) : IInputDevice
+    {
+        bool held;
+
+        public void Poll(InputFrame f)
+        {
+            f.Clear();
+            int n = engine.Time.frameCount;
+            bool wantHeld = n % 60 >= 12;
+            float phase = (n % 48) / 48f;
+            float x = 0.5f + 0.47f * (phase < 0.5f ? phase * 4f - 1f : 3f - phase * 4f);
+            f.pointer.down = wantHeld && !held;
+            f.pointer.up = !wantHeld && held;
+            held = wantHeld;
+            f.pointer.held = held;
+            f.pointer.position = new Vector2(x * f.screenWidth, 0.4f * f.screenHeight);
+        }
     }
 }

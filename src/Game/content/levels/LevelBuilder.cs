@@ -10,13 +10,13 @@ public static class LevelBuilder
     /// <summary>Straight water before the start and after the finish, so the river never visibly ends.</summary>
     public const float LeadIn = 90f, TailOut = 120f;
     /// <summary>Low-poly density of the ribbons (segments per unit of river).</summary>
-    public const float WaterSegments = 0.8f, BankSegments = 0.2f;
+    public const float WaterSegments = 0.65f, BankSegments = 0.2f;
     /// <summary>
-    /// Facets across the water: a little over a unit each way with <see cref="WaterSegments"/>,
+    /// Facets across the water: about a unit and a half each way with <see cref="WaterSegments"/>,
     /// small enough that the ripples tilt neighbouring facets visibly apart and the ones near the
     /// camera do not read as tiles; a coarser grid smooths the waves into one flat sheet.
     /// </summary>
-    public const int WaterColumns = 18;
+    public const int WaterColumns = 15;
 
     static readonly FloatCurve ConstantWeight = FloatCurve.Constant(1f, 0f, 1f);
     static readonly string[] VariantNames = { "Straight", "Lean Right 15", "Lean Left 15", "Lean Right 30", "Lean Left 30" };

@@ -139,8 +139,11 @@ public static class PoolingSystem
         // A taken instance uses its own cached callback (no allocation) and its timer goes with a Clear.
         if (busyDictionary.TryGetValue(instance.name, out var busy) && busy.TryGetValue(instance.InstanceId, out var data))
             return data.timedReturn = Engine.Current.Delays.After(time, data.returnToPool);
-        return Engine.Current.Delays.After(time, () => Pool(instance));
+        return Engine.Current.Delays.After(time, Returner(instance));
     }
+
+    // Apart from Pool: a lambda there would have its closure built on every call, also when it is not used.
+    static Action Returner(GameObject instance) => () => Pool(instance);
 
     /// <summary>Returns every taken instance of the template.</summary>
     public static void PoolEverything(Template template)
