@@ -3,13 +3,14 @@ using Oarline.Platform;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// Paints the UI's pictures and synthesises the game's sounds on worker threads while the window and
-/// its GL context open, so the main scene's build finds them made. Both are pure CPU work into
-/// process-wide caches (no engine registry, no GL); the host waits for them before it builds the scene.
+/// Paints the UI's pictures, synthesises the game's sounds and reads the level files on worker threads
+/// while the window and its GL context open, so the main scene's build finds them made. All of it is
+/// pure CPU work into process-wide caches or thrown away (no engine registry, no GL); the host waits
+/// for it before it builds the scene.
 /// </summary>
 public sealed class ContentWarmUp
 {
-    readonly Task pictures, sounds;
+    readonly Task pictures, sounds, levels;
 
     ContentWarmUp()
     {
@@ -19,17 +20,28 @@ public sealed class ContentWarmUp
             foreach (var type in Enum.GetValues<SoundType>()) SoundContent.ClipsOf(type);
             _ = UiSounds.Denied;
         });
+        // Read once to warm the file cache and the JSON reader; the scene's start-up reads them
+        // again and reports a faulty file itself.
+        levels = Task.Run(static () =>
+        {
+            string folder = LevelTemplates.Folder;
+            for (int i = 0; i <= LevelTemplates.MaxLevel; i++)
+            {
+                try { LevelTemplates.Read(LevelTemplates.FilePath(folder, i)); }
+                catch (LevelFileException) { }
+            }
+        });
     }
 
     public static ContentWarmUp Start() => new();
 
     /// <summary>
-    /// Waits for both. A fault on a worker is logged; the scene then makes what is missing itself, as
+    /// Waits for all three. A fault on a worker is logged; the scene then makes what is missing itself, as
     /// it would without the warm-up.
     /// </summary>
     public void Join(Log log)
     {
-        try { Task.WaitAll(pictures, sounds); }
+        try { Task.WaitAll(pictures, sounds, levels); }
         catch (AggregateException e) { log.Exception(e.InnerException ?? e); }
     }
 }
