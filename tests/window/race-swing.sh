@@ -7,7 +7,7 @@
 # Starts its own virtual X server and runs COMMAND for a returning player on level 2 (muted). Taps
 # to start until the game logs the race state, then holds the mouse down and swings it from side to
 # side without letting go. Once the game logs its first combo (the countdown is over and the swings
-# count) it grabs the window twice, a second apart, while the swinging goes on. It checks:
+# count) it grabs the window twice, 1.5 s apart, while the swinging goes on. It checks:
 #   - the swings built combos (at least two "+1 Combo!" lines);
 #   - the race area (below the HUD) of the two grabs differs clearly (the boat rows on, the river
 #     and the rivals go by): ImageMagick's normalised RMSE at least RACE_SWING_MIN_CHANGE (0.04);
@@ -101,9 +101,11 @@ swing_pid=$!
 # The first combo comes after "GO!", once the countdown has let the boats go.
 wait_log $((timeout_s * 10)) "+1 Combo!"
 rowing=$?
-sleep 1
+# The HUD fades in after "GO!" and a loaded machine may draw only a few frames a second: give the
+# race a few seconds before the first grab, and the boat a while to row on before the second.
+sleep 3
 "$IMPORT" -window "$window" "$first" 2>/dev/null
-sleep 1
+sleep 1.5
 "$IMPORT" -window "$window" "$second" 2>/dev/null
 sleep 2
 kill "$swing_pid" 2>/dev/null; wait "$swing_pid" 2>/dev/null; swing_pid=''
@@ -127,10 +129,10 @@ if [ -s "$first" ] && [ -s "$second" ]; then
   bar="$((w * 8 / 10))x$((h * 4 / 100))+$((w / 10))+$((h * 10 / 100))"
   race="${w}x$((h * 70 / 100))+0+$((h * 25 / 100))"
   crop() { "$CONVERT" "$1" -crop "$2" +repage "$3"; }
-  crop "$first" "$race" "$work/race-1.png"; crop "$second" "$race" "$work/race-2.png"
-  change=$("$COMPARE" -metric RMSE "$work/race-1.png" "$work/race-2.png" null: 2>&1 | sed -n 's/.*(\([0-9.e-]*\)).*/\1/p')
+  crop "$first" "$race" "$work/race-area-1.png"; crop "$second" "$race" "$work/race-area-2.png"
+  change=$("$COMPARE" -metric RMSE "$work/race-area-1.png" "$work/race-area-2.png" null: 2>&1 | sed -n 's/.*(\([0-9.e-]*\)).*/\1/p')
   check "race area moved" "$(awk "BEGIN { print (\"${change:-0}\" + 0 >= $min_change) ? 0 : 1 }")" \
-    "the race area of two grabs a second apart differs by ${change:-?} (at least $min_change; $first, $second)"
+    "the race area of two grabs 1.5 s apart differs by ${change:-?} (at least $min_change; $first, $second)"
   # Share of the strip that is white letters, and that is the dark pills behind them.
   white() { "$CONVERT" "$1" -crop "$hud" +repage -colorspace gray -threshold 92% -format '%[fx:mean]' info:; }
   dark() { "$CONVERT" "$1" -crop "$hud" +repage -colorspace gray -negate -threshold 55% -format '%[fx:mean]' info:; }
