@@ -14,8 +14,8 @@
 #   - the game saw the press: "State changed to Game!" is in its log ("input not seen" otherwise);
 #   - the picture after the press is clearly different from the one before it (the camera swings
 #     from the start screen to the race): by more than WINDOW_TEST_MIN_CHANGE, and by more than
-#     WINDOW_TEST_CHANGE_FACTOR (1.5) times the change between two pictures of the idle screen taken
-#     the same time apart (the water and the buttons move by themselves);
+#     WINDOW_TEST_CHANGE_FACTOR (1.5) times the change of the idle screen over the 2 s after the
+#     picture before (the water and the buttons move by themselves);
 #   - no error or exception line anywhere in the game's log;
 #   - the game exited with 0;
 #   - the screenshot (the file after --screenshot in COMMAND, else an X grab of the window) is a
@@ -28,6 +28,8 @@
 # (how long to wait after the window appears before pressing, 1000), WINDOW_TEST_HOLD_MS (how long
 # the button is held, 300), WINDOW_TEST_PRESSES (presses at most until the game sees one, 5),
 # WINDOW_TEST_SEEN (the log line that shows the press was seen, "State changed to Game!"),
+# WINDOW_TEST_READY (a log line of the game's first frame, awaited before the first picture,
+# "Current screen size"),
 # WINDOW_TEST_MIN_CHANGE (how far the picture after the press must differ from the one before, as
 # ImageMagick's normalised RMSE, 0.03), WINDOW_TEST_MIN_COLOURS (16), WINDOW_TEST_MIN_STDDEV (0.02,
 # on ImageMagick's 0..1 scale), WINDOW_TEST_MIN_PEAK (300 of 32767), WINDOW_TEST_MIN_RMS (30),
@@ -46,6 +48,7 @@ presses=${WINDOW_TEST_PRESSES:-5}
 seen_line=${WINDOW_TEST_SEEN:-State changed to Game!}
 min_change=${WINDOW_TEST_MIN_CHANGE:-0.03}
 change_factor=${WINDOW_TEST_CHANGE_FACTOR:-1.5}
+ready_line=${WINDOW_TEST_READY:-Current screen size}
 min_colours=${WINDOW_TEST_MIN_COLOURS:-16}
 min_stddev=${WINDOW_TEST_MIN_STDDEV:-0.02}
 min_peak=${WINDOW_TEST_MIN_PEAK:-300}
@@ -177,9 +180,11 @@ sink_inputs=0 seen=0 tries=0
 press_seen() { grep -qF -- "$seen_line" "$game_log"; }
 if [ -n "$window" ]; then
   check window 1 "\"$title\" window $window up after $((SECONDS - started)) s"
-  # Wait until the window shows the start screen (a loaded machine can take many seconds to draw
-  # its first frames, and a grab of an empty window would make the idle screen look restless), give
-  # it a moment more and take the pictures before the press.
+  # Wait for the game's first frame (its ready line) and until the window shows the start screen
+  # (a loaded machine can take many seconds to draw its first frames, and a grab of an empty window
+  # would make the idle screen look restless), give it a moment more and take the picture before the
+  # press; a second one 2 s later shows how much the idle screen changes by itself.
+  wait_for 300 grep -qF -- "$ready_line" "$game_log" || true
   drawn() {
     "$IMPORT" -window "$window" "$idle" 2>/dev/null &&
       [ "$("$IDENTIFY" -format '%k' "$idle" 2>/dev/null || echo 0)" -ge 1000 ]
@@ -187,9 +192,9 @@ if [ -n "$window" ]; then
   wait_for $((timeout_s * 2)) drawn || true
   sleep "$(awk "BEGIN { print $settle_ms / 1000 }")"
   eval "$(xdotool getwindowgeometry --shell "$window")"
-  "$IMPORT" -window "$window" "$idle" 2>/dev/null || true
-  sleep 2
   "$IMPORT" -window "$window" "$before" 2>/dev/null || true
+  sleep 2
+  "$IMPORT" -window "$window" "$idle" 2>/dev/null || true
   # Hold the button down in the window's centre, long enough to span many frames (a press and
   # release inside one frame is never seen), and press again until the game says it saw one: a
   # slow frame must not fail the test, a game that ignores its input must.
@@ -210,7 +215,7 @@ if [ -n "$window" ]; then
   check input "$seen" "$([ $seen = 1 ] && echo "the game logged \"$seen_line\" after $tries press(es)" || echo "input not seen: no \"$seen_line\" in the log after $tries press(es)")"
   if [ -s "$idle" ] && [ -s "$before" ] && [ -s "$after" ]; then
     rmse() { "$COMPARE" -metric RMSE "$1" "$2" null: 2>&1 | sed -n 's/.*(\([0-9.e-]*\)).*/\1/p'; }
-    drift=$(rmse "$idle" "$before")
+    drift=$(rmse "$before" "$idle")
     change=$(rmse "$before" "$after")
     check picture-changed "$(awk "BEGIN { c = \"${change:-0}\" + 0; d = \"${drift:-0}\" + 0; print (c >= $min_change && c >= $change_factor * d) ? 1 : 0 }")" \
       "the picture after the press differs from the one before by ${change:-?} (at least $min_change and $change_factor × the idle screen's own change, ${drift:-?}; $before, $after)"

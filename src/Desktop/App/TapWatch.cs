@@ -5,7 +5,8 @@ namespace Oarline.Desktop;
 
 /// <summary>
 /// Tells the profiler which frames hold the tap to start, whose building of the rival boats is a
-/// one-off set-up and not the cost of a frame. Listens again after every scene load, since a race's
+/// one-off set-up and not the cost of a frame, and the frames that change the game's state (the
+/// result screen built at the race's end). Listens again after every scene load, since a race's
 /// restart clears the signal bus.
 /// </summary>
 public static class TapWatch
@@ -15,6 +16,7 @@ public static class TapWatch
         Action<int> onTap = _ => profiler.MarkOneOff();
         void Listen() => engine.Signals.Get<OnPlayerPressTapToStart>().AddListener(onTap, int.MinValue);
         Listen();
+        engine.Log.AddSink((_, line) => { if (line.StartsWith(FSMProcessor<GameState>.ChangedLine, StringComparison.Ordinal)) profiler.MarkOneOff(); });
         engine.Scenes.SceneLoaded += _ => Listen();
     }
 }

@@ -26,6 +26,8 @@ public static class WindowRun
             return 1;
         }
         phases.Mark("checks");
+        // The pictures and sounds are made while the window opens; the scene waits for them below.
+        var warmUp = start == null ? ContentWarmUp.Start() : null;
         var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
         phases.Mark("window");
         if (window == null)
@@ -54,6 +56,8 @@ public static class WindowRun
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
             var session = start == null ? ProofSession.For(o) : null;
+            warmUp?.Join(engine.Log);
+            phases.Mark("warmup");
             fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, playerData, realClock: true) : GameStartup.Start(engine, o, playerData);
             phases.Mark("content");
             if (fault != null)

@@ -36,6 +36,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     Frustum frustum;
     Matrix4x4 view, projection;
     Vector3 eye;
+    // Beyond the fog's end a surface is drawn in the fog colour, which is the sky's own colour at
+    // the horizon behind it: an object wholly that far is left out (a higher camera sees far more
+    // of the course, all of it fogged).
+    float fogCull = float.PositiveInfinity;
 
     /// <summary>Draw calls, drawn objects and objects skipped outside the view, last frame.</summary>
     public int DrawCalls, Drawn, Culled, Particles;
@@ -72,6 +76,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         Rlgl.Viewport(vx, vy, vw, vh);
         var look = SceneEnvironment.Read(env);
+        fogCull = env.fog && look.HasSky && env.fogEndDistance > env.fogStartDistance ? env.fogEndDistance : float.PositiveInfinity;
         float tanY = cam.orthographic ? 0.6f : MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f);
         if (look.HasSky) sky.Draw(rot, new Vector2(tanY * aspect, tanY), look.SkyHorizon, look.SkyZenith, look.SkyExponent);
         else
@@ -136,7 +141,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             // Test a changed mesh against the view before uploading it: a mesh out of sight
             // (a lake far down the course) is not sent to the GPU every frame.
             var gpu = Meshes.Peek(mesh);
-            if (gpu == null || gpu.Version != mesh.Version)
+            // A mesh is uploaded the first time it turns up (so no frame of the race allocates
+            // for it later); a changed one is tested against the view first, so a deforming or
+            // waving mesh out of sight is not sent to the GPU every frame.
+            if (gpu == null) gpu = Meshes.Get(mesh);
+            else if (gpu.Version != mesh.Version)
             {
                 if (!Visible(mesh, world)) { Culled++; continue; }
                 gpu = Meshes.Get(mesh);
@@ -226,7 +235,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         float scale = MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        return frustum.Intersects(c, radius * scale);
+        float r = radius * scale;
+        float reach = fogCull + r;
+        if (Vector3.DistanceSquared(c, eye) > reach * reach) return false;
+        return frustum.Intersects(c, r);
     }
 
     /// <summary>Draws items in runs of the same mesh, texture and culling: one instanced call per run.</summary>

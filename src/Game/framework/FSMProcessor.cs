@@ -36,6 +36,9 @@ public sealed class FSMProcessor<T> where T : class
     /// line and changes nothing. An allowed change to an unknown name fails with a missing key and
     /// keeps the current state.
     /// </summary>
+    /// <summary>How the log line of a change of state begins (the profile tells set-up frames by it).</summary>
+    public const string ChangedLine = "State changed to ";
+
     public void ChangeState(string name)
     {
         if (!IsAllowed(name))
@@ -43,7 +46,7 @@ public sealed class FSMProcessor<T> where T : class
             Debug.LogError("Not allowed transition from " + currentStateName + " to " + name + "!");
             return;
         }
-        Debug.Log("State changed to " + name + "!");
+        Debug.Log(ChangedLine + name + "!");
         if (!states.TryGetValue(name, out var next))
             throw new KeyNotFoundException("The state machine has no state named '" + name + "'");
         State = next;

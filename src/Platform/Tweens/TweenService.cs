@@ -16,7 +16,13 @@ public sealed class TweenService
     readonly List<TweenCore> active = new(256);
     readonly Stack<TweenCore> pool = new(256);
 
-    internal TweenService(Engine engine) => this.engine = engine;
+    internal TweenService(Engine engine)
+    {
+        this.engine = engine;
+        // Made up front: a new most-tweens-at-once in the middle of a race (a knock-out's roll, slide
+        // and sink over the paddles' bounce and the screen's texts) allocates nothing.
+        for (int i = 0; i < 128; i++) pool.Push(new TweenCore { service = this });
+    }
 
     // ---------- values through setters ----------
 

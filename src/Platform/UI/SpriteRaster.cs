@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Oarline.Platform;
@@ -5,20 +6,22 @@ namespace Oarline.Platform;
 /// <summary>
 /// Paints layers of signed-distance shapes into an RGBA picture with a one-pixel soft edge, the
 /// way the procedural sprites are made. Shape space has its origin at the picture's centre, y up;
-/// <see cref="unit"/> pixels make one shape unit.
+/// <see cref="unit"/> pixels make one shape unit. The working pixels are borrowed from a shared pool
+/// and given back once the texture is made: a whole set of sprites then leaves megabytes less
+/// garbage behind at start-up.
 /// </summary>
 internal sealed class SpriteRaster
 {
     readonly int w, h;
-    readonly Vector4[] px;
+    Vector4[] px;
     public readonly float unit;
 
     /// <param name="bleed">Colour given to fully transparent pixels so filtered edges do not darken.</param>
     public SpriteRaster(int width, int height, float unit, Vector3 bleed)
     {
         w = width; h = height; this.unit = unit;
-        px = new Vector4[w * h];
-        Array.Fill(px, new Vector4(bleed, 0f));
+        px = ArrayPool<Vector4>.Shared.Rent(w * h);
+        Array.Fill(px, new Vector4(bleed, 0f), 0, w * h);
     }
 
     /// <summary>Paints a shape (distance in shape units) over what is there.</summary>
@@ -41,15 +44,19 @@ internal sealed class SpriteRaster
             }
     }
 
+    /// <summary>The finished picture; the raster is spent after this.</summary>
     public Texture ToTexture(string name)
     {
+        ObjectDisposedException.ThrowIf(px == null, this);
         var t = new Texture(name, w, h) { repeat = false };
         var bytes = t.rgba;
-        for (int i = 0; i < px.Length; i++)
+        for (int i = 0; i < w * h; i++)
         {
             var c = px[i];
             bytes[i * 4] = ToByte(c.X); bytes[i * 4 + 1] = ToByte(c.Y); bytes[i * 4 + 2] = ToByte(c.Z); bytes[i * 4 + 3] = ToByte(c.W);
         }
+        ArrayPool<Vector4>.Shared.Return(px);
+        px = null;
         t.MarkChanged();
         return t;
     }

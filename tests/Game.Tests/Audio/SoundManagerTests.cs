@@ -46,6 +46,28 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void Reserved_sources_wait_idle_and_take_a_burst_without_new_ones()
+    {
+        var host = new HeadlessHost();
+        var m = SoundContent.CreateManager();
+        m.PlayOneShot(SoundType.EnemyPassed, 0f);
+        m.Reserve(SoundType.EnemyPassed, 3);
+        m.Reserve(SoundType.EnemyPassed, 3); // counts what is there: no more
+        var passed = SourcesNamed("Sound Effect:EnemyPassed");
+        Assert.Equal(3, passed.Count);
+        Assert.Equal(1, passed.Count(s => s.isPlaying));
+
+        m.PlayOneShot(SoundType.EnemyPassed, 0f);
+        m.PlayOneShot(SoundType.EnemyPassed, 0f);
+
+        Assert.Equal(3, SourcesNamed("Sound Effect:EnemyPassed").Count);
+        Assert.All(passed, s => Assert.True(s.isPlaying));
+        Assert.Equal(EffectOf(m, SoundType.EnemyPassed).Volume, passed[2].volume);
+        m.PlayOneShot(SoundType.EnemyPassed, 0f);
+        Assert.Equal(4, SourcesNamed("Sound Effect:EnemyPassed").Count); // past the reserve it grows as before
+    }
+
+    [Fact]
     public void A_one_shot_never_takes_a_source_of_another_kind_nor_a_looping_one()
     {
         var host = new HeadlessHost();

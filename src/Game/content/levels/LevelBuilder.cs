@@ -361,6 +361,7 @@ public static class LevelBuilder
         fx.shape.angle = 50f;
         fx.shape.radius = 1.5f;
         fx.overLifetime.sizeEnd = 0.4f;
+        fx.Prepare(); // its particles made with the course, not as the boat rows through
         return fx;
     }
 }
