@@ -11,6 +11,13 @@ public sealed class BoatMovementComponent : Component
     public SplineFollower follower;
     /// <summary>Base speed in course units per second.</summary>
     public float speed;
+    /// <summary>
+    /// The most a base speed may reach. Every combo countdown and clean pass multiplies the base
+    /// speed, so a long race would otherwise carry it past float's range, and an infinite speed
+    /// times an obstacle factor of 0 is no number at all: the boat and the camera vanish. The
+    /// follow speed is capped far below this, so the ceiling is never felt in play.
+    /// </summary>
+    public const float SpeedCeiling = 1000f;
     /// <summary>Obstacle factor 0..1.</summary>
     public float speedMultiplier = 1f;
     /// <summary>Stone factor 0..1.</summary>
@@ -55,7 +62,7 @@ public sealed class BoatMovementComponent : Component
 
     /// <summary>The boosted speed: the base speed plus half of it per unit of input, raised by skill.</summary>
     public float CalculateNewSpeed(float input, float skillLevel, float skillMultiplier) =>
-        speed + (1f + skillLevel * skillMultiplier) * (speed * 0.5f * input);
+        MathF.Min(speed + (1f + skillLevel * skillMultiplier) * (speed * 0.5f * input), MathF.Max(speed, SpeedCeiling));
 
     /// <summary>The game camera's height for this boat's pitch: low when it dips, high when it rises.</summary>
     public float GetCameraOffset()

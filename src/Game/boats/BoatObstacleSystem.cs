@@ -19,7 +19,7 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
     /// <summary>The obstacle's window either side of its angle, the stones' asked lean and window, and the lean limit the stones read.</summary>
     public const float ObstacleWindow = 10.5f, StoneAngle = 35f, StoneWindow = 8.5f, StoneLeanLimit = 43.5f;
     /// <summary>Share of the base speed a wrong lean wears away per second, and the ceiling any penalty cuts to.</summary>
-    public const float PenaltyPerSecond = 0.15f, SpeedCeiling = 1000f;
+    public const float PenaltyPerSecond = 0.15f, SpeedCeiling = BoatMovementComponent.SpeedCeiling;
     /// <summary>Boost of a clean pass: 1 plus this much per seat and per rower.</summary>
     public const float PassBoostPerSkill = 0.05f;
 

@@ -186,7 +186,8 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
             return;
         }
         comboAmount -= 1;
-        game.playerBoat.movement.speed *= countdownFactor;
+        var m = game.playerBoat.movement;
+        m.speed = MathF.Min(m.speed * countdownFactor, MathF.Max(m.speed, BoatMovementComponent.SpeedCeiling));
         countdownWait = countdownStep;
     }
 

@@ -97,6 +97,27 @@ public class ComboTests
     }
 
     [Fact]
+    public void Releases_and_boosts_never_carry_the_base_speed_past_its_ceiling()
+    {
+        // Every big release multiplies the base speed; a long race of them once ran it to infinity,
+        // and infinity times an obstacle's factor 0 made the boat and the camera vanish.
+        var race = new RaceRun();
+        race.ClearRiver();
+        race.RunToGo();
+        race.Seconds(2.1f);
+        var m = race.Player.movement;
+        race.Press(0f);
+        for (int i = 0; i < 17; i++) race.HoldAt(i % 2 == 0 ? 1f : -1f, 0.4f);
+        m.speed = BoatMovementComponent.SpeedCeiling * 0.9f;
+        race.Release();
+        race.Seconds(6f);
+        Assert.Equal(BoatMovementComponent.SpeedCeiling, m.speed);
+        // A clean pass at the ceiling boosts to the ceiling, not past it.
+        Assert.Equal(BoatMovementComponent.SpeedCeiling, m.CalculateNewSpeed(1f, 20f, 0.1f));
+        Assert.True(float.IsFinite(m.transform.position.X));
+    }
+
+    [Fact]
     public void A_new_press_stops_the_countdown_where_it_stands()
     {
         var race = new RaceRun();
