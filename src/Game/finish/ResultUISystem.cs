@@ -120,8 +120,10 @@ public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IInitin
     /// <summary>The claim's end, once the coins have landed: bank the reward, next level, save, restart.</summary>
     public void BankAndRestart()
     {
-        player.money += GetReward();
-        player.level += 1;
+        // Saturating: a fortune near the top of the counter must not wrap round to a debt that the
+        // next load would throw away.
+        player.money = (int)Math.Min((long)player.money + GetReward(), int.MaxValue);
+        player.level = (int)Math.Min((long)player.level + 1, PlayerData.MaxLevel);
         Bootstrap.SaveGame();
         Bootstrap.GameRestart(0);
     }

@@ -70,6 +70,17 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void A_claim_at_the_top_of_the_counter_keeps_the_fortune_instead_of_wrapping_round()
+    {
+        var run = Finished(true, 0, 3, GameRun.Record(money: int.MaxValue - 10, level: PlayerData.MaxLevel));
+        Bootstrap.GetSystem<ResultUISystem>().BankAndRestart();
+        Assert.Equal(int.MaxValue, Bootstrap.playerData.money);
+        Assert.Equal(PlayerData.MaxLevel, Bootstrap.playerData.level);
+        run.RunSeconds(0.2f);
+        Assert.Equal(int.MaxValue, run.Stored.GetProperty("money").GetInt32());
+    }
+
+    [Fact]
     public void A_lost_race_shows_lose_plays_lose_and_trying_again_keeps_money_and_level()
     {
         var run = Finished(false, 5, 0, GameRun.Record(money: 500, level: 2));
