@@ -15,6 +15,14 @@ public sealed class GameSteps
 
     int step;
 
+    /// <summary>Whether the step pictured on this state's screen has been named, so the game may leave it.</summary>
+    public bool Seen(EGamestate state) => state switch
+    {
+        EGamestate.Start => step > 0 && step != 4,
+        EGamestate.Result => step > 3,
+        _ => true,
+    };
+
     double finishedAt = -1;
 
     /// <summary>Seconds since the last step was named; −1 before.</summary>

@@ -107,8 +107,15 @@ public sealed class BotPlayer : IInputDevice
 
     // ---------- screens ----------
 
+    /// <summary>
+    /// While set and false for a screen's state, the bot waits on that screen: a host that pictures
+    /// each step of a game keeps it there until the step has been seen, however fast the frames come.
+    /// </summary>
+    public Func<EGamestate, bool> mayLeave;
+
     void StartScreenMove()
     {
+        if (mayLeave != null && !mayLeave(EGamestate.Start)) return;
         var screen = UIManager.GetUIScreen<StartScreen>();
         if (screen == null || stateFrames < 20 || screen.rootGroup.alpha < 0.99f || !screen.rootGroup.interactable) return;
         if (results >= Games) return;
@@ -144,6 +151,7 @@ public sealed class BotPlayer : IInputDevice
 
     void ResultScreenMove()
     {
+        if (mayLeave != null && !mayLeave(EGamestate.Result)) return;
         // Waiting for the button to take taps is waiting for the coins to settle.
         var screen = UIManager.GetUIScreen<ResultScreen>();
         if (screen == null || stateFrames < 30) return;
