@@ -15,7 +15,7 @@ public sealed class GameSteps
 
     int step;
 
-    /// <summary>Whether the step pictured on this state's screen has been named, so the game may leave it.</summary>
+    /// <summary>Whether the step pictured on this state's screen has been named, so a window game may leave it.</summary>
     public bool Seen(EGamestate state) => state switch
     {
         EGamestate.Start => step > 0 && step != 4,

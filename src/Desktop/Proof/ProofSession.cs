@@ -91,7 +91,7 @@ public sealed class ProofSession
         string fault = GameStartup.Start(engine, options, playerData);
         if (fault != null) return fault;
         if (options.BotSkill is float skill)
-            input = new BotPlayer(skill, GameContent.Options.seed ^ 0x5bd1e995, input) { Games = options.Games, mayLeave = steps.Seen };
+            input = new BotPlayer(skill, GameContent.Options.seed ^ 0x5bd1e995, input) { Games = options.Games, mayLeave = options.Headless ? null : steps.Seen };
         if (options.RecordPath != null)
         {
             recorder = new InputRecorder(input, () => engine.Time.frameCount);
