@@ -26,9 +26,7 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
     // further it pulls back as the speed climbs towards MaxSpeed; and how fast it follows.
     const float BaseDistance = -15f, PullBack = 15f, DistanceEaseRate = 5f;
 
-    // The per-frame lists: the player's own one-entry list, then the two lanes.
-    readonly List<Boat> playerList = new(1);
-    readonly List<Boat>[] lists = new List<Boat>[3];
+    readonly BoatLists boatLists = new();
 
     public void OnInit()
     {
@@ -38,7 +36,7 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
     public void OnUpdate()
     {
         float dt = Time.deltaTime;
-        HandleMovement(Lists());
+        HandleMovement(boatLists.Of(game));
         if (game.finishedBoats.Count > 0) HandleFinish();
 
         if (GameContent.Options.designer && Input.GetKeyDown(Key.Space))
@@ -120,16 +118,6 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
         var m = boat.movement;
         m.Follower.followSpeed = v;
         m.travelledDistance += v * dt;
-    }
-
-    List<Boat>[] Lists()
-    {
-        if (playerList.Count == 0) playerList.Add(game.playerBoat);
-        else playerList[0] = game.playerBoat;
-        lists[0] = playerList;
-        lists[1] = game.leftBoats;
-        lists[2] = game.rightBoats;
-        return lists;
     }
 
     /// <summary>The finish step for the boats in finishedBoats, run every frame once one has finished.</summary>

@@ -21,8 +21,7 @@ public sealed class BoatRotationSystem : GameSystem, IIniting, IUpdating
     // Rates of the easings: a stopped rival back to upright, the camera to its target height.
     const float UprightRate = 10f, CameraHeightRate = 10f;
 
-    readonly List<Boat> playerList = new(1);
-    readonly List<Boat>[] lists = new List<Boat>[3];
+    readonly BoatLists boatLists = new();
     int[] keys = Array.Empty<int>();
 
     public void OnInit()
@@ -44,7 +43,7 @@ public sealed class BoatRotationSystem : GameSystem, IIniting, IUpdating
     public void OnUpdate()
     {
         float dt = Time.deltaTime;
-        HandleRotation(Lists());
+        HandleRotation(boatLists.Of(game));
 
         var cameras = game.cameraSystem;
         cameras.targetOffset = game.playerBoat.movement.GetCameraOffset();
@@ -116,15 +115,5 @@ public sealed class BoatRotationSystem : GameSystem, IIniting, IUpdating
             }
             yield return null;
         }
-    }
-
-    List<Boat>[] Lists()
-    {
-        if (playerList.Count == 0) playerList.Add(game.playerBoat);
-        else playerList[0] = game.playerBoat;
-        lists[0] = playerList;
-        lists[1] = game.leftBoats;
-        lists[2] = game.rightBoats;
-        return lists;
     }
 }
