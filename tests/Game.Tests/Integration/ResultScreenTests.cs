@@ -28,16 +28,17 @@ public class ResultScreenTests
         SoundManager.Instance.soundInstances.Exists(s => s.type == type && s.source.isPlaying);
 
     [Theory]
-    [InlineData(0, 3, "1st", 261)]   // 1.09 × 3 × 80
-    [InlineData(4, 5, "5th", 109)]   // 1.09 × 5 × 20
-    [InlineData(1, 0, "2nd", 0)]     // no gate passed
-    public void A_win_shows_place_and_reward_and_the_claim_banks_it_and_moves_on_a_level(int before, int multiplier, string place, int reward)
+    [InlineData(0, 3, "1st", 261, "87 \u00D7 3 = 261")]   // 1.09 × 80, three times
+    [InlineData(4, 5, "5th", 105, "21 \u00D7 5 = 105")]   // 1.09 × 20 = 21.8, the place's 21 five times
+    [InlineData(1, 0, "2nd", 0, ResultScreen.NoGateText)]
+    public void A_win_shows_place_and_reward_and_the_claim_banks_it_and_moves_on_a_level(int before, int multiplier, string place, int reward, string sum)
     {
         var run = Finished(true, before, multiplier, GameRun.Record(money: 40));
         var screen = Screen;
         Assert.Equal(place, screen.placeText.text);
         Assert.Equal(place, screen.placeTextBack.text);
         Assert.Equal(reward.ToString(), screen.rewardText.text);
+        Assert.Equal(sum, screen.multiplierText.text);
         Assert.Equal("40", screen.moneyCounter.text);
         Assert.True(screen.win.activeSelf);
         Assert.False(screen.lose.activeSelf);
@@ -87,6 +88,7 @@ public class ResultScreenTests
         var screen = Screen;
         Assert.Equal("LOSE", screen.placeText.text);
         Assert.Equal("LOSE", screen.placeTextBack.text);
+        Assert.Equal(ResultScreen.LoseReasonText(5, run.Game.playerPlace), screen.loseReason.text);
         Assert.False(screen.win.activeSelf);
         Assert.True(screen.lose.activeSelf);
         Assert.True(Playing(SoundType.Lose));
