@@ -50,7 +50,7 @@ public static class GameScreenLayout
     static readonly Vector4 FinishFill = new(1f, 0.78f, 0.2f, 1f);
     // The finish bar's groove is dark and its rim white, so the gold fill reads over bright water.
     static readonly Vector4 FinishGroove = new(0.04f, 0.07f, 0.15f, 0.92f), FinishRim = new(1f, 1f, 1f, 0.95f);
-    const float FinishRimWidth = 10f, TapFont = 120f;
+    const float FinishRimWidth = 10f, TapFont = 120f, TapHintDrop = -200f;
 
     public static void Build(GameScreen screen)
     {
@@ -158,9 +158,10 @@ public static class GameScreenLayout
         screen.finishBar.fillAmount = 0f;
 
         // "TAP!" and the tapping hand at the bar's left; it slides in with the bar.
-        var tap = Rect(frame.transform, "Tap Hint", AnchorPreset.MiddleLeft, new Vector2(-20f, 0f), new Vector2(420f, 420f));
+        // Low beside the bar, clear of the gates' signs ahead of the boat.
+        var tap = Rect(frame.transform, "Tap Hint", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(420f, 420f));
         tap.pivot = new Vector2(1f, 0.5f);
-        tap.anchoredPosition = new Vector2(-20f, 0f);
+        tap.anchoredPosition = new Vector2(-20f, TapHintDrop);
         Label(Rect(tap.transform, "Text", AnchorPreset.TopCenter, Vector2.Zero, new Vector2(420f, 160f)), TapHint, TapFont, 10f);
         var hand = Rect(tap.transform, "Hand", AnchorPreset.BottomCenter, new Vector2(0f, 20f), new Vector2(HandSize, HandSize));
         Picture(hand, SpriteFactory.HandPointer(), White);
