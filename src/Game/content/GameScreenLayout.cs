@@ -50,7 +50,8 @@ public static class GameScreenLayout
     static readonly Vector4 FinishFill = new(1f, 0.78f, 0.2f, 1f);
     // The finish bar's groove is dark and its rim white, so the gold fill reads over bright water.
     static readonly Vector4 FinishGroove = new(0.04f, 0.07f, 0.15f, 0.92f), FinishRim = new(1f, 1f, 1f, 0.95f);
-    const float FinishRimWidth = 10f, TapFont = 120f, TapHintDrop = -200f;
+    const float FinishRimWidth = 10f, TapFont = 120f, TapHandLift = 60f;
+    static readonly Vector2 TapWordSize = new(420f, 150f);
 
     public static void Build(GameScreen screen)
     {
@@ -157,16 +158,14 @@ public static class GameScreenLayout
         screen.finishBar = Filled(fillRt, FinishFill, FillMethod.Vertical);
         screen.finishBar.fillAmount = 0f;
 
-        // "TAP!" and the tapping hand at the bar's left; it slides in with the bar.
-        // Low beside the bar, clear of the gates' signs ahead of the boat.
-        var tap = Rect(frame.transform, "Tap Hint", AnchorPreset.MiddleLeft, Vector2.Zero, new Vector2(420f, 420f));
-        tap.pivot = new Vector2(1f, 0.5f);
-        tap.anchoredPosition = new Vector2(-20f, TapHintDrop);
-        Label(Rect(tap.transform, "Text", AnchorPreset.TopCenter, Vector2.Zero, new Vector2(420f, 160f)), TapHint, TapFont, 10f);
-        var hand = Rect(tap.transform, "Hand", AnchorPreset.BottomCenter, new Vector2(0f, 20f), new Vector2(HandSize, HandSize));
-        Picture(hand, SpriteFactory.HandPointer(), White);
-        var breathe = tap.gameObject.AddComponent<BreatheComponent>();
-        breathe.graphic = hand.GetComponent<Image>();
+        // "TAP!" over the bar's top, in the sky clear of the gates' signs, and the hand tapping on the bar.
+        var tap = Stretch(frame.transform, "Tap Hint");
+        var word = Rect(tap.transform, "Text", AnchorPreset.TopRight, new Vector2(0f, TapWordSize.Y + 10f), TapWordSize);
+        Label(word, TapHint, TapFont, 10f, alignment: TextAnchor.MiddleRight);
+        var hand = Rect(tap.transform, "Hand", AnchorPreset.BottomCenter, new Vector2(0f, TapHandLift), new Vector2(HandSize, HandSize));
+        var handImage = Picture(hand, SpriteFactory.HandPointer(), White);
+        var breathe = hand.gameObject.AddComponent<BreatheComponent>();
+        breathe.graphic = handImage;
         screen.finishTapHint = tap.gameObject;
         screen.finishTapHint.SetActive(false);
     }

@@ -28,8 +28,8 @@ public class ResultScreenTests
         SoundManager.Instance.soundInstances.Exists(s => s.type == type && s.source.isPlaying);
 
     [Theory]
-    [InlineData(0, 3, "1st", 261, "87 \u00D7 3 = 261")]   // 1.09 × 80, three times
-    [InlineData(4, 5, "5th", 105, "21 \u00D7 5 = 105")]   // 1.09 × 20 = 21.8, the place's 21 five times
+    [InlineData(0, 3, "1st", 414, "138 \u00D7 3 = 414")]  // 1.09 × 127 = 138.4, three times
+    [InlineData(4, 5, "5th", 405, "81 \u00D7 5 = 405")]    // 1.09 × 75 = 81.75, the place's 81 five times
     [InlineData(1, 0, "2nd", 0, ResultScreen.NoGateText)]
     public void A_win_shows_place_and_reward_and_the_claim_banks_it_and_moves_on_a_level(int before, int multiplier, string place, int reward, string sum)
     {
