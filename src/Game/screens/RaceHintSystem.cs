@@ -7,7 +7,7 @@ using Orvane;
 /// </summary>
 public sealed class RaceHintSystem : GameSystemWithScreen<GameScreen>, IIniting, IUpdating
 {
-    /// <summary>Real seconds without a touch in the race before the hint to hold comes.</summary>
+    /// <summary>Seconds of race time without a touch before the hint to hold comes (a paused race does not count).</summary>
     public float idleSeconds = 3f;
 
     float untouched;
@@ -26,7 +26,7 @@ public sealed class RaceHintSystem : GameSystemWithScreen<GameScreen>, IIniting,
         bool holding = input.IsPressed;
         // The race proper: after "GO!", while the boats move and before the player is home.
         bool racing = !game.inputBlocked && movement.enabled && !game.win;
-        untouched = holding || !racing ? 0f : untouched + Time.unscaledDeltaTime;
+        untouched = holding || !racing ? 0f : untouched + Time.deltaTime;
         screen.UpdatePrompts(holding, racing && untouched >= idleSeconds);
         screen.UpdateCombo(game.combo, input.comboDecreaseCoroutine != null);
         screen.ShowPendingText();
