@@ -22,6 +22,7 @@ public static class HeadlessRun
             return 1;
         }
         if (session != null) host.Clock = session.Clock(host.Clock, engine);
+        CrashRecording.Attach(host, o);
         int? limit = session?.FrameLimit ?? o.Frames;
         if (limit == null && o.Games == null) engine.Log.Info("Running headless until stopped (--frames N stops after N frames).");
 

@@ -26,7 +26,7 @@ public sealed class PlayerDataClaim : IDisposable
         {
             claim.Store = PreferenceStore.OpenCopy(folder, log);
             var option = o.Level != null ? "--level" : "--designer";
-            log.Info($"{option}: the player's record in '{folder}' is used as it is and not saved this run (--data-dir DIR keeps progress in DIR).");
+            log.Warning($"{option}: the player's record in '{folder}' is used as it is and not saved this run (--data-dir DIR keeps progress in DIR).");
             return claim;
         }
         try
@@ -41,7 +41,7 @@ public sealed class PlayerDataClaim : IDisposable
                     return null;
                 }
                 claim.Store = PreferenceStore.OpenCopy(folder, log);
-                log.Info($"The game is already running with the data folder '{folder}'; this headless run plays on an in-memory copy of its record.");
+                log.Warning($"The game is already running with the data folder '{folder}'; this headless run plays on an in-memory copy of its record.");
                 return claim;
             }
             if (problem != null) log.Error("Cannot lock the player data folder: " + problem + "; another run on it could overwrite this one's progress.");

@@ -35,6 +35,9 @@ public sealed class DesktopOptions
     /// <summary>The soak: this many whole games with the bot at mixed skills and random input.</summary>
     public int? Soak;
 
+    /// <summary>The console shows every log line, not only warnings and errors (also OARLINE_VERBOSE=1).</summary>
+    public bool Verbose;
+
     // For measuring, hidden from --help.
     /// <summary>No vsync and no frame cap: frames as fast as they can be drawn (for measuring).</summary>
     public bool Uncapped;
@@ -43,4 +46,6 @@ public sealed class DesktopOptions
     public bool SaveEachFrame;
     /// <summary>--window-size was given: that size, and the player's saved window is neither used nor overwritten.</summary>
     public bool WindowSizeGiven;
+    /// <summary>Test aid, hidden from --help: a race system throws a fatal error at this frame (the crash report's check).</summary>
+    public int? CrashAtFrame;
 }

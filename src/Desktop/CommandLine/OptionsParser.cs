@@ -101,12 +101,14 @@ public static class OptionsParser
         var soak = new Option<int?>("--soak") { Hidden = true, Description = "Play N whole games headless with the bot at mixed skills and random input; check memory, pools and the record.", CustomParser = Whole("--soak") };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
         var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors (or set OARLINE_VERBOSE=1)." };
+        var crashAtFrame = new Option<int?>("--crash-at-frame") { Hidden = true, Description = "Crash on purpose in the race at frame N (tests of the crash report).", CustomParser = Whole("--crash-at-frame") };
         var saveEachFrame = new Option<bool>("--save-each-frame") { Hidden = true, Description = "Save the player's record every frame (tests of saving)." };
 
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
             headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame,
-            bot, record, replay, games, simulate, careers, jobs, report, worker, soak,
+            bot, record, replay, games, simulate, careers, jobs, report, worker, soak, verbose, crashAtFrame,
         };
 
         // No "@FILE" response files: the options are what is typed, never a file's (or a device's) contents.
@@ -147,6 +149,8 @@ public static class OptionsParser
             SimulateWorker = result.GetValue(worker),
             Soak = result.GetValue(soak),
             SaveEachFrame = result.GetValue(saveEachFrame),
+            Verbose = result.GetValue(verbose),
+            CrashAtFrame = result.GetValue(crashAtFrame),
         };
 
         var names = new HashSet<string>(StringComparer.Ordinal) { "-h", "-?", "/?", "/h" };

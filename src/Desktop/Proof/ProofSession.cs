@@ -74,7 +74,7 @@ public sealed class ProofSession
                 // The replay keeps its record in memory: a player's own data is never read or written.
                 engine.Preferences = PreferenceStore.InMemory();
                 if (replay.PlayerRecord != null) engine.Preferences.SetString(Bootstrap.saveKey, replay.PlayerRecord);
-                GameContent.Install(engine, new GameOptions { seed = replay.Seed, level = replay.Level });
+                GameContent.Install(engine, new GameOptions { seed = replay.Seed, level = replay.Level, crashAtFrame = options.CrashAtFrame });
                 engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
             }
             catch (Exception e)
