@@ -19,7 +19,7 @@ public static class CrashReport
     public const int ExitCode = 4;
     public const int KeptReports = 5;
     /// <summary>Left in the logs folder until the next start has told the player.</summary>
-    public const string UntoldFile = "crash-untold.txt";
+    public const string UntoldFile = "last-crash-untold";
 
     static readonly object writing = new();
 
