@@ -3,7 +3,7 @@
 # kills in the middle of saves, a start without a display, two games on one data folder.
 # Run from anywhere; .ci/run calls it after the window test's dependencies are installed.
 set -euo pipefail
-# The checks read the game\'s information lines, which the console shows only when asked.
+# The checks read the game's information lines, which the console shows only when asked.
 export OARLINE_VERBOSE=1
 cd "$(dirname "$0")/../.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1

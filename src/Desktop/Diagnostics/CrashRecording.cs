@@ -18,6 +18,7 @@ public sealed class CrashRecording : IClock
     public static CrashRecording Current;
 
     readonly Engine engine;
+    readonly GameHost host;
     readonly IInputDevice inner;
     readonly InputRecorder recorder;
     readonly IClock hostClock, recordingClock;
@@ -29,6 +30,7 @@ public sealed class CrashRecording : IClock
 
     CrashRecording(GameHost host, string player)
     {
+        this.host = host;
         engine = host.Engine;
         inner = engine.InputDevice;
         recorder = new InputRecorder(inner, () => engine.Time.frameCount);
@@ -65,8 +67,8 @@ public sealed class CrashRecording : IClock
             CutAtFrame = engine.Time.frameCount;
             if (engine.InputDevice == recorder) engine.InputDevice = inner;
         }
-        // Past the bound the host's clock is read without keeping its deltas.
-        return CutAtFrame == null ? recordingClock.NextDelta() : hostClock.NextDelta();
+        // A paused frame runs no game time, so a replay must not see its delta; past the bound none is kept.
+        return CutAtFrame == null && !host.Paused ? recordingClock.NextDelta() : hostClock.NextDelta();
     }
 
     /// <summary>The recording so far, ending at the frame that crashed; its end line names the crash instead of a digest.</summary>

@@ -95,7 +95,7 @@ public static class CrashReport
         b.AppendLine("Oarline crash report");
         b.AppendLine("game " + GameVersion.Full);
         b.AppendLine("time " + t.ToString("yyyy-MM-dd HH:mm:ss.fff'Z'", inv));
-        b.AppendLine("thread " + where);
+        b.AppendLine("crashed on " + where);
         b.AppendLine("command line: oarline" + string.Concat(args.Select(a => " " + Quote(a))));
         b.AppendLine($"system {RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}, .NET {Environment.Version}");
         var options = GameContent.Options;
