@@ -13,6 +13,7 @@ public class OptionsParserTests
         var r = OptionsParser.Parse(new[]
         {
             "--headless", "--frames", "600", "--seed", "42", "--level", "7", "--data-dir", "/tmp/x", "--script", "s.txt", "--profile", "--designer",
+            "--verbose", "--crash-at-frame", "900",
         }, path => path == "s.txt" ? script : throw new FileNotFoundException());
         Assert.Null(r.Error);
         var o = r.Options;
@@ -23,6 +24,8 @@ public class OptionsParserTests
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.True(o.Profile);
         Assert.True(o.Designer);
+        Assert.True(o.Verbose);
+        Assert.Equal(900, o.CrashAtFrame);
         Assert.Equal(4, o.Script.Count);
         Assert.Equal(ScriptAction.Key, o.Script[3].Action);
     }
