@@ -57,12 +57,14 @@ public static class CrashReport
         }
         catch (Exception fault) when (fault is IOException or UnauthorizedAccessException)
         {
-            (ConsoleLog.Errors ?? Console.Error).WriteLine($"oarline: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message}) and could not write its report in {folder} ({fault.Message})");
+            (ConsoleLog.Errors ?? Console.Error).WriteLine(TextExcerpt.Of(
+                $"oarline: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message}) and could not write its report in {folder} ({fault.Message})", 600));
             return null;
         }
         string told = Told(reportPath);
-        (ConsoleLog.Errors ?? Console.Error).WriteLine("oarline: " + e.GetType().Name + ": " + e.Message);
-        (ConsoleLog.Errors ?? Console.Error).WriteLine("oarline: " + told);
+        // The error's text and the folder's path may hold anything (a file's contents, a terminal escape): printed in excerpt.
+        (ConsoleLog.Errors ?? Console.Error).WriteLine("oarline: " + e.GetType().Name + ": " + TextExcerpt.Of(e.Message, 300));
+        (ConsoleLog.Errors ?? Console.Error).WriteLine("oarline: " + TextExcerpt.Of(told, 600));
         log?.Write(LogLevel.Error, told);
         PlayerNotices.Post(told);
         if (window) NativeMessage.Show("Oarline", told);
