@@ -42,6 +42,9 @@ check_windows() { # the program inside the archive
 import struct, sys, zipfile
 with zipfile.ZipFile(sys.argv[1]) as z:
     d = z.read('Oarline/oarline.exe')
+    names = set(z.namelist())
+for f in ('Oarline/raylib.dll', 'Oarline/fonts/DejaVuSans.ttf', 'Oarline/fonts/LICENSE'):
+    if f not in names: sys.exit(f'the Windows archive has no {f}')
 pe = struct.unpack_from('<I', d, 0x3C)[0]
 assert d[pe:pe+4] == b'PE\0\0', 'not a PE file'
 opt = pe + 24
@@ -127,6 +130,7 @@ with zipfile.ZipFile(sys.argv[1], "w", zipfile.ZIP_DEFLATED, compresslevel=9) as
         mkdir -p "$dir/icons/hicolor/${s}x${s}/apps"
         cp "$icons/oarline-$s.png" "$dir/icons/hicolor/${s}x${s}/apps/oarline.png"
       done
+      [ -f "$dir/libraylib.so" ] || fail "$rid: no libraylib.so beside the program"
       desktop-file-validate "$dir/oarline.desktop" || fail "the shipped desktop entry does not validate"
       home=$out/home-$rid; rm -rf "$home"; mkdir -p "$home"
       XDG_DATA_HOME=$home "$dir/install-desktop-entry.sh" >/dev/null
