@@ -71,4 +71,13 @@ sealed class HazardRun
 
     /// <summary>Sources of the kind that are playing now.</summary>
     public int Playing(SoundType type) => SoundManager.Instance.soundInstances.Count(s => s.type == type && s.source.isPlaying);
+
+    /// <summary>The positioner of the first stone spot's active group.</summary>
+    public static SplinePositioner FirstStoneGroup(LevelComponent level)
+    {
+        var holder = level.stones.GetChild(0).GetChild(0);
+        for (int i = 0; i < holder.childCount; i++)
+            if (holder.GetChild(i).gameObject.activeSelf) return holder.GetChild(i).GetComponent<SplinePositioner>();
+        throw new InvalidOperationException("no stone group is on");
+    }
 }

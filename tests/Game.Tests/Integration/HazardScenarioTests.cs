@@ -106,7 +106,7 @@ public class HazardScenarioTests
         var r = new HazardRun(level: 1, seed: seed);
         r.WaitForGo();
         var m = r.Player.movement;
-        var stones = FirstStoneGroup(r.Game.levelLoader.LevelComponent);
+        var stones = HazardRun.FirstStoneGroup(r.Game.levelLoader.LevelComponent);
         // The start's boost has settled: the base speed changes only by what the stones do.
         Assert.True(r.RunUntil(() => m.boostCoroutine == null, 3f));
         r.PlacePlayer(stones.position, 25f);
@@ -191,14 +191,5 @@ public class HazardScenarioTests
             Assert.True(m.speed <= before, $"a wrong lean raised the rival's base speed to {m.speed}");
         }
         Assert.True(slowest < ObstacleCurves.Clean, "the swaying crew never leaned wrong");
-    }
-
-    /// <summary>The positioner of the first stone spot's active group.</summary>
-    static SplinePositioner FirstStoneGroup(LevelComponent level)
-    {
-        var holder = level.stones.GetChild(0).GetChild(0);
-        for (int i = 0; i < holder.childCount; i++)
-            if (holder.GetChild(i).gameObject.activeSelf) return holder.GetChild(i).GetComponent<SplinePositioner>();
-        throw new InvalidOperationException("no stone group is on");
     }
 }
