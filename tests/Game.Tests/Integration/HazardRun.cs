@@ -17,9 +17,9 @@ sealed class HazardRun
     /// <summary>Where on the screen the pointer works (height share from the top), clear of the HUD.</summary>
     const float PointerY = 0.6f;
 
-    public HazardRun(int level = 1, int seed = 7, int seats = 3, int rowers = 3, bool haptic = true)
+    public HazardRun(int level = 1, int seed = 7, int seats = 3, int rowers = 3, bool haptic = true, int income = 1)
     {
-        run = new GameRun(GameRun.Record(seats: seats, rowers: rowers, level: level, firstStart: false, haptic: haptic), seed, level);
+        run = new GameRun(GameRun.Record(seats: seats, rowers: rowers, income: income, level: level, firstStart: false, haptic: haptic), seed, level);
         Game = run.Game;
         int now = Host.Engine.Time.frameCount;
         Host.Script.Down(now + 2, 0.5f, 0.45f);
