@@ -54,6 +54,28 @@ public class HazardScenarioTests
         }
     }
 
+    [Fact]
+    public void The_counter_on_the_screen_shows_every_knock_out()
+    {
+        var r = new HazardRun(level: 2, seats: 3, rowers: 3);
+        r.WaitForGo();
+        var g = r.Game;
+        var counter = UIManager.GetUIScreen<GameScreen>().counter;
+        var obstacles = Bootstrap.GetSystem<BoatObstacleSystem>();
+        var paddle = r.Player.movement.GetComponentsInChildren<Transform>(true).First(t => t.CompareTag(GameTags.PaddleCollider));
+        var rivals = new[] { g.leftBoats[0], g.rightBoats[0], g.leftBoats[1] };
+        int tally = 0;
+        foreach (var rival in rivals)
+        {
+            // A rival's trigger meets the swung-out paddles, a frame apart from the last.
+            obstacles.Enter(rival.movement.GetComponentInChildren<TriggerListenerComponent>().transform, paddle);
+            r.Host.RunFrames(1);
+            tally += rival.boatBuild.HumanCount;
+            Assert.Equal(tally.ToString(), counter.text);
+        }
+        Assert.Equal(tally, g.humanCounter);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
