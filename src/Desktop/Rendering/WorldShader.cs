@@ -130,6 +130,15 @@ public sealed unsafe class WorldShader : IDisposable
         Rlgl.SetUniform(locFog, &l.Fog, (int)ShaderUniformDataType.Vec3, 1);
     }
 
+    /// <summary>The swell constants the GPU holds for the water (height, wave number, phase), as last drawn.</summary>
+    public bool TryReadWave(out Vector3 wave)
+    {
+        Span<float> v = stackalloc float[4];
+        bool ok = GlReadback.TryGetUniform(Shader.Id, locWave, v);
+        wave = new Vector3(v[0], v[1], v[2]);
+        return ok;
+    }
+
     public void Dispose() => Raylib.UnloadShader(Shader);
 }
 
