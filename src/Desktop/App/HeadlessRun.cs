@@ -28,6 +28,7 @@ public static class HeadlessRun
         var profiler = o.Profile ? new FrameProfiler() : null;
         if (profiler != null) TapWatch.Attach(engine, profiler);
         long began = Stopwatch.GetTimestamp();
+        var pace = o.PaceClaim ? new ClaimPace() : null;
         var stop = new StopFlag();
         Console.CancelKeyPress += stop.OnCancel;
         int frames = 0;
@@ -40,6 +41,7 @@ public static class HeadlessRun
             frames++;
             profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds);
             session?.AfterFrame(engine);
+            pace?.AfterFrame(engine);
         }
         Console.CancelKeyPress -= stop.OnCancel;
         if (profiler != null) Console.WriteLine(profiler.Line());

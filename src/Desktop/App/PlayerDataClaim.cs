@@ -15,12 +15,13 @@ public sealed class PlayerDataClaim : IDisposable
     public PreferenceStore Store { get; private set; }
     public string Folder { get; private set; }
     FolderLock folderLock;
+    Log log;
 
     /// <summary>Takes the data folder for this run; returns null with one line of fault when the run must not start.</summary>
     public static PlayerDataClaim Take(DesktopOptions o, Log log, out string fault)
     {
         fault = null;
-        var claim = new PlayerDataClaim { Folder = DataFolder.Resolve(o.DataDir) };
+        var claim = new PlayerDataClaim { Folder = DataFolder.Resolve(o.DataDir), log = log };
         var folder = claim.Folder;
         if ((o.Level != null || o.Designer) && o.DataDir == null)
         {
@@ -67,6 +68,8 @@ public sealed class PlayerDataClaim : IDisposable
 
     public void Dispose()
     {
+        // A save that failed during the run (a full disk that has room again) gets one more try while the folder is still ours.
+        Store?.SaveIfUnsaved(log);
         folderLock?.Dispose();
         folderLock = null;
     }

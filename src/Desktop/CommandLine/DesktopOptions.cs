@@ -41,6 +41,8 @@ public sealed class DesktopOptions
     public int WindowWidth = 540, WindowHeight = 960;
     /// <summary>Test aid, hidden from --help: save the player's record every frame (the kill-during-save check).</summary>
     public bool SaveEachFrame;
+    /// <summary>Test aid, hidden from --help: from the CLAIM press on, a headless run keeps the real clock's pace (the kill-during-claim check).</summary>
+    public bool PaceClaim;
     /// <summary>--window-size was given: that size, and the player's saved window is neither used nor overwritten.</summary>
     public bool WindowSizeGiven;
 }

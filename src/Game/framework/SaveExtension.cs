@@ -35,13 +35,23 @@ public static class SaveExtension
                 Debug.LogError("Record '" + id + "': " + string.Join(", ", reset) + " held a value the game cannot use and was saved as its default or the nearest value the game can show.");
         }
         var text = JsonSerializer.Serialize(value, options);
-        try { Store.SetString(id, text); }
+        try
+        {
+            Store.SetString(id, text);
+            Engine.Current.Notices.Withdraw(SaveNoticeTopic);
+        }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            // The record stays in the store's memory; the game goes on and the next save tries again.
-            Debug.LogError("Could not write the player data file: " + e.Message);
+            // The record stays in the store's memory; the game goes on, the next save (or the end of
+            // the run) tries again, and the player is told on screen, not only in the log.
+            Debug.LogError("Could not write the player data file: " + TextExcerpt.Printable(e.Message) + "; the next save tries again.");
+            Engine.Current.Notices.Post(SaveNoticeTopic, SaveNotice + (Store.SaveProblem ?? "the disk refused it"));
         }
     }
+
+    /// <summary>The notice a failed save puts on screen, followed by its reason.</summary>
+    public const string SaveNotice = "Progress could not be saved: ";
+    public const string SaveNoticeTopic = "save";
 
     /// <summary>Parses the stored text under id over value (present keys overwrite, the rest is kept); returns value.</summary>
     public static T Override<T>(string id, T value) where T : class
