@@ -44,8 +44,9 @@ public static class SaveExtension
         {
             // The record stays in the store's memory; the game goes on, the next save (or the end of
             // the run) tries again, and the player is told on screen, not only in the log.
-            Debug.LogError("Could not write the player data file: " + TextExcerpt.Printable(e.Message) + "; the next save tries again.");
-            Engine.Current.Notices.Post(SaveNoticeTopic, SaveNotice + (Store.SaveProblem ?? "the disk refused it"));
+            string reason = Store.SaveProblem ?? "the disk refused it";
+            Debug.LogError("Could not write the player data file: " + reason + " (" + TextExcerpt.Printable(e.Message) + "); the next save tries again.");
+            Engine.Current.Notices.Post(SaveNoticeTopic, SaveNotice + reason);
         }
     }
 
