@@ -170,6 +170,42 @@ else
   echo "full disk: skipped (mounting a small tmpfs needs root)"
 fi
 
+echo "-- the simulator"
+# Its children end with it, however it ends.
+for sig in KILL TERM; do
+  "${game[@]}" --simulate 200 --careers 4 --jobs 4 --report "$tmp/sim-$sig" >/dev/null 2>&1 &
+  parent=$!
+  for _ in $(seq 1 200); do [ "$(pgrep -P "$parent" | wc -l)" -ge 4 ] && break; sleep 0.05; done
+  kids=$(pgrep -P "$parent" || true)
+  [ "$(wc -w <<<"$kids")" -eq 4 ] || { kill -9 "$parent" $kids 2>/dev/null; fail "the simulator did not start its 4 children"; }
+  sleep 0.5
+  kill -"$sig" "$parent"
+  wait "$parent" 2>/dev/null || true
+  sleep 2
+  alive=$(for k in $kids; do ps -o stat= -p "$k" 2>/dev/null | grep -v Z || true; done | wc -l)
+  [ "$alive" -eq 0 ] || { kill -9 $kids 2>/dev/null; fail "kill -$sig of the simulator left $alive of its children running 2 s later"; }
+  echo "kill -$sig of the simulator: none of its 4 children was alive 2 s later"
+done
+# A child that dies is named, and the run fails.
+set +e
+"${game[@]}" --simulate 30 --careers 2 --jobs 2 --report "$tmp/sim-child" >"$tmp/sim-child.out" 2>"$tmp/sim-child.err" &
+parent=$!
+for _ in $(seq 1 200); do child=$(pgrep -P "$parent" -f 'simulate-worker 1/2'); [ -n "$child" ] && break; sleep 0.05; done
+sleep 1.5
+kill -9 "$child"
+wait "$parent"; rc=$?
+set -e
+[ "$rc" -ne 0 ] || fail "a simulation whose child died exited 0"
+grep -q '^Run 2 stopped: its process ended (killed by signal 9)' "$tmp/sim-child.out" || fail "the summary does not name the run that stopped: $(cat "$tmp/sim-child.out")"
+echo "a killed child: exit $rc, $(grep '^Run 2 stopped' "$tmp/sim-child.out")"
+# A report that cannot be written is refused before the first game, in one line.
+touch "$tmp/sim-file"; mkdir -p "$tmp/sim-chart/balance.png"
+for report in "$tmp/sim-file" "$tmp/sim-chart"; do
+  set +e; out=$("${game[@]}" --simulate 1 --careers 1 --report "$report" 2>&1); rc=$?; set -e
+  [ "$rc" -eq 2 ] && [ "$(wc -l <<<"$out")" -eq 1 ] || fail "--report $report: exit $rc: $out"
+  echo "--report $(basename "$report"): $out"
+done
+
 echo "-- no display"
 for display in unset :93; do
   if [ "$display" = unset ]; then cmd=(env -u DISPLAY -u WAYLAND_DISPLAY "${game[@]}"); else cmd=(env DISPLAY=$display "${game[@]}"); fi

@@ -337,14 +337,6 @@ public sealed class PreferenceStore
     string FailureReason(Exception e)
     {
         if (path != null && UnixFiles.KindOf(path) == UnixFiles.Kind.Directory) return "its save file is a folder";
-        if (e is UnauthorizedAccessException) return "the save file or its folder may not be written";
-        return e.HResult switch
-        {
-            28 => "the disk is full",
-            122 => "the disk quota is used up",
-            30 => "the disk is read-only",
-            5 => "the disk reported an error",
-            _ => TextExcerpt.Of(e.Message, 80),
-        };
+        return e is UnauthorizedAccessException ? "the save file or its folder may not be written" : FileFault.Reason(e);
     }
 }
