@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     /// <summary>The bot plays, at this skill 0..1.</summary>
     public float? BotSkill;
     public string RecordPath;
+    /// <summary>--force: --record may replace an existing file.</summary>
+    public bool Force;
     public string ReplayPath;
     /// <summary>The recording to replay, read and checked while parsing the command line.</summary>
     public RaceRecording Replay;

@@ -90,6 +90,21 @@ public static class SaveExtension
         return Override(id, new T());
     }
 
+    /// <summary>
+    /// What keeps a stored text from loading as a record (not JSON, not an object, a text no string
+    /// can hold), or null: the rule a save file's record is held to, for records from elsewhere (a recording).
+    /// </summary>
+    public static string RecordProblem(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text ?? "");
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "is not a JSON object (" + Excerpt(text) + ")";
+            return TextsAreUnicode(doc.RootElement) ? null : "holds text that is not valid Unicode (a lone surrogate escape)";
+        }
+        catch (JsonException) { return "is not valid JSON (" + Excerpt(text) + ")"; }
+    }
+
     static bool TryParseObject(string id, string text, out JsonDocument doc)
     {
         doc = null;
