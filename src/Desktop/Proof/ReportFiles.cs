@@ -83,6 +83,9 @@ public sealed class ReportFiles : IDisposable
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
+                // No half a chart or half a table that reads like a whole one.
+                try { streams[i].SetLength(0); }
+                catch (IOException) { }
                 string kept = i == 0 ? "nothing was kept" : string.Join(" and ", Names[..i]) + (i == 1 ? " is" : " are") + " complete";
                 return $"--report {TextExcerpt.Printable(dir)}: {Names[i]} could not be written ({FileFault.Reason(e)}); {kept}";
             }
