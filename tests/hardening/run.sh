@@ -9,7 +9,7 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 tmp=$(mktemp -d /tmp/oarline-hardening.XXXXXX)
 first=
 mounted=
-trap '[ -n "$first" ] && kill -9 "$first" 2>/dev/null; [ -n "$mounted" ] && umount "$mounted"; chattr -R -i "$tmp" 2>/dev/null; rm -rf "$tmp"' EXIT
+trap '[ -n "$first" ] && kill -9 "$first" 2>/dev/null; [ -n "$mounted" ] && umount "$mounted"; chattr -R -i "$tmp" 2>/dev/null || true; rm -rf "$tmp"' EXIT
 
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 # The program itself, not `dotnet run`: a kill must reach the game, not a wrapper.
