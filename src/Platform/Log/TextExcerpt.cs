@@ -18,8 +18,13 @@ public static class TextExcerpt
     /// <summary>A path or message printed whole (up to <see cref="MaxPrintable"/>); line breaks are kept only when asked (a stack trace).</summary>
     public static string Printable(string text, bool keepLineBreaks = false) => Clean(text, MaxPrintable, keepLineBreaks);
 
-    static bool Unsafe(char c, bool keepLineBreaks) =>
-        (char.IsControl(c) && !(keepLineBreaks && (c == '\n' || c == '\t'))) || c == '\uFEFF' || c == '\u2028' || c == '\u2029';
+    /// <summary>Whether text[i] must not reach a terminal; with line breaks kept, "\r\n" is a line break too (a lone '\r' is not).</summary>
+    static bool Unsafe(string text, int i, bool keepLineBreaks)
+    {
+        char c = text[i];
+        if (keepLineBreaks && (c == '\n' || c == '\t' || (c == '\r' && i + 1 < text.Length && text[i + 1] == '\n'))) return false;
+        return char.IsControl(c) || c == '\uFEFF' || c == '\u2028' || c == '\u2029';
+    }
 
     static string Clean(string text, int maxLength, bool keepLineBreaks)
     {
@@ -33,7 +38,7 @@ public static class TextExcerpt
             char c = text[i];
             bool pair = char.IsHighSurrogate(c) && i + 1 < n && char.IsLowSurrogate(text[i + 1]);
             if (pair) { chars[i] = c; chars[i + 1] = text[i + 1]; i++; continue; }
-            chars[i] = Unsafe(c, keepLineBreaks) || char.IsSurrogate(c) ? '?' : c;
+            chars[i] = Unsafe(text, i, keepLineBreaks) || char.IsSurrogate(c) ? '?' : c;
         }
         if (n < text.Length) chars[n] = '…';
         return new string(chars);
@@ -45,7 +50,7 @@ public static class TextExcerpt
         {
             char c = text[i];
             if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
-            if (Unsafe(c, keepLineBreaks) || char.IsSurrogate(c)) return false;
+            if (Unsafe(text, i, keepLineBreaks) || char.IsSurrogate(c)) return false;
         }
         return true;
     }
