@@ -110,10 +110,12 @@ claim_kill() {
 }
 claim_kills=${HARDENING_CLAIM_KILLS:-100}
 : >"$tmp/claim-results"
-for ((i = 1; i <= claim_kills; i += 10)); do
-  for ((j = i; j < i + 10 && j <= claim_kills; j++)); do claim_kill "$j" >>"$tmp/claim-results" & done
-  wait
+# A dozen games at a time: most of each one's time is the paced claim, spent asleep.
+for ((j = 1; j <= claim_kills; j++)); do
+  claim_kill "$j" >>"$tmp/claim-results" &
+  while [ "$(jobs -rp | wc -l)" -ge 12 ]; do wait -n || true; done
 done
+wait
 grep '^bad' "$tmp/claim-results" && fail "a kill after the CLAIM press lost or doubled the claim"
 [ "$(grep -c '^ok' "$tmp/claim-results")" -eq "$claim_kills" ] || fail "not every claim kill reported: $(cat "$tmp/claim-results")"
 late=$(awk '$2 > 2.0' "$tmp/claim-results" | wc -l) recovered=$(awk '$3 > 0' "$tmp/claim-results" | wc -l)
