@@ -12,6 +12,8 @@ public static class ConsoleLog
 
     public static void Sink(LogLevel level, string line)
     {
+        // Lines carry text from files and paths: no terminal escape reaches the console, whoever built the line.
+        line = TextExcerpt.Printable(line, keepLineBreaks: true);
         if (level == LogLevel.Error) Console.Error.WriteLine(ErrorPrefix + line); else Console.WriteLine(line);
     }
 }
