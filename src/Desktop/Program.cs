@@ -15,7 +15,7 @@ static class Program
         var parsed = OptionsParser.Parse(args);
         if (parsed.Error != null)
         {
-            Console.Error.WriteLine("oarline: " + parsed.Error);
+            Console.Error.WriteLine("oarline: " + Oarline.Platform.TextExcerpt.Printable(parsed.Error));
             return OptionsParser.UsageExitCode;
         }
         if (parsed.HelpRequested) return parsed.PrintHelp(Console.Out);
@@ -31,7 +31,10 @@ static class Program
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             CrashReport.Write(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()), "thread '" + (Thread.CurrentThread.Name ?? "unnamed") + "'", args, o, window);
         if (CrashReport.TakeUntold(log.Folder) is string lastCrash)
-            PlayerNotices.Post("The game stopped on an unexpected error last time. Its report is in " + lastCrash + ".");
+        {
+            ConsoleLog.Sink(LogLevel.Warning, "The last run stopped on an unexpected error; its report is " + lastCrash);
+            PlayerNotices.Post(CrashReport.NoticeFor(lastCrash));
+        }
         try
         {
             if (o.SimulateWorker != null) return SimulationWorker.Run(o, Console.Out);

@@ -146,4 +146,19 @@ public class OptionsParserTests
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("--help --bogus", "'--bogus'")]
+    [InlineData("--bogus --help", "'--bogus'")]
+    [InlineData("--version --bogus", "'--bogus'")]
+    [InlineData("--help --frames x", "--frames expects a whole number")]
+    [InlineData("-headless -frames 5", "'-headless'")]     // not -h bundled with -e -a …
+    [InlineData("--force --headless", "--force goes with --record FILE")]
+    public void A_bad_option_wins_over_help_in_one_line(string args, string fault)
+    {
+        var r = Parse(args.Split(' '));
+        Assert.False(r.HelpRequested);
+        Assert.Contains(fault, r.Error);
+        Assert.DoesNotContain('\n', r.Error);
+    }
 }

@@ -28,6 +28,8 @@ public static class ConsoleLog
 
     public static void Sink(LogLevel level, string line)
     {
+        // Lines carry text from files and paths: no terminal escape reaches the console (or the log file), whoever built the line.
+        line = TextExcerpt.Printable(line, keepLineBreaks: true);
         RunLog.Current?.Write(level, line);
         var errors = Errors ?? Console.Error;
         if (level == LogLevel.Error) errors.WriteLine(ErrorPrefix + line);

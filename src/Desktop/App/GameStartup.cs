@@ -31,7 +31,7 @@ public static class GameStartup
         {
             // A content file's fault is told in its one line; anything else is a bug, and its trace goes to the log too.
             if (e is not LevelFileException) engine.Log.Exception(e);
-            return FirstLine(e.Message);
+            return TextExcerpt.Printable(FirstLine(e.Message));
         }
     }
 

@@ -127,7 +127,7 @@ public static class WindowRun
         }
         finally
         {
-            if (!o.WindowSizeGiven && window.CurrentPlace() is { } place) WindowPlacement.Save(dataFolder, place, engine.Log);
+            if (!o.WindowSizeGiven && playerData?.MayWrite != false && window.CurrentPlace() is { } place) WindowPlacement.Save(dataFolder, place, engine.Log);
             engine.Audio.Device = null;
             audio?.Dispose();
             renderer?.Dispose();

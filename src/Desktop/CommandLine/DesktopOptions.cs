@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     /// <summary>The bot plays, at this skill 0..1.</summary>
     public float? BotSkill;
     public string RecordPath;
+    /// <summary>--force: --record may replace an existing file.</summary>
+    public bool Force;
     public string ReplayPath;
     /// <summary>The recording to replay, read and checked while parsing the command line.</summary>
     public RaceRecording Replay;
@@ -44,6 +46,8 @@ public sealed class DesktopOptions
     public int WindowWidth = 540, WindowHeight = 960;
     /// <summary>Test aid, hidden from --help: save the player's record every frame (the kill-during-save check).</summary>
     public bool SaveEachFrame;
+    /// <summary>Test aid, hidden from --help: from the CLAIM press on, a headless run keeps the real clock's pace (the kill-during-claim check).</summary>
+    public bool PaceClaim;
     /// <summary>--window-size was given: that size, and the player's saved window is neither used nor overwritten.</summary>
     public bool WindowSizeGiven;
     /// <summary>Test aid, hidden from --help: a race system throws a fatal error at this frame (the crash report's check).</summary>

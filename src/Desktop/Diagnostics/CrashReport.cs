@@ -11,7 +11,8 @@ namespace Oarline.Desktop;
 /// game's version, the command line, the system, the seed and level, the exception, the last log
 /// lines) and beside it the recording of the run so far, which --replay plays up to the crash.
 /// The player is told where it is: on stderr, in the log, in a message box of the desktop for a
-/// window run, and (through <see cref="PlayerNotices"/>) on screen at the next start.
+/// window run, and at the next start through <see cref="PlayerNotices"/> (for the start screen's
+/// notice line).
 /// </summary>
 public static class CrashReport
 {
@@ -66,7 +67,6 @@ public static class CrashReport
         (ConsoleLog.Errors ?? Console.Error).WriteLine("oarline: " + e.GetType().Name + ": " + TextExcerpt.Of(e.Message, 300));
         (ConsoleLog.Errors ?? Console.Error).WriteLine("oarline: " + TextExcerpt.Of(told, 600));
         log?.Write(LogLevel.Error, told);
-        PlayerNotices.Post(told);
         if (window) NativeMessage.Show("Oarline", told);
         return reportPath;
     }
@@ -74,6 +74,10 @@ public static class CrashReport
     /// <summary>The sentence the player reads.</summary>
     public static string Told(string reportPath) =>
         $"The game stopped on an unexpected error. A report is in {reportPath}: please send it, with the .recording beside it, when you tell us about it.";
+
+    /// <summary>The short line for the start screen after a crash, naming the report inside the data folder.</summary>
+    public static string NoticeFor(string reportPath) =>
+        "Last time the game stopped on an error. Its report: " + RunLog.FolderName + "/" + Path.GetFileName(reportPath);
 
     /// <summary>At a player's start: the report the last run left and has not told yet, once (null when there is none).</summary>
     public static string TakeUntold(string folder)

@@ -1,9 +1,12 @@
 namespace Oarline.Desktop;
 
 /// <summary>
-/// What the program must tell the player beyond the console: a crash report written (now, or by
-/// the last run). The on-screen notice line takes them with <see cref="ShowWith"/>; until it does,
-/// they wait here. Post may be called from any thread: the shower hands the text to the game's.
+/// What the program, before any game is running, has to tell the player on screen: the report a
+/// crash of the last run left. The start screen's notice line takes them with <see cref="ShowWith"/>
+/// (e.g. <c>PlayerNotices.ShowWith(t => engine.Notices.Post("crash", t))</c> once the engine runs);
+/// until then they wait here. Post may be called from any thread: the shower hands the text to the
+/// game's. Not wired yet: a notice the player taps away takes a tap a replay of the run's
+/// recording would not see taken, so the recording has to carry the host's notices first.
 /// </summary>
 public static class PlayerNotices
 {

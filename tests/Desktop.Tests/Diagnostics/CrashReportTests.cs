@@ -40,7 +40,6 @@ public class CrashReportTests : IDisposable
                                           crash.Message, "Race seed 21", "State changed to Game!" })
             Assert.Contains(expected, text);
         Assert.Equal(report, File.ReadAllText(Path.Combine(dir, "logs", CrashReport.UntoldFile)));
-        Assert.Contains(CrashReport.Told(report), PlayerNotices.Pending);
 
         // The recording replays to the same frame and the same place on the course; without the option it plays on past it.
         string recordingPath = Path.ChangeExtension(report, ".recording");
@@ -52,8 +51,11 @@ public class CrashReportTests : IDisposable
         try { Assert.Equal(ProofSession.DivergedExitCode, HeadlessRun.Run(new DesktopOptions { Headless = true, ReplayPath = recordingPath, Replay = recording })); }
         finally { Console.SetOut(saved); }
 
-        // The next start tells the player once.
+        // The next start tells the player once, in a line the start screen's notice holds whole.
         Assert.Equal(report, CrashReport.TakeUntold(Path.Combine(dir, "logs")));
         Assert.Null(CrashReport.TakeUntold(Path.Combine(dir, "logs")));
+        var notice = CrashReport.NoticeFor(report);
+        Assert.InRange(notice.Length, 1, NoticeBoard.MaxLength);
+        Assert.EndsWith("logs/" + Path.GetFileName(report), notice);
     }
 }
