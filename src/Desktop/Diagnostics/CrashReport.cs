@@ -35,7 +35,7 @@ public static class CrashReport
     {
         var log = RunLog.Current;
         log?.Write(LogLevel.Error, $"Unhandled exception on {where}: {e}");
-        string folder = log?.Folder ?? Path.Combine(Path.GetTempPath(), "oarline", RunLog.FolderName);
+        string folder = log?.Folder ?? Path.Combine(RunLog.ScratchFolder(), "oarline", RunLog.FolderName);
         DateTime t = (now ?? (() => DateTime.UtcNow))();
         string stem = Path.Combine(folder, "crash-" + RunLog.Stamp(t));
         string reportPath = stem + ".txt", recordingPath = stem + ".recording";

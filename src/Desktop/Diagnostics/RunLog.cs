@@ -41,15 +41,30 @@ public sealed class RunLog : IDisposable
 
     /// <summary>
     /// Where the run's log goes: the player's data folder, except for runs that must not write it
-    /// (--replay, and --level or --designer without --data-dir), whose logs go to the temporary
-    /// folder; the balancing tools keep none (the simulator starts a process per core).
+    /// (--replay, and --level or --designer without --data-dir), whose logs go to the user's own
+    /// scratch folder (<see cref="ScratchFolder"/>); the balancing tools keep none (the simulator
+    /// starts a process per core).
     /// </summary>
-    public static string FolderFor(DesktopOptions o, Func<string> temp = null)
+    public static string FolderFor(DesktopOptions o, Func<string> scratch = null)
     {
         if (o.Simulate != null || o.SimulateWorker != null || o.Soak != null) return null;
         bool leavesPlayerData = o.ReplayPath != null || ((o.Level != null || o.Designer) && o.DataDir == null);
-        if (leavesPlayerData) return Path.Combine((temp ?? Path.GetTempPath)(), "oarline", FolderName);
+        if (leavesPlayerData) return Path.Combine((scratch ?? ScratchFolder)(), "oarline", FolderName);
         return Path.Combine(DataFolder.Resolve(o.DataDir), FolderName);
+    }
+
+    /// <summary>
+    /// The user's own folder for throwaway files: the temporary folder on Windows and macOS (one per
+    /// user there); elsewhere $XDG_CACHE_HOME or ~/.cache, since /tmp is shared with every user and
+    /// another could have made its oarline folder first.
+    /// </summary>
+    public static string ScratchFolder()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return Path.GetTempPath();
+        string cache = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(cache) && Path.IsPathRooted(cache)) return cache;
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return string.IsNullOrEmpty(home) ? Path.GetTempPath() : Path.Combine(home, ".cache");
     }
 
     /// <summary>Opens this run's file in <paramref name="folder"/> (none when null) and removes the oldest runs' logs beyond <see cref="KeptRuns"/>.</summary>
