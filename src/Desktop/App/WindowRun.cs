@@ -69,6 +69,7 @@ public static class WindowRun
 
             IClock hostClock = o.GameSpeed is int speed and > 1 ? new SpedUpClock(new RealClock(), speed) : new RealClock();
             var host = new GameHost(engine, session?.Clock(hostClock, engine) ?? hostClock) { Renderer = renderer };
+            if (start == null) CrashRecording.Attach(host, o);
             var pause = new WindowPause(host, engine.Log, InRace, audio.Hold);
             int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
@@ -123,7 +124,7 @@ public static class WindowRun
         }
         finally
         {
-            if (!o.WindowSizeGiven && window.CurrentPlace() is { } place) WindowPlacement.Save(dataFolder, place, engine.Log);
+            if (!o.WindowSizeGiven && playerData?.MayWrite != false && window.CurrentPlace() is { } place) WindowPlacement.Save(dataFolder, place, engine.Log);
             engine.Audio.Device = null;
             audio?.Dispose();
             renderer?.Dispose();

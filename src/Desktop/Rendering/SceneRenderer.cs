@@ -283,6 +283,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Textures.Sweep();
     }
 
+    /// <summary>The swell constants the world shader drew the water with, read back from the GPU.</summary>
+    public bool TryReadDrawnWave(out Vector3 wave) => shader.TryReadWave(out wave);
+
     public void Dispose()
     {
         shader.Dispose();

@@ -44,6 +44,32 @@ public class SimulationTests
         Assert.NotEqual(SimulationWorker.CareerSeed(5, 0), seed);
     }
 
+    [Fact]
+    public async Task More_careers_than_jobs_each_play_all_their_games_and_the_report_holds_every_row_once()
+    {
+        string dir = Directory.CreateTempSubdirectory("oarline-simulate-").FullName;
+        try
+        {
+            // The program itself, as a player runs it: the simulator starts copies of it as its jobs.
+            var info = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "oarline.exe" : "oarline"))
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var a in new[] { "--simulate", "2", "--careers", "3", "--jobs", "2", "--seed", "4", "--report", dir }) info.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(info);
+            var stderr = p.StandardError.ReadToEndAsync();
+            string output = await p.StandardOutput.ReadToEndAsync();
+            await p.WaitForExitAsync();
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {output} {await stderr}");
+            var rows = File.ReadAllLines(Path.Combine(dir, "races.csv")).Skip(1).Select(l => l.Split(',')).ToList();
+            var played = rows.Select(r => (career: int.Parse(r[0]), race: int.Parse(r[1]))).ToList();
+            var expected = from c in Enumerable.Range(1, 3) from g in Enumerable.Range(1, 2) select (c, g);
+            Assert.Equal(expected, played);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     static string Csv(List<RaceRow> rows) => new SimulationReport(rows, rows.Count, 1, 0, 1f, null).RacesCsv();
 
     [Theory]
@@ -59,5 +85,31 @@ public class SimulationTests
         string found = Soak.CheckRecord(stored);
         if (problem == null) Assert.Null(found);
         else Assert.Contains(problem, found);
+    }
+
+    const long GiB = 1L << 30;
+
+    [Theory]
+    [InlineData(800L, null, 8, 15, 16 * GiB, 8, null)]                        // one process a run, no more than the runs
+    [InlineData(800L, 30, 100, 15, 16 * GiB, 30, null)]                       // twice the cores
+    [InlineData(800L, 31, 100, 15, 16 * GiB, 31, "at most 30")]
+    [InlineData(2147483647L, null, 2147483647, 15, 16 * GiB, 15, "need about")] // every row in memory would not fit
+    [InlineData(16000000000L, null, 8, 15, 16 * GiB, 8, "16000000000 games")]  // counted in 64 bits
+    public void A_simulation_asks_for_no_more_processes_or_games_than_the_machine_holds(long games, int? jobsAsked, int careers, int cores, long memory, int jobs, string fault)
+    {
+        string refused = Simulator.Bounds(games, jobsAsked, careers, cores, memory, out int used);
+        Assert.Equal(jobs, used);
+        if (fault == null) Assert.Null(refused); else Assert.Contains(fault, refused);
+    }
+
+    [Theory]
+    [InlineData("0/3", 8, new[] { 0, 3, 6 })]
+    [InlineData("2/3", 8, new[] { 2, 5 })]
+    [InlineData("4/5", 3, new int[0])]
+    [InlineData("3/3", 8, null)]
+    [InlineData("0,3,6", 8, null)]
+    public void A_child_is_told_its_share_of_the_runs_by_number_never_as_a_list(string share, int careers, int[] runs)
+    {
+        Assert.Equal(runs, SimulationWorker.Careers(share, careers)?.ToArray());
     }
 }

@@ -57,6 +57,10 @@ public class ResultScreenTests
 
         run.Tap(screen.claimButton, framesAfter: 0);
         Assert.False(screen.claimButton.interactable);
+        // Banked at the press: a close during the coins keeps the claim, and the counter has not yet shown it.
+        Assert.Equal(40 + reward, run.Stored.GetProperty("money").GetInt32());
+        Assert.Equal(1, run.Stored.GetProperty("level").GetInt32());
+        Assert.Equal("40", screen.moneyCounter.text);
         run.RunSeconds(1.52f);
         Assert.True(Playing(SoundType.Coins));
         string shown = screen.moneyCounter.text;
@@ -67,6 +71,21 @@ public class ResultScreenTests
         Assert.Equal(1, run.Stored.GetProperty("level").GetInt32());
         Assert.Equal(shown, run.Stored.GetProperty("money").GetInt32().ToString());
         Assert.Equal("Level 2", run.Start.level.text);
+        Assert.Equal(40 + reward, Bootstrap.playerData.money);
+    }
+
+    [Fact]
+    public void Income_not_seats_or_rowers_makes_the_reward_bigger()
+    {
+        static int Reward(int seats, int rowers, int income)
+        {
+            Finished(true, 1, 3, GameRun.Record(seats: seats, rowers: rowers, income: income));
+            return int.Parse(Screen.rewardText.text);
+        }
+        int plain = Reward(seats: 2, rowers: 1, income: 1);
+        Assert.True(plain > 0);
+        Assert.Equal(plain, Reward(seats: 6, rowers: 5, income: 1));
+        Assert.True(Reward(seats: 2, rowers: 1, income: 60) > plain * 4, "sixty levels of income hardly raised the reward");
     }
 
     [Fact]
