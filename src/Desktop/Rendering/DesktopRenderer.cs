@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// Draws a frame: the world and the UI into a render texture the size of the game viewport, then
-/// that texture onto the window inside the letterbox (nudged by haptic impacts). Drawing into our
+/// Draws a frame: the world and the UI into a render texture the size of the game's picture (the
+/// viewport, or a replay's screen fitted into it), then that texture onto the window inside the
+/// letterbox (nudged by haptic impacts). Drawing into our
 /// own texture keeps the game's pixels right whatever the window system says about high-DPI sizes.
 /// Can save a chosen frame as a PNG.
 /// </summary>
@@ -43,16 +44,18 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
 
     public void Render(Engine engine)
     {
-        var vp = window.Viewport;
+        // The game's own screen (a replay's is the recording's), fitted into the viewport.
+        var shown = Presentation.Of(window.Viewport, engine.InputFrame.screenWidth, engine.InputFrame.screenHeight);
+        var vp = shown.Picture;
         EnsureTarget(vp.Width, vp.Height);
 
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         Scene.Render(engine, vp.Width, vp.Height);
-        Ui.Render(engine, vp.Width, vp.Height);
+        Ui.Render(engine, shown.GameHeight, shown.Scale);
         if (Sign.Shown) Ui.DrawSign(Sign, vp.Width, vp.Height);
         Raylib.EndTextureMode();
-        Ui.Buttons?.EndFrame(engine, window.Metrics);
+        Ui.Buttons?.EndFrame(engine, window.Metrics, shown);
 
         if (engine.Time.frameCount == ScreenshotFrame && ScreenshotPath != null)
         {

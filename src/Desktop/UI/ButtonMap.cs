@@ -27,16 +27,16 @@ public sealed class ButtonMap
 
     public ButtonMap(TextWriter output) => this.output = output;
 
-    /// <summary>The bounds of a graphic as drawn this frame, in viewport pixels (y up); invisible ones count, they take presses.</summary>
+    /// <summary>The bounds of a graphic as drawn this frame, in game-screen pixels (y up); invisible ones count, they take presses.</summary>
     public void Drawn(Graphic g, Vector2 min, Vector2 max) => drawn[g] = (min, max);
 
     /// <summary>After the frame is drawn: prints the buttons once they hold still, and this frame's press.</summary>
-    public void EndFrame(Engine engine, WindowMetrics m)
+    public void EndFrame(Engine engine, WindowMetrics m, Presentation shown)
     {
         var p = engine.InputFrame.pointer;
         if (p.down)
         {
-            var w = ToWindow(m, p.position);
+            var w = ToWindow(m, shown, p.position);
             Print(string.Format(CultureInfo.InvariantCulture, "press: {0:0} {1:0}", w.X, w.Y));
         }
         now.Clear();
@@ -44,8 +44,8 @@ public sealed class ButtonMap
         foreach (var (g, (min, max)) in drawn)
         {
             if (g.IsDestroyed || g.gameObject.GetComponent<Selectable>() is not { } s || !s.IsInteractable()) continue;
-            var a = ToWindow(m, new Vector2(min.X, max.Y));
-            var b = ToWindow(m, new Vector2(max.X, min.Y));
+            var a = ToWindow(m, shown, new Vector2(min.X, max.Y));
+            var b = ToWindow(m, shown, new Vector2(max.X, min.Y));
             string name = g.gameObject.name;
             nameCount[name] = nameCount.GetValueOrDefault(name) + 1;
             now.Add((g, name, (int)MathF.Round(a.X), (int)MathF.Round(a.Y), (int)MathF.Round(b.X - a.X), (int)MathF.Round(b.Y - a.Y)));
@@ -71,10 +71,10 @@ public sealed class ButtonMap
         return sb.ToString();
     }
 
-    static Vector2 ToWindow(WindowMetrics m, Vector2 viewport)
+    static Vector2 ToWindow(WindowMetrics m, Presentation shown, Vector2 game)
     {
-        var vp = m.Viewport;
-        return new Vector2((vp.X + viewport.X) / m.CursorScale.X, (vp.Y + vp.Height - viewport.Y) / m.CursorScale.Y);
+        var px = shown.GameToFramebuffer(game);
+        return new Vector2(px.X / m.CursorScale.X, px.Y / m.CursorScale.Y);
     }
 
     void Print(string line)

@@ -9,7 +9,7 @@ namespace Oarline.Desktop;
 /// Draws every live canvas over the world, canvases by sort order and their graphics in draw
 /// order: images (simple, sliced, filled) from the meshes they build, with their sprites uploaded
 /// once as smooth textures; labels in DejaVu Sans (bold or regular) from a cached layout, with an
-/// outline drawn around them. Coordinates arrive in game-viewport pixels with y up.
+/// outline drawn around them. Coordinates arrive in the game screen's pixels with y up.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -33,7 +33,11 @@ public sealed class UiRenderer : IDisposable
         regular ??= bold;
     }
 
-    public void Render(Engine engine, int width, int height)
+    /// <summary>
+    /// Draws the canvases, laid out for a game screen <paramref name="height"/> pixels high, into the
+    /// bound target at <paramref name="scale"/> target pixels per game pixel.
+    /// </summary>
+    public void Render(Engine engine, int height, Vector2 scale)
     {
         this.height = height;
         var ui = engine.UI;
@@ -41,6 +45,12 @@ public sealed class UiRenderer : IDisposable
         var canvases = ui.Canvases;
         if (canvases.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
+        bool scaled = scale != Vector2.One;
+        if (scaled)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(scale.X, scale.Y, 1f);
+        }
         // A mirrored scale flips a UI mesh's winding: draw both sides.
         Rlgl.DisableBackfaceCulling();
         Blending.Begin();
@@ -56,6 +66,7 @@ public sealed class UiRenderer : IDisposable
             }
         }
         Rlgl.DrawRenderBatchActive();
+        if (scaled) Rlgl.PopMatrix();
         Blending.End();
         Rlgl.EnableBackfaceCulling();
     }
