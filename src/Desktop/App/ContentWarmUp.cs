@@ -24,12 +24,11 @@ public sealed class ContentWarmUp
         // again and reports a faulty file itself.
         levels = Task.Run(static () =>
         {
-            string folder = LevelTemplates.Folder;
-            for (int i = 0; i <= LevelTemplates.MaxLevel; i++)
+            try
             {
-                try { LevelTemplates.Read(LevelTemplates.FilePath(folder, i)); }
-                catch (LevelFileException) { }
+                foreach (var path in LevelTemplates.FindFiles(LevelTemplates.Folder)) LevelTemplates.Read(path);
             }
+            catch (LevelFileException) { }
         });
     }
 

@@ -10,6 +10,9 @@ public static class GameContent
     /// <summary>The options of the running game (seed for the race's generator, start level, data folder).</summary>
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>How many rivers the level folder holds (Level0.json … in order); the last index is the level loader's maxLevel.</summary>
+    public static int Rivers { get; private set; }
+
     static int? pendingLevel;
     static int races;
 
@@ -20,7 +23,7 @@ public static class GameContent
         if (options.level is < 0) throw new ArgumentOutOfRangeException(nameof(options), "The start level must be 0 or more, got " + options.level);
         Options = options;
         // Every level file is read and checked now: a broken one stops the start-up, naming the file.
-        LevelTemplates.Install(engine.Resources);
+        Rivers = LevelTemplates.Install(engine.Resources, options.levelFolder);
         pendingLevel = options.level;
         races = 0;
         // A new engine is a new game: nothing of an earlier one's process-wide state carries over.

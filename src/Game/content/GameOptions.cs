@@ -21,4 +21,7 @@ public sealed class GameOptions
     /// Off for players, who all have a keyboard on the desktop.
     /// </summary>
     public bool designer;
+
+    /// <summary>The folder of the river files; null plays the game's own (content/levels beside it).</summary>
+    public string levelFolder;
 }
