@@ -21,6 +21,7 @@ static class Program
         var o = parsed.Options;
         if (o.SimulateWorker != null) return SimulationWorker.Run(o, Console.Out);
         if (o.Simulate != null) return Simulator.Run(o, Console.Out, Console.Error);
+        if (o.GenerateRiver != null) return RiverCommand.Run(o, Console.Out, Console.Error);
         if (o.Soak != null) return Soak.Run(o, Console.Out, Console.Error);
         return o.Headless ? HeadlessRun.Run(o) : WindowRun.Run(o, started);
     }

@@ -32,6 +32,10 @@ public sealed class DesktopOptions
     public string ReportDir;
     /// <summary>A child process of the simulator: the runs of games it plays, e.g. "0,3,6".</summary>
     public string SimulateWorker;
+    /// <summary>The river generator: the seed of the river to make, the file it goes to, its difficulty 0..1.</summary>
+    public int? GenerateRiver;
+    public string OutPath;
+    public double? Difficulty;
     /// <summary>The soak: this many whole games with the bot at mixed skills and random input.</summary>
     public int? Soak;
 

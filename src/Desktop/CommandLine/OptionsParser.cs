@@ -98,6 +98,14 @@ public static class OptionsParser
         var jobs = new Option<int?>("--jobs") { Description = "With --simulate: processes at once (default one per core).", HelpName = "N", CustomParser = Whole("--jobs") };
         var report = new Option<string>("--report") { Description = "With --simulate: the report's folder (default oarline-balance).", HelpName = "DIR" };
         var worker = new Option<string>("--simulate-worker") { Hidden = true, Description = "A simulator child: the runs of games to play." };
+        var generate = new Option<int?>("--generate-river")
+        {
+            CustomParser = Whole("--generate-river"),
+            Description = "Make a new river file from the seed N (with --out FILE, --difficulty D from 0 gentle to 1 hard, default 0.5) that keeps every level rule.",
+            HelpName = "N",
+        };
+        var outFile = new Option<string>("--out") { Description = "With --generate-river: the river file to write.", HelpName = "FILE" };
+        var difficulty = new Option<double?>("--difficulty") { Description = "With --generate-river: 0 (gentle) to 1 (as hard as the last hand-made river).", HelpName = "D", CustomParser = Share("--difficulty") };
         var soak = new Option<int?>("--soak") { Hidden = true, Description = "Play N whole games headless with the bot at mixed skills and random input; check memory, pools and the record.", CustomParser = Whole("--soak") };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
         var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
@@ -106,7 +114,7 @@ public static class OptionsParser
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
             headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame,
-            bot, record, replay, games, simulate, careers, jobs, report, worker, soak,
+            bot, record, replay, games, simulate, careers, jobs, report, worker, soak, generate, outFile, difficulty,
         };
 
         // No "@FILE" response files: the options are what is typed, never a file's (or a device's) contents.
@@ -147,6 +155,9 @@ public static class OptionsParser
             SimulateWorker = result.GetValue(worker),
             Soak = result.GetValue(soak),
             SaveEachFrame = result.GetValue(saveEachFrame),
+            GenerateRiver = result.GetValue(generate),
+            OutPath = result.GetValue(outFile),
+            Difficulty = result.GetValue(difficulty),
         };
 
         var names = new HashSet<string>(StringComparer.Ordinal) { "-h", "-?", "/?", "/h" };
@@ -154,7 +165,7 @@ public static class OptionsParser
         string fault = ValueFault("--data-dir", "a folder", o.DataDir, names) ?? ValueFault("--script", "a file", o.ScriptPath, names) ??
                        ValueFault("--screenshot", "a file name", o.ScreenshotPath, names) ?? ValueFault("--window-size", "WxH", result.GetValue(windowSize), names) ??
                        ValueFault("--record", "a file name", o.RecordPath, names) ?? ValueFault("--replay", "a file", o.ReplayPath, names) ??
-                       ValueFault("--report", "a folder", o.ReportDir, names) ??
+                       ValueFault("--report", "a folder", o.ReportDir, names) ?? ValueFault("--out", "a file name", o.OutPath, names) ??
                        Check(o, result.GetValue(windowSize), readAllLines);
         if (fault != null) { outcome.Error = fault; return outcome; }
         outcome.Options = o;
@@ -167,6 +178,15 @@ public static class OptionsParser
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)) return v;
         r.AddError($"{option} expects a whole number, not '{text}'");
+        return null;
+    };
+
+    /// <summary>A share 0..1, with a fault that names the option.</summary>
+    static Func<ArgumentResult, double?> Share(string option) => r =>
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v >= 0 && v <= 1) return v;
+        r.AddError($"{option} expects a number from 0 to 1, not '{text}'");
         return null;
     };
 
@@ -189,6 +209,8 @@ public static class OptionsParser
         if (o.Soak is < 1) return $"--soak must be at least 1 game, not {o.Soak}";
         if ((o.Careers != null || o.Jobs != null || o.ReportDir != null) && o.Simulate == null) return "--careers, --jobs and --report go with --simulate N";
         if (o.RecordPath is { Length: 0 }) return "--record needs a file name";
+        if (o.GenerateRiver != null && o.OutPath == null) return "--generate-river N needs --out FILE, the river file to write";
+        if ((o.OutPath != null || o.Difficulty != null) && o.GenerateRiver == null) return "--out and --difficulty go with --generate-river N";
         if (o.ReplayPath != null && (o.RecordPath != null || o.BotSkill != null || o.ScriptPath != null || o.Simulate != null))
             return "--replay plays its recording's own input; it cannot go with --record, --bot, --script or --simulate";
         if (o.BotSkill != null && o.ScriptPath != null) return "--bot and --script both drive the pointer; choose one";
