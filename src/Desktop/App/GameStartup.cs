@@ -19,6 +19,7 @@ public static class GameStartup
                 seed = o.Seed ?? HostSeed(),
                 level = o.Level,
                 designer = o.Designer,
+                levelFolder = o.LevelFolder,
             };
             // Told so that any run, a player's included, can be replayed with --seed.
             engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Race seed {0} (replay it with --seed {0})", options.seed));

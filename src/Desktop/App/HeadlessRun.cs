@@ -27,6 +27,7 @@ public static class HeadlessRun
 
         var profiler = o.Profile ? new FrameProfiler() : null;
         if (profiler != null) TapWatch.Attach(engine, profiler);
+        using var levelWatch = LevelFileWatch.For(o, engine.Log);
         long began = Stopwatch.GetTimestamp();
         var stop = new StopFlag();
         Console.CancelKeyPress += stop.OnCancel;
@@ -40,6 +41,7 @@ public static class HeadlessRun
             frames++;
             profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds);
             session?.AfterFrame(engine);
+            levelWatch?.Apply(engine);
         }
         Console.CancelKeyPress -= stop.OnCancel;
         if (profiler != null) Console.WriteLine(profiler.Line());

@@ -70,6 +70,7 @@ public static class WindowRun
             int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
             if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
+            using var levelWatch = start == null ? LevelFileWatch.For(o, engine.Log) : null;
             int frames = 0;
             double firstFrameMs = -1, mainFirstFrameMs = -1;
             double frameMsTotal = 0;
@@ -102,6 +103,7 @@ public static class WindowRun
                 profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds);
                 if (firstFrameMs < 0) { phases.Mark("first_frame"); firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
                 session?.AfterFrame(engine);
+                levelWatch?.Apply(engine);
                 if (renderer.ScreenshotProblem != null)
                 {
                     Console.Error.WriteLine("oarline: " + renderer.ScreenshotProblem);

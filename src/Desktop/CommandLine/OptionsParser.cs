@@ -64,7 +64,15 @@ public static class OptionsParser
         var designer = new Option<bool>("--designer")
         {
             Description = "Designer tools in the race: Space puts the player's boat just short of the end of the course " +
-                          "(to try the finish without rowing the river). Like --level, without --data-dir the player's record is not saved.",
+                          "(to try the finish without rowing the river), and a river file saved while the game runs is reloaded " +
+                          "(the race starts again on the same river and seed; a faulty file's error shows on the screen). " +
+                          "Like --level, without --data-dir the player's record is not saved.",
+        };
+        var levels = new Option<string>("--levels")
+        {
+            Description = "Play the river files (Level0.json, Level1.json, ...) of DIR instead of the game's own, e.g. src/Game/content/levels " +
+                          "with --designer to try the files as they are edited.",
+            HelpName = "DIR",
         };
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
         var bot = new Option<float?>("--bot")
@@ -114,7 +122,7 @@ public static class OptionsParser
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
             headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame,
-            bot, record, replay, games, simulate, careers, jobs, report, worker, soak, generate, outFile, difficulty,
+            bot, record, replay, games, simulate, careers, jobs, report, worker, soak, generate, outFile, difficulty, levels,
         };
 
         // No "@FILE" response files: the options are what is typed, never a file's (or a device's) contents.
@@ -143,6 +151,7 @@ public static class OptionsParser
             Profile = result.GetValue(profile),
             ScreenshotPath = result.GetValue(screenshot),
             Designer = result.GetValue(designer),
+            LevelFolder = result.GetValue(levels),
             Uncapped = result.GetValue(uncapped),
             BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
             RecordPath = result.GetValue(record),
@@ -166,6 +175,7 @@ public static class OptionsParser
                        ValueFault("--screenshot", "a file name", o.ScreenshotPath, names) ?? ValueFault("--window-size", "WxH", result.GetValue(windowSize), names) ??
                        ValueFault("--record", "a file name", o.RecordPath, names) ?? ValueFault("--replay", "a file", o.ReplayPath, names) ??
                        ValueFault("--report", "a folder", o.ReportDir, names) ?? ValueFault("--out", "a file name", o.OutPath, names) ??
+                       ValueFault("--levels", "a folder", o.LevelFolder, names) ??
                        Check(o, result.GetValue(windowSize), readAllLines);
         if (fault != null) { outcome.Error = fault; return outcome; }
         outcome.Options = o;
