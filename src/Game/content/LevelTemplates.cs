@@ -28,6 +28,13 @@ public static partial class LevelTemplates
     [GeneratedRegex(@"^Level(0|[1-9][0-9]{0,5})\.json$", RegexOptions.CultureInvariant)]
     private static partial Regex FileName();
 
+    /// <summary>The river number of a river file's path ("…/Level7.json" is 7), or -1 for any other file.</summary>
+    public static int IndexOf(string path)
+    {
+        var m = FileName().Match(Path.GetFileName(path ?? ""));
+        return m.Success ? int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : -1;
+    }
+
     /// <summary>
     /// The river files of a folder in play order, Level0.json first. None at all, or a number
     /// skipped (Level7.json beside Level5.json), is a fault: the rivers are played in order and a
@@ -40,8 +47,8 @@ public static partial class LevelTemplates
         {
             foreach (var path in Directory.EnumerateFiles(folder, "Level*.json"))
             {
-                var m = FileName().Match(Path.GetFileName(path));
-                if (m.Success) found.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+                int index = IndexOf(path);
+                if (index >= 0) found.Add(index);
             }
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)

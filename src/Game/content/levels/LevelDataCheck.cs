@@ -66,7 +66,7 @@ public static class LevelDataCheck
         if (!float.IsFinite(f.length) || f.length < MinFinishLength) return $"'finish.length' must be at least {MinFinishLength}";
         if (!IsFraction(f.start)) return "'finish.start' must be a fraction in 0 … 1";
         if (!IsFraction(f.end) || f.start >= f.end) return "'finish.end' must be a fraction after 'finish.start' (0 ≤ start < end ≤ 1)";
-        if (f.gates < MinGates || f.gates > MaxGates) return $"'finish.gates' must lie in {MinGates} … {MaxGates}: \"x1\" at the first gate, \"x{MaxGates}\" at most at the last";
+        if (f.gates < MinGates || f.gates > MaxGates) return $"'finish.gates' must lie in {MinGates} … {MaxGates}: a finish has {MinGates} to {MaxGates} gates, \"x1\" at the first and \"x{{n}}\" at the last";
         if (!float.IsFinite(f.gateOffset) || f.gateOffset < FinishZoneGenerator.MinOffset || f.gateOffset > FinishZoneGenerator.MaxOffset)
             return $"'finish.gateOffset' must lie in {FinishZoneGenerator.MinOffset} … {FinishZoneGenerator.MaxOffset}";
         if (!float.IsFinite(f.gateHeight) || f.gateHeight < FinishZoneGenerator.MinHeight || f.gateHeight > FinishZoneGenerator.MaxHeight)

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 /// <summary>
 /// The designer's live reload: the host hands over a river file that changed on disk, between two
@@ -7,15 +6,12 @@ using System.Text.RegularExpressions;
 /// race starts again on the same river and seed; a faulty one keeps the last good river playing
 /// and its fault stays on the screen (<see cref="Notice"/>) until a sound file replaces it.
 /// </summary>
-public static partial class RiverReload
+public static class RiverReload
 {
     /// <summary>The fault to show the designer, or null when the last reload was sound.</summary>
     public static string Notice { get; private set; }
     /// <summary>Changes with every new notice, so the screen rewrites its text only then.</summary>
     public static int NoticeVersion { get; private set; }
-
-    [GeneratedRegex(@"^Level(0|[1-9][0-9]{0,5})\.json$", RegexOptions.CultureInvariant)]
-    private static partial Regex RiverFile();
 
     internal static void Reset()
     {
@@ -26,7 +22,7 @@ public static partial class RiverReload
     /// <summary>Reloads one river file; true when it restarted the race. Called by the host at a frame boundary.</summary>
     public static bool Apply(Engine engine, string path)
     {
-        int m = RiverIndex(path);
+        int m = LevelTemplates.IndexOf(path);
         if (m < 0) return false;
         if (m >= GameContent.Rivers)
         {
@@ -46,12 +42,6 @@ public static partial class RiverReload
         if (m != GameContent.CurrentRiver) return false;
         GameContent.RestartRace(m);
         return true;
-    }
-
-    static int RiverIndex(string path)
-    {
-        var match = RiverFile().Match(Path.GetFileName(path ?? ""));
-        return match.Success ? int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : -1;
     }
 
     static void Show(Engine engine, string notice)
