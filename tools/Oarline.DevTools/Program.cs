@@ -6,11 +6,12 @@ using Oarline.DevTools;
 /// oarline-devtools: developer scenes and measurements that the player's build does not carry.
 ///   demo [GAME OPTIONS]        the renderer's test scene in the game's window (--frames, --screenshot, --uncapped, --profile …)
 ///   bench-draw [--frames N]    our renderer against raw raylib on 2,000 objects
+///   icons DIR                  the game's icon as .ico, .icns and PNGs (kept in src/Desktop/Icon)
 /// Exit codes as the game's: 0 done, 1 could not start, 2 a bad command line.
 /// </summary>
 static class Program
 {
-    const string Usage = "usage: oarline-devtools demo [--frames N] [--screenshot FILE] [--uncapped] [--profile] | bench-draw [--frames N]";
+    const string Usage = "usage: oarline-devtools demo [--frames N] [--screenshot FILE] [--uncapped] [--profile] | bench-draw [--frames N] | icons DIR";
 
     static int Main(string[] args)
     {
@@ -19,6 +20,12 @@ static class Program
         {
             Console.WriteLine(Usage);
             return args.Length == 0 ? 2 : 0;
+        }
+        if (args[0] == "icons")
+        {
+            if (args.Length != 2) { Console.Error.WriteLine("devtools: icons DIR"); return 2; }
+            IconFiles.WriteAll(args[1]);
+            return 0;
         }
         var parsed = OptionsParser.Parse(args[1..]);
         if (parsed.Error != null || parsed.HelpRequested)

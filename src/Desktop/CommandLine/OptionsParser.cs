@@ -29,6 +29,7 @@ public sealed class ParsedCommandLine
 public static class OptionsParser
 {
     public const int UsageExitCode = 2;
+    static readonly HashSet<string> HelpTokens = new(StringComparer.Ordinal) { "--help", "-h", "-?", "/?", "/h", "--version" };
 
     public static ParsedCommandLine Parse(string[] args, Func<string, string[]> readAllLines = null)
     {
@@ -88,6 +89,7 @@ public static class OptionsParser
             Description = "Record the run: seed, level, the player record at the start and every input event with its frame; ends with the digest line.",
             HelpName = "FILE",
         };
+        var force = new Option<bool>("--force") { Description = "With --record: replace FILE if it exists (without it an existing file is refused)." };
         var replay = new Option<string>("--replay")
         {
             Description = "Play a recording back (headless or in the window, never touching the player's data) and check that it ends " +
@@ -117,26 +119,37 @@ public static class OptionsParser
         var soak = new Option<int?>("--soak") { Hidden = true, Description = "Play N whole games headless with the bot at mixed skills and random input; check memory, pools and the record.", CustomParser = Whole("--soak") };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
         var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors (or set OARLINE_VERBOSE=1)." };
+        var crashAtFrame = new Option<int?>("--crash-at-frame") { Hidden = true, Description = "Crash on purpose in the race at frame N (tests of the crash report).", CustomParser = Whole("--crash-at-frame") };
         var saveEachFrame = new Option<bool>("--save-each-frame") { Hidden = true, Description = "Save the player's record every frame (tests of saving)." };
+        var buttonMap = new Option<bool>("--button-map") { Hidden = true, Description = "Print where each button is drawn and where each press was read (window tests)." };
+        var gameSpeed = new Option<int?>("--game-speed") { Hidden = true, Description = "In a window, game time runs N times real time (window tests that must reach a lost race).", HelpName = "N", CustomParser = Whole("--game-speed") };
+        var paceClaim = new Option<bool>("--pace-claim") { Hidden = true, Description = "From the CLAIM press on, keep the real clock's pace (tests of saving)." };
 
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
-            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame,
-            bot, record, replay, games, simulate, careers, jobs, report, worker, soak, generate, outFile, difficulty, levels,
+            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame, paceClaim, buttonMap, gameSpeed,
+            bot, record, force, replay, games, simulate, careers, jobs, report, worker, soak, verbose, crashAtFrame, generate, outFile, difficulty, levels,
         };
 
         // No "@FILE" response files: the options are what is typed, never a file's (or a device's) contents.
-        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        // No bundling either: "-headless" is a mistake for --headless, not -h -e -a ….
+        var configuration = new ParserConfiguration { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
+        var result = root.Parse(args, configuration);
         var outcome = new ParsedCommandLine { Result = result };
         if (result.Errors.Count > 0)
         {
             outcome.Error = TextExcerpt.Of(result.Errors[0].Message, 200);
             return outcome;
         }
-        // The root command has no action of its own: an action here is --help or --version.
+        // The root command has no action of its own: an action here is --help or --version. A bad
+        // option beside it still wins (the parser keeps quiet about it once help is asked for).
         if (result.Action != null)
         {
-            outcome.HelpRequested = true;
+            var rest = args.Where(a => !HelpTokens.Contains(a)).ToArray();
+            var without = root.Parse(rest, configuration);
+            if (without.Errors.Count > 0) outcome.Error = TextExcerpt.Of(without.Errors[0].Message, 200);
+            else outcome.HelpRequested = true;
             return outcome;
         }
 
@@ -155,6 +168,7 @@ public static class OptionsParser
             Uncapped = result.GetValue(uncapped),
             BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
             RecordPath = result.GetValue(record),
+            Force = result.GetValue(force),
             ReplayPath = result.GetValue(replay),
             Games = result.GetValue(games),
             Simulate = result.GetValue(simulate),
@@ -167,6 +181,11 @@ public static class OptionsParser
             GenerateRiver = result.GetValue(generate),
             OutPath = result.GetValue(outFile),
             Difficulty = result.GetValue(difficulty),
+            Verbose = result.GetValue(verbose),
+            CrashAtFrame = result.GetValue(crashAtFrame),
+            PaceClaim = result.GetValue(paceClaim),
+            ButtonMap = result.GetValue(buttonMap),
+            GameSpeed = result.GetValue(gameSpeed),
         };
 
         var names = new HashSet<string>(StringComparer.Ordinal) { "-h", "-?", "/?", "/h" };
@@ -221,6 +240,7 @@ public static class OptionsParser
         if (o.RecordPath is { Length: 0 }) return "--record needs a file name";
         if (o.GenerateRiver != null && o.OutPath == null) return "--generate-river N needs --out FILE, the river file to write";
         if ((o.OutPath != null || o.Difficulty != null) && o.GenerateRiver == null) return "--out and --difficulty go with --generate-river N";
+        if (o.Force && o.RecordPath == null) return "--force goes with --record FILE";
         if (o.ReplayPath != null && (o.RecordPath != null || o.BotSkill != null || o.ScriptPath != null || o.Simulate != null))
             return "--replay plays its recording's own input; it cannot go with --record, --bot, --script or --simulate";
         if (o.BotSkill != null && o.ScriptPath != null) return "--bot and --script both drive the pointer; choose one";
@@ -230,10 +250,10 @@ public static class OptionsParser
             try { lines = readAllLines(o.ReplayPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                return $"--replay {o.ReplayPath}: cannot read it ({e.Message})";
+                return $"--replay {TextExcerpt.Printable(o.ReplayPath)}: cannot read it ({TextExcerpt.Printable(e.Message)})";
             }
             try { o.Replay = RaceRecording.Read(lines); }
-            catch (FormatException e) { return $"--replay {o.ReplayPath}: {e.Message}"; }
+            catch (FormatException e) { return $"--replay {TextExcerpt.Printable(o.ReplayPath)}: {e.Message}"; }
         }
         return null;
     }
@@ -254,7 +274,10 @@ public static class OptionsParser
         if (o.Frames is < 1) return $"--frames must be a whole number of at least 1, not {o.Frames}";
         if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
         if (o.DataDir is { Length: 0 }) return "--data-dir needs a folder";
+        if (o.GameSpeed is int speed && (speed < 1 || speed > 16)) return $"--game-speed expects a whole number from 1 to 16, not {speed}";
+        if ((o.GameSpeed != null || o.ButtonMap) && o.Headless) return "--game-speed and --button-map are for a window; they cannot be used with --headless";
         if (o.SaveEachFrame && o.DataDir == null) return "--save-each-frame needs --data-dir (it must never touch a player's record)";
+        if (o.PaceClaim && (o.DataDir == null || !o.Headless)) return "--pace-claim needs --headless and --data-dir";
         if (o.ScreenshotPath != null)
         {
             if (o.ScreenshotPath.Length == 0) return "--screenshot needs a file name";

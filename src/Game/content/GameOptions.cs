@@ -22,6 +22,12 @@ public sealed class GameOptions
     /// </summary>
     public bool designer;
 
+    /// <summary>
+    /// A test of the host's crash report, never set for players: the race's movement throws a fatal
+    /// error on the first race frame at or after this one.
+    /// </summary>
+    public int? crashAtFrame;
+
     /// <summary>The folder of the river files; null plays the game's own (content/levels beside it).</summary>
     public string levelFolder;
 }
