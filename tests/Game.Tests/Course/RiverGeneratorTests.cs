@@ -18,6 +18,7 @@ public class RiverGeneratorTests
         string text = LevelFileWriter.Text(RiverGenerator.Generate(seed, difficulty));
 
         var d = LevelTemplates.Parse("Generated.json", text);
+        Assert.Contains("the rest ±15°", d.notes);
         Assert.Empty(RiverRules.Faults(d));
         _ = new HeadlessHost();
         Assert.Empty(LevelValidator.Faults(LevelTemplates.Create(12, d).Instantiate()));

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 /// <summary>Writes a level as a level file in the layout of the hand-made ones: one point, one spot a line.</summary>
 public static class LevelFileWriter
@@ -56,5 +55,16 @@ public static class LevelFileWriter
 
     static string N(float v) => ((double)(decimal)v).ToString("0.0##", Inv);
 
-    static string Str(string s) => JsonSerializer.Serialize(s, LevelJson.Default.String);
+    /// <summary>A JSON string that keeps the notes' words readable (±, °, …): only quotes, backslashes and control characters are escaped.</summary>
+    static string Str(string s)
+    {
+        var b = new StringBuilder(s.Length + 2).Append('"');
+        foreach (char c in s)
+        {
+            if (c == '"' || c == '\\') b.Append('\\').Append(c);
+            else if (c < ' ') b.Append("\\u").Append(((int)c).ToString("x4", Inv));
+            else b.Append(c);
+        }
+        return b.Append('"').ToString();
+    }
 }
