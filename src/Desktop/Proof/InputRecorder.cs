@@ -88,7 +88,11 @@ public sealed class ReplayInput : IInputDevice
     }
 }
 
-/// <summary>Hands out another clock's deltas and keeps each of them, for a recording of a run on the real clock.</summary>
+/// <summary>
+/// Hands out another clock's deltas and keeps the one each frame ran with, for a recording of a run on the
+/// real clock. A paused host still reads the clock every frame it draws (so no time piles up for the way
+/// back) but runs no game frame: of the deltas read before a frame, only the last one is the frame's.
+/// </summary>
 public sealed class RecordingClock : IClock
 {
     readonly IClock inner;
@@ -105,7 +109,10 @@ public sealed class RecordingClock : IClock
     public double NextDelta()
     {
         double d = inner.NextDelta();
-        into.Add(new RecordedEvent(frame() + 1, RecordedKind.Delta, 0, 0, Delta: d));
+        var e = new RecordedEvent(frame() + 1, RecordedKind.Delta, 0, 0, Delta: d);
+        // No frame ran since the last delta (nothing was recorded after it): that one was a paused frame's.
+        if (into.Count > 0 && into[^1].Kind == RecordedKind.Delta && into[^1].Frame == e.Frame) into[^1] = e;
+        else into.Add(e);
         return d;
     }
 }
