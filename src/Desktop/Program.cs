@@ -33,7 +33,7 @@ static class Program
         if (CrashReport.TakeUntold(log.Folder) is string lastCrash)
         {
             ConsoleLog.Sink(LogLevel.Warning, "The last run stopped on an unexpected error; its report is " + lastCrash);
-            PlayerNotices.Post(CrashReport.NoticeFor(lastCrash));
+            PlayerNotices.Post(PlayerNotices.CrashTopic, CrashReport.NoticeFor(lastCrash));
         }
         try
         {

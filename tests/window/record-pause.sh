@@ -11,50 +11,19 @@
 #   - the recording keeps one frame time for each frame played (none for the frames drawn while away);
 #   - the headless replay says "replay: same end state as recorded" and exits 0.
 # Prints PASS or FAIL per check; exits 1 if any failed. WINDOW_TEST_OUT keeps the logs and the recording.
-set -uo pipefail
-export OARLINE_VERBOSE=1
 
 if [ $# -eq 0 ]; then sed -n '2,4p' "$0" >&2; exit 2; fi
 for tool in Xvfb xdotool; do
   command -v "$tool" >/dev/null || { echo "FAIL setup: $tool is missing (run tests/window/install-deps.sh)"; exit 1; }
 done
 
-work=$(mktemp -d /tmp/oarline-record-pause.XXXXXX)
-out=${WINDOW_TEST_OUT:-$work}
-mkdir -p "$out" "$work/data"
+. "$(dirname "$0")/session.sh" record-pause
 log=$out/record-pause-game.log rec=$out/record-pause.recording
 rm -f "$rec"
-xvfb_pid='' game_pid='' failed=1
-cleanup() {
-  if [ -n "$game_pid" ] && kill -0 "$game_pid" 2>/dev/null; then
-    kill -- "-$game_pid" 2>/dev/null; sleep 0.5; kill -9 -- "-$game_pid" 2>/dev/null
-  fi
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null && wait "$xvfb_pid" 2>/dev/null
-  if [ "$out" != "$work" ] || [ "$failed" = 0 ]; then rm -rf "$work"; fi
-}
-trap cleanup EXIT
-trap 'exit 130' INT TERM
-
-fails=0
-check() { # check NAME CONDITION-STATUS DETAIL
-  if [ "$2" = 0 ]; then echo "PASS $1 ($3)"; else echo "FAIL $1 ($3)"; fails=$((fails + 1)); fi
-}
-
-Xvfb -displayfd 3 -screen 0 1080x1920x24 -nolisten tcp -noreset 3>"$work/display" >"$work/xvfb.log" 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 1 50); do [ -s "$work/display" ] && break; sleep 0.1; done
-export DISPLAY=":$(cat "$work/display")"
+start_x
 root=$(xdotool search --maxdepth 0 --name '' 2>/dev/null | head -1)
 
-setsid "$@" --frames 900 --bot 1 --seed 5 --data-dir "$work/data" --record "$rec" >"$log" 2>&1 &
-game_pid=$!
-window=''
-for _ in $(seq 1 300); do
-  window=$(xdotool search --name '^Oarline$' 2>/dev/null | head -1)
-  [ -n "$window" ] && break
-  sleep 0.1
-done
-if [ -z "$window" ]; then echo "FAIL window: none appeared"; cat "$log"; exit 1; fi
+start_game "$log" "$@" --frames 900 --bot 1 --seed 5 --data-dir "$work/data" --record "$rec"
 xdotool windowfocus "$window" 2>/dev/null
 for _ in $(seq 1 300); do grep -q "State changed to Game!" "$log" && break; sleep 0.1; done
 sleep 1

@@ -71,6 +71,7 @@ public static class WindowRun
             int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
             if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
+            var showRequests = playerData?.HoldsFolder == true ? new ShowRequest(playerData.Folder) : null;
             int frames = 0;
             double firstFrameMs = -1, mainFirstFrameMs = -1;
             double frameMsTotal = 0;
@@ -79,6 +80,7 @@ public static class WindowRun
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
+                if (showRequests?.Asked() == true) ShowRequest.BringToFront(engine.Log);
                 bool away = window.Away;
                 if (away != host.Paused)
                 {

@@ -46,6 +46,7 @@ public sealed class CrashRecording : IClock
             PlayerRecord = engine.Preferences.GetString(Bootstrap.saveKey, null),
             Player = player,
         };
+        heading.Notices.AddRange(PlayerNotices.Shown);
     }
 
     /// <summary>Starts keeping the run's input, after the game's first scene has loaded and before the first frame.</summary>
@@ -86,6 +87,7 @@ public sealed class CrashRecording : IClock
             Frames = engine.Time.frameCount + 1,
             EndDigest = "crashed: " + crash.ReplaceLineEndings(" "),
         };
+        r.Notices.AddRange(heading.Notices);
         // A crash on another thread may read while the game's thread still adds: keep what can be read.
         try { r.Events.AddRange(recorder.Events); }
         catch (ArgumentException) { }
