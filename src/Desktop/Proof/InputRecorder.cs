@@ -11,14 +11,16 @@ public sealed class InputRecorder : IInputDevice
 {
     readonly IInputDevice inner;
     readonly Func<int> frame;
-    public readonly List<RecordedEvent> Events = new(4096);
+    public readonly List<RecordedEvent> Events;
     Vector2 lastPosition;
     int lastWidth = -1, lastHeight = -1;
 
-    public InputRecorder(IInputDevice inner, Func<int> currentFrame)
+    /// <param name="capacity">Events the list holds before it grows; a recording with a bound reserves its whole bound up front.</param>
+    public InputRecorder(IInputDevice inner, Func<int> currentFrame, int capacity = 4096)
     {
         this.inner = inner;
         frame = currentFrame;
+        Events = new List<RecordedEvent>(capacity);
     }
 
     public void Poll(InputFrame f)
