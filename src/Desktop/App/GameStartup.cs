@@ -26,6 +26,9 @@ public static class GameStartup
             engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Race seed {0} (replay it with --seed {0})", options.seed));
             GameContent.Install(engine, options);
             engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
+            // Told on the start screen as well as in the log, before the first frame (so a recording carries them).
+            if (PlayerNotices.ForRecord(playerData.Store) is string record) PlayerNotices.Post(PlayerNotices.RecordTopic, record);
+            PlayerNotices.ShowOn(engine.Notices);
             return null;
         }
         catch (Exception e)

@@ -75,6 +75,7 @@ public static class WindowRun
             var profiler = o.Profile ? new FrameProfiler() : null;
             if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
             using var levelWatch = start == null ? LevelFileWatch.For(o, engine.Log) : null;
+            var showRequests = playerData?.HoldsFolder == true ? new ShowRequest(playerData.Folder) : null;
             int frames = 0;
             double firstFrameMs = -1, mainFirstFrameMs = -1;
             double frameMsTotal = 0;
@@ -83,6 +84,7 @@ public static class WindowRun
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
+                if (showRequests?.Asked() == true) ShowRequest.BringToFront(engine.Log);
                 pause.Update(window.Minimised, window.Focused, realTime.Elapsed.TotalSeconds);
                 renderer.Sign = pause.Sign(realTime.Elapsed.TotalSeconds);
                 if (host.Paused)

@@ -50,7 +50,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log?.Warning("No audio device could be opened: the game runs silently.");
+        if (!ready)
+        {
+            log?.Warning("No audio device could be opened: the game runs silently.");
+            PlayerNotices.Post(PlayerNotices.SoundTopic, PlayerNotices.NoSound);
+        }
     }
 
     ref Voice At(int id)
