@@ -67,6 +67,7 @@ public static class WindowRun
             }
 
             var host = new GameHost(engine, session?.Clock(new RealClock(), engine) ?? new RealClock()) { Renderer = renderer };
+            var release = new EndedSceneRelease(engine, renderer, audio);
             int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
             if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
@@ -96,6 +97,7 @@ public static class WindowRun
                 }
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
+                release.AfterFrame();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
                 if (frames >= FrameProfiler.WarmUpFrames) { frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds; steadyFrames++; }
                 frames++;

@@ -34,6 +34,7 @@ public sealed class SceneSystem
     }
 
     public IReadOnlyList<GameObject> Roots => roots;
+    internal Engine Engine => engine;
     public int UpdateCount => updates.Count;
 
     // ---------- scene registry and loads ----------
