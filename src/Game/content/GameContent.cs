@@ -21,6 +21,8 @@ public static class GameContent
         Options = options;
         // Every level file is read and checked now: a broken one stops the start-up, naming the file.
         LevelTemplates.Install(engine.Resources);
+        // The labels' number strings, made now rather than by a counter in the middle of a race.
+        NumberTexts.Prepare();
         pendingLevel = options.level;
         races = 0;
         // A new engine is a new game: nothing of an earlier one's process-wide state carries over.
