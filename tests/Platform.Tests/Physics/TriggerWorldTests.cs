@@ -203,6 +203,7 @@ public class TriggerWorldTests
             go.transform.localEulerAngles = new Vector3(0, rng.Range(0f, 360f), rng.Range(-20f, 20f));
             var b = go.AddComponent<BoxCollider>();
             b.size = new Vector3(rng.Range(0.2f, 2f), rng.Range(0.2f, 2f), rng.Range(0.5f, 5f));
+            go.AddComponent<TriggerLog>(); // heard, so every contact is followed
             boxes.Add(b);
         }
         // All move, then a few at a time: volumes at rest keep their contacts without being tested again.
@@ -233,5 +234,46 @@ public class TriggerWorldTests
         boxes[5].transform.position += new Vector3(0, 0, 0.5f);
         host.RunSteps(1);
         Assert.InRange(physics.OverlapTests, 0, 20); // the one that moved against its neighbours
+    }
+
+    /// <summary>
+    /// Two zones nobody listens to overlap: the world neither tests nor follows them, yet says they
+    /// touch; the first listener on one of them hears the enter at the next step, a moving boat
+    /// that listens hears both zones, and stays go only where someone listens.
+    /// </summary>
+    [Fact]
+    public void Volumes_nobody_listens_to_are_not_followed_until_a_listener_comes()
+    {
+        var host = new HeadlessHost();
+        BoxCollider Zone(string name, float z)
+        {
+            var go = new GameObject(name);
+            go.transform.position = new Vector3(0, 0, z);
+            var box = go.AddComponent<BoxCollider>();
+            box.size = new Vector3(4, 2, 4);
+            return box;
+        }
+        var first = Zone("first", 0f);
+        var second = Zone("second", 3f);
+        host.RunSteps(2);
+        var physics = host.Engine.Physics;
+        Assert.Equal(0, physics.ContactCount);
+        Assert.True(physics.IsTouching(first, second));
+
+        var log = first.gameObject.AddComponent<TriggerLog>();
+        host.RunSteps(2);
+        Assert.Equal(new[] { "enter:second", "stay:second" }, first.Log());
+        Assert.Equal(1, physics.ContactCount);
+
+        var boat = Volumes.Box("boat", new Vector3(0, 0, 1.5f), Vector3.One);
+        host.RunSteps(2);
+        Assert.Equal(new[] { "enter:first", "enter:second", "stay:first", "stay:second" }, boat.GetComponent<TriggerLog>().log.Distinct());
+        Assert.Equal(3, physics.ContactCount);
+
+        Object.DestroyImmediate(log);
+        boat.transform.position = new Vector3(0, 0, 20f);
+        host.RunSteps(2);
+        Assert.Equal(new[] { "exit:first", "exit:second" }, boat.Log().TakeLast(2));
+        Assert.True(physics.IsTouching(first, second));
     }
 }
