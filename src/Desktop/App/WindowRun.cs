@@ -73,8 +73,6 @@ public static class WindowRun
             if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
             int frames = 0;
             double firstFrameMs = -1, mainFirstFrameMs = -1;
-            double frameMsTotal = 0;
-            int steadyFrames = 0;
             while (!window.ShouldClose && (limit == null || frames < limit) && session?.Done != true)
             {
                 long f0 = Stopwatch.GetTimestamp();
@@ -99,9 +97,8 @@ public static class WindowRun
                 host.RunFrame();
                 release.AfterFrame();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
-                if (frames >= FrameProfiler.WarmUpFrames) { frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds; steadyFrames++; }
                 frames++;
-                profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds);
+                profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount(), Stopwatch.GetTimestamp() - f0);
                 if (firstFrameMs < 0) { phases.Mark("first_frame"); firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
                 session?.AfterFrame(engine);
                 if (renderer.ScreenshotProblem != null)
@@ -119,7 +116,7 @@ public static class WindowRun
             {
                 Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                     "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
-                    firstFrameMs, steadyFrames > 0 ? frameMsTotal / steadyFrames : 0, renderer.Scene.DrawCalls,
+                    firstFrameMs, profiler.Summarise().FrameMsMean, renderer.Scene.DrawCalls,
                     renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on", mainFirstFrameMs));
                 Console.WriteLine(phases.Line());
                 Console.WriteLine(profiler.Line());
