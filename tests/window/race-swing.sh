@@ -14,6 +14,10 @@
 #   - the HUD is on both grabs: its strip at the top holds the labels' white letters and the dark
 #     pills behind them;
 #   - the progress bar's green fill grew from the first grab to the second (the boat moved on);
+#   - the crew on screen leans to the pointer's side: with the pointer held near each edge in turn,
+#     the player's crimson rowers (in the player's boat's place on the screen) lean that way, their
+#     upper half to that side of their lower half by at least RACE_SWING_MIN_LEAN (0.05) of their
+#     height;
 #   - no error or exception line in the game's log.
 # The game's frame can be slow under a software renderer, so every step waits for the game's own
 # log line rather than for a fixed time. Prints PASS or FAIL per check; exits 1 if any failed.
@@ -28,6 +32,7 @@ for tool in Xvfb xdotool python3 "$IMPORT" "$COMPARE" "$CONVERT" "$IDENTIFY"; do
   command -v "$tool" >/dev/null || { echo "FAIL setup: $tool is missing (run tests/window/install-deps.sh)"; exit 1; }
 done
 min_change=${RACE_SWING_MIN_CHANGE:-0.04}
+min_lean=${RACE_SWING_MIN_LEAN:-0.05}
 timeout_s=${RACE_SWING_TIMEOUT:-90}
 
 work=$(mktemp -d /tmp/oarline-swing.XXXXXX)
@@ -35,6 +40,7 @@ out=${RACE_SWING_OUT:-$work}
 mkdir -p "$out" "$work/data"
 log=$out/swing-game.log
 first=$out/race-1.png second=$out/race-2.png
+lean_right=$out/lean-right.png lean_left=$out/lean-left.png
 xvfb_pid='' game_pid='' swing_pid='' failed=1
 cleanup() {
   [ -n "$swing_pid" ] && kill "$swing_pid" 2>/dev/null && wait "$swing_pid" 2>/dev/null
@@ -109,6 +115,9 @@ sleep 1.5
 "$IMPORT" -window "$window" "$second" 2>/dev/null
 sleep 2
 kill "$swing_pid" 2>/dev/null; wait "$swing_pid" 2>/dev/null; swing_pid=''
+# The pointer held still near each edge in turn, long enough for the crew's lean to settle.
+at 0.9 0.6; sleep 1.5; "$IMPORT" -window "$window" "$lean_right" 2>/dev/null
+at 0.1 0.6; sleep 1.5; "$IMPORT" -window "$window" "$lean_left" 2>/dev/null
 xdotool mouseup 1
 combos=$(grep -c "+1 Combo!" "$log")
 sleep 0.5
@@ -148,6 +157,43 @@ if [ -s "$first" ] && [ -s "$second" ]; then
 else
   check grabs 1 "no grabs of the window mid-race"
 fi
+
+# The crew's lean on a grab: in the player's boat's place (the camera keeps it there), the pixels of
+# the player's crimson shirts (red well over green, blue over green: no rival colour, arch or
+# splash is like it); how far right the upper half of them lies of the lower half, over the crew's
+# height on the screen. Prints "PIXELS LEAN".
+crew_lean() {
+  python3 - "$1" "$CONVERT" <<'PY'
+import subprocess, sys
+path, convert = sys.argv[1], sys.argv[2]
+w, h = map(int, subprocess.run([convert, path, "-format", "%w %h", "info:"], capture_output=True, text=True).stdout.split())
+crop = f"{w * 30 // 100}x{h * 25 // 100}+{w * 35 // 100}+{h * 48 // 100}"
+ppm = subprocess.run([convert, path, "-crop", crop, "+repage", "ppm:-"], capture_output=True, check=True).stdout
+magic, cw, ch, _, data = ppm.split(maxsplit=4)
+cw, ch = int(cw), int(ch)
+pts = [(i % cw, i // cw) for i in range(cw * ch)
+       if data[3 * i] > 120 and data[3 * i] > 2.5 * data[3 * i + 1] and data[3 * i + 2] > data[3 * i + 1]]
+ys = sorted(y for _, y in pts)
+mid = ys[len(ys) // 2] if ys else 0
+top = [x for x, y in pts if y < mid]
+bottom = [x for x, y in pts if y >= mid]
+# Sideways shift of the upper half over the crew's height (twice the middle half of their rows).
+height = 2 * (ys[3 * len(ys) // 4] - ys[len(ys) // 4]) + 1 if ys else 1
+lean = (sum(top) / len(top) - sum(bottom) / len(bottom)) / height if top and bottom else 0.0
+print(len(pts), f"{lean:.3f}")
+PY
+}
+for side in right left; do
+  shot=$out/lean-$side.png
+  if [ -s "$shot" ]; then
+    read -r crew lean < <(crew_lean "$shot")
+    want=$([ $side = right ] && echo 1 || echo -1)
+    check "crew leans $side" "$(awk "BEGIN { print ($crew >= 50 && $lean * $want >= $min_lean) ? 0 : 1 }")" \
+      "pointer on the $side: the crew's upper half lies $lean of its height to the right of its lower half ($crew crew pixels, at least 50; wanted at least $min_lean to the $side; $shot)"
+  else
+    check "crew leans $side" 1 "no grab with the pointer on the $side"
+  fi
+done
 
 faults=$(grep -nE '^error: |Unhandled exception|[A-Za-z]+Exception: ' "$log" | head -n 5)
 check "log clean" "$([ -z "$faults" ]; echo $?)" "${faults:-no error or exception line in $log}"

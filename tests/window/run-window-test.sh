@@ -16,6 +16,10 @@
 #     from the start screen to the race): by more than WINDOW_TEST_MIN_CHANGE, and by more than
 #     WINDOW_TEST_CHANGE_FACTOR (1.5) times the change of the idle screen over the 2 s after the
 #     picture before (the water and the buttons move by themselves);
+#   - with --screenshot, the water was drawn as the waves say: the game reads back from the GPU the
+#     swell its shader drew the screenshot's frame with (height, wave number, phase) and logs it
+#     beside what the waves the boats ride give at that time; they must agree, with the phase moved
+#     on from the start (water that stands still, or runs its own way, fails);
 #   - no error or exception line anywhere in the game's log;
 #   - the game exited with 0;
 #   - the screenshot (the file after --screenshot in COMMAND, else an X grab of the window) is a
@@ -254,6 +258,25 @@ if [ -s "$picture" ] && stats=$("$IDENTIFY" -format '%m %w %h %k %[fx:standard_d
     "$colours distinct colours (at least $min_colours), std-dev $stddev (at least $min_stddev)"
 else
   check screenshot 0 "${picture:-no screenshot} ($source) is missing or unreadable"
+fi
+if [ -n "$shot" ]; then
+  water=$(grep -m1 '^Screenshot water: ' "$game_log")
+  read -r ok detail < <(python3 - "$water" <<'PY'
+import re, sys
+line = sys.argv[1]
+head, _, tail = line.partition("; the waves say")
+drawn = dict(re.findall(r"([\w-]+)=(\S+)", head)) if "drawn with" in head else {}
+said = dict(re.findall(r"([\w-]+)=(\S+)", tail))
+keys = ("height", "wave-number", "phase")
+if not drawn or not all(k in drawn and k in said for k in keys):
+    print(0, "no swell read back from the GPU:", line or "no \"Screenshot water:\" line in the log")
+else:
+    off = max(abs(float(drawn[k]) - float(said[k])) / max(1.0, abs(float(said[k]))) for k in keys)
+    moved = abs(float(drawn["phase"])) > 0.1
+    print(1 if off < 1e-4 and moved else 0, f"drawn with {drawn}, the waves say {said}: off by {off:.2g} (at most 1e-4), phase moved on from 0: {moved}")
+PY
+)
+  check water-drawn-as-the-waves-say "$ok" "$detail"
 fi
 if [ -n "$shot" ] && [ -s "$grab" ]; then
   echo "info: X grab of the window: $("$IDENTIFY" -format '%wx%h, %k colours, std-dev %[fx:standard_deviation]' "$grab")"

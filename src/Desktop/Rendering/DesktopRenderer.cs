@@ -17,6 +17,7 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
     readonly GameWindow window;
     readonly ScreenNudge nudge;
     readonly Func<double> clock;
+    readonly Log log;
     public readonly SceneRenderer Scene = new();
     public readonly UiRenderer Ui;
     RenderTexture2D target;
@@ -33,6 +34,7 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         this.window = window;
         this.nudge = nudge;
         this.clock = clock;
+        this.log = log;
         Ui = new UiRenderer(log);
     }
 
@@ -47,7 +49,11 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         Ui.Render(engine, vp.Width, vp.Height);
         Raylib.EndTextureMode();
 
-        if (engine.Time.frameCount == ScreenshotFrame && ScreenshotPath != null) SaveScreenshot();
+        if (engine.Time.frameCount == ScreenshotFrame && ScreenshotPath != null)
+        {
+            SaveScreenshot();
+            ReportDrawnWater(engine);
+        }
 
         Raylib.BeginDrawing();
         PixelProjection(window.FramebufferWidth, window.FramebufferHeight);
@@ -84,6 +90,21 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// Logs, beside the screenshot, the swell the GPU drew the water with and the one the boats
+    /// ride at this frame's time, so a window test can tell drawn water that stands still or runs
+    /// its own way from water that moves as the waves say.
+    /// </summary>
+    void ReportDrawnWater(Engine engine)
+    {
+        var said = RenderSettings.Current.waves.ShaderValues(engine.Time.time);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string waves = string.Format(inv, "the waves say height={0:R} wave-number={1:R} phase={2:R}", said.X, said.Y, said.Z);
+        log.Info(Scene.TryReadDrawnWave(out var drawn)
+            ? string.Format(inv, "Screenshot water: drawn with height={0:R} wave-number={1:R} phase={2:R}; {3}", drawn.X, drawn.Y, drawn.Z, waves)
+            : "Screenshot water: the GPU's swell could not be read back; " + waves);
     }
 
     void SaveScreenshot()

@@ -279,6 +279,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Unloads the meshes and textures no object of the game holds any more; returns how many.</summary>
     public int Release(SceneAssets inUse) => Meshes.Release(inUse.Meshes, particleQuads.Mesh) + Textures.Release(inUse.Textures);
 
+    /// <summary>The swell constants the world shader drew the water with, read back from the GPU.</summary>
+    public bool TryReadDrawnWave(out Vector3 wave) => shader.TryReadWave(out wave);
+
     public void Dispose()
     {
         shader.Dispose();

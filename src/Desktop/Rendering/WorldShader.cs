@@ -17,7 +17,8 @@ public sealed unsafe class WorldShader : IDisposable
     public const uint FirstInstanceAttribute = 3;
     public const uint InstanceAttributes = 7; // four matrix rows, colour, uv transform, emission
 
-    const string Vertex = """
+    /// <summary>The vertex shader; the water's swell is written from WaterWaves' own terms.</summary>
+    public static readonly string Vertex = $$"""
         #version 330
         layout(location = 0) in vec3 aPosition;
         layout(location = 1) in vec4 aColor;
@@ -42,11 +43,7 @@ public sealed unsafe class WorldShader : IDisposable
             vec4 world = model * vec4(aPosition, 1.0);
             if (iEmission.w > 2.5)
             {
-                // The same three crossing swells as WaterWaves.Sample.
-                float k = uWave.y;
-                world.y += uWave.x * (0.5 * sin(k * dot(vec2(0.8, 0.6), world.xz) + uWave.z)
-                                    + 0.3 * sin(k * 1.7 * dot(vec2(-0.45, 0.9), world.xz) + uWave.z * 1.3)
-                                    + 0.2 * sin(k * 2.9 * dot(vec2(0.95, -0.3), world.xz) + uWave.z * 0.7));
+                world.y += {{Oarline.Platform.WaterWaves.GlslHeight("world.xz", "uWave")}};
             }
             vec4 eye = uView * world;
             vEye = eye.xyz;
@@ -118,8 +115,9 @@ public sealed unsafe class WorldShader : IDisposable
     /// <summary>Makes the shader current and sets the frame's uniforms.</summary>
     public void Begin(in Matrix4x4 view, in Matrix4x4 projection, in FrameLighting light, Vector3 wave)
     {
-        Rlgl.SetUniform(locWave, &wave, (int)ShaderUniformDataType.Vec3, 1);
+        // Uniforms go to the program in use: enable ours first, or the waves land on raylib's own.
         Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniform(locWave, &wave, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniformMatrix(locView, CoordinateConversion.ToRaylib(view));
         Rlgl.SetUniformMatrix(locProjection, CoordinateConversion.ToRaylib(projection));
         int unit = 0;
@@ -130,6 +128,15 @@ public sealed unsafe class WorldShader : IDisposable
         Rlgl.SetUniform(locAmbient, &l.Ambient, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(locFogColor, &l.FogColor, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(locFog, &l.Fog, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    /// <summary>The swell constants the GPU holds for the water (height, wave number, phase), as last drawn.</summary>
+    public bool TryReadWave(out Vector3 wave)
+    {
+        Span<float> v = stackalloc float[4];
+        bool ok = GlReadback.TryGetUniform(Shader.Id, locWave, v);
+        wave = new Vector3(v[0], v[1], v[2]);
+        return ok;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -25,6 +25,7 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
 
     // The boats in registration order (player, left lane, right lane), ranked in place every frame.
     readonly List<Boat> ranked = new();
+    readonly Dictionary<Boat, int> registration = new();
     readonly List<Boat> playerList = new(1);
     List<Boat>[] lists;
     Action<Transform, Transform> enter, exit, stay;
@@ -33,6 +34,7 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
     {
         boats = new Dictionary<int, Boat>();
         ranked.Clear();
+        registration.Clear();
         stoneLines ??= BuildStoneLines();
         enter ??= Enter;
         exit ??= Exit;
@@ -61,6 +63,7 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
         listener.TriggerStay += stay;
         boat.triggerHash = listener.transform.InstanceId;
         boats.Add(boat.triggerHash, boat);
+        registration[boat] = ranked.Count;
         ranked.Add(boat);
     }
 
@@ -197,13 +200,16 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
     /// <summary>Orders the boats by progress, leaders first; a boat on the finish spline counts as 1, ties keep registration order.</summary>
     void Rank()
     {
-        // The order changes little from frame to frame, so a stable insertion sort is near linear.
+        // The order changes little from frame to frame, so an insertion sort is near linear. Ties go
+        // by registration, not by last frame's order: a player who comes home after a rival still
+        // ranks ahead of it once both are on the finish spline.
         for (int i = 1; i < ranked.Count; i++)
         {
             var b = ranked[i];
             double key = Progress(b);
+            int order = registration[b];
             int j = i - 1;
-            while (j >= 0 && Progress(ranked[j]) < key)
+            while (j >= 0 && (Progress(ranked[j]) < key || Progress(ranked[j]) == key && registration[ranked[j]] > order))
             {
                 ranked[j + 1] = ranked[j];
                 j--;

@@ -18,7 +18,7 @@ public sealed class WaterWaves
     public float speed = 0.35f;
 
     // Heading (x, z), length factor, phase-speed factor and weight of each swell. The renderer's
-    // shader spells out the same three terms.
+    // shader is written from these same terms (GlslHeight), so the two cannot drift apart.
     static readonly Vector4[] Terms =
     {
         new(0.8f, 0.6f, 1f, 1f),
@@ -32,6 +32,32 @@ public sealed class WaterWaves
     {
         float k = length > 0.01f ? MathF.Tau / length : 0f;
         return new Vector3(float.IsFinite(height) ? height : 0f, k, MathF.Tau * speed * (time % 10000f));
+    }
+
+    /// <summary>
+    /// The height as a GLSL expression of a vec2 of world (x, z) and a vec3 of shader constants
+    /// (ShaderValues): the same swells, term for term, for the renderer's vertex shader.
+    /// </summary>
+    public static string GlslHeight(string xz, string values)
+    {
+        var b = new System.Text.StringBuilder();
+        b.Append(values).Append(".x * (");
+        for (int i = 0; i < Terms.Length; i++)
+        {
+            var t = Terms[i];
+            if (i > 0) b.Append(" + ");
+            b.Append(Glsl(Weights[i])).Append(" * sin(").Append(values).Append(".y * ").Append(Glsl(t.Z))
+                .Append(" * dot(vec2(").Append(Glsl(t.X)).Append(", ").Append(Glsl(t.Y)).Append("), ").Append(xz)
+                .Append(") + ").Append(values).Append(".z * ").Append(Glsl(t.W)).Append(')');
+        }
+        return b.Append(')').ToString();
+    }
+
+    // A float literal GLSL reads as a float, with every digit the single-precision value has.
+    static string Glsl(float v)
+    {
+        string s = v.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        return s.Contains('.') || s.Contains('E') ? s : s + ".0";
     }
 
     /// <summary>Height of the surface above its rest level at world (x, z) at the given time.</summary>

@@ -44,6 +44,32 @@ public class SimulationTests
         Assert.NotEqual(SimulationWorker.CareerSeed(5, 0), seed);
     }
 
+    [Fact]
+    public async Task More_careers_than_jobs_each_play_all_their_games_and_the_report_holds_every_row_once()
+    {
+        string dir = Directory.CreateTempSubdirectory("oarline-simulate-").FullName;
+        try
+        {
+            // The program itself, as a player runs it: the simulator starts copies of it as its jobs.
+            var info = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "oarline.exe" : "oarline"))
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            foreach (var a in new[] { "--simulate", "2", "--careers", "3", "--jobs", "2", "--seed", "4", "--report", dir }) info.ArgumentList.Add(a);
+            using var p = System.Diagnostics.Process.Start(info);
+            var stderr = p.StandardError.ReadToEndAsync();
+            string output = await p.StandardOutput.ReadToEndAsync();
+            await p.WaitForExitAsync();
+            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {output} {await stderr}");
+            var rows = File.ReadAllLines(Path.Combine(dir, "races.csv")).Skip(1).Select(l => l.Split(',')).ToList();
+            var played = rows.Select(r => (career: int.Parse(r[0]), race: int.Parse(r[1]))).ToList();
+            var expected = from c in Enumerable.Range(1, 3) from g in Enumerable.Range(1, 2) select (c, g);
+            Assert.Equal(expected, played);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     static string Csv(List<RaceRow> rows) => new SimulationReport(rows, rows.Count, 1, 0, 1f, null).RacesCsv();
 
     [Theory]

@@ -99,6 +99,33 @@ public class FinishSystemTests
     }
 
     [Fact]
+    public void On_the_last_stretch_a_rival_that_is_home_ranks_ahead_of_a_player_who_is_not_and_behind_one_who_is()
+    {
+        var field = new Field();
+        var game = field.Game;
+        var screen = UIManager.GetUIScreen<GameScreen>();
+        var home = field.Front(0);
+        field.Finish(home);
+        var rest = game.leftBoats.Concat(game.rightBoats).Where(b => b != home && !b.reachFinish).ToList();
+
+        // The player a few units short of the line, ahead of every rival still on the course.
+        var f = game.playerBoat.movement.Follower;
+        f.SetPercent(1.0 - 3.0 / game.splineLength);
+        game.playerBoat.movement.speed = 1f;
+        field.race.Host.RunFrames(2);
+        Assert.Same(game.gameSpline, f.spline);
+        Assert.All(rest, b => Assert.True(b.movement.Follower.Percent < f.Percent || b.movement.Follower.spline == game.finishSpline));
+        int homeAhead = 1 + rest.Count(b => b.movement.Follower.spline == game.finishSpline);
+        Assert.Equal(1 + homeAhead, game.playerPlace);
+        Assert.Equal(GameScreen.PlaceText(1 + homeAhead), screen.place.text);
+
+        // Over the line: the player's boat is home too and ranks ahead of the rivals home before it.
+        field.Finish(game.playerBoat);
+        Assert.Equal(1, game.playerPlace);
+        Assert.Equal("1st", screen.place.text);
+    }
+
+    [Fact]
     public void A_follower_the_finish_does_not_know_is_ignored()
     {
         var field = new Field();

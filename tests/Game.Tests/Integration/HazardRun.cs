@@ -17,9 +17,9 @@ sealed class HazardRun
     /// <summary>Where on the screen the pointer works (height share from the top), clear of the HUD.</summary>
     const float PointerY = 0.6f;
 
-    public HazardRun(int level = 1, int seed = 7, int seats = 3, int rowers = 3, bool haptic = true)
+    public HazardRun(int level = 1, int seed = 7, int seats = 3, int rowers = 3, bool haptic = true, int income = 1)
     {
-        run = new GameRun(GameRun.Record(seats: seats, rowers: rowers, level: level, firstStart: false, haptic: haptic), seed, level);
+        run = new GameRun(GameRun.Record(seats: seats, rowers: rowers, income: income, level: level, firstStart: false, haptic: haptic), seed, level);
         Game = run.Game;
         int now = Host.Engine.Time.frameCount;
         Host.Script.Down(now + 2, 0.5f, 0.45f);
@@ -71,4 +71,13 @@ sealed class HazardRun
 
     /// <summary>Sources of the kind that are playing now.</summary>
     public int Playing(SoundType type) => SoundManager.Instance.soundInstances.Count(s => s.type == type && s.source.isPlaying);
+
+    /// <summary>The positioner of the first stone spot's active group.</summary>
+    public static SplinePositioner FirstStoneGroup(LevelComponent level)
+    {
+        var holder = level.stones.GetChild(0).GetChild(0);
+        for (int i = 0; i < holder.childCount; i++)
+            if (holder.GetChild(i).gameObject.activeSelf) return holder.GetChild(i).GetComponent<SplinePositioner>();
+        throw new InvalidOperationException("no stone group is on");
+    }
 }

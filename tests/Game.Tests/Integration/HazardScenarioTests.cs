@@ -54,6 +54,28 @@ public class HazardScenarioTests
         }
     }
 
+    [Fact]
+    public void The_counter_on_the_screen_shows_every_knock_out()
+    {
+        var r = new HazardRun(level: 2, seats: 3, rowers: 3);
+        r.WaitForGo();
+        var g = r.Game;
+        var counter = UIManager.GetUIScreen<GameScreen>().counter;
+        var obstacles = Bootstrap.GetSystem<BoatObstacleSystem>();
+        var paddle = r.Player.movement.GetComponentsInChildren<Transform>(true).First(t => t.CompareTag(GameTags.PaddleCollider));
+        var rivals = new[] { g.leftBoats[0], g.rightBoats[0], g.leftBoats[1] };
+        int tally = 0;
+        foreach (var rival in rivals)
+        {
+            // A rival's trigger meets the swung-out paddles, a frame apart from the last.
+            obstacles.Enter(rival.movement.GetComponentInChildren<TriggerListenerComponent>().transform, paddle);
+            r.Host.RunFrames(1);
+            tally += rival.boatBuild.HumanCount;
+            Assert.Equal(tally.ToString(), counter.text);
+        }
+        Assert.Equal(tally, g.humanCounter);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -106,7 +128,7 @@ public class HazardScenarioTests
         var r = new HazardRun(level: 1, seed: seed);
         r.WaitForGo();
         var m = r.Player.movement;
-        var stones = FirstStoneGroup(r.Game.levelLoader.LevelComponent);
+        var stones = HazardRun.FirstStoneGroup(r.Game.levelLoader.LevelComponent);
         // The start's boost has settled: the base speed changes only by what the stones do.
         Assert.True(r.RunUntil(() => m.boostCoroutine == null, 3f));
         r.PlacePlayer(stones.position, 25f);
@@ -191,14 +213,5 @@ public class HazardScenarioTests
             Assert.True(m.speed <= before, $"a wrong lean raised the rival's base speed to {m.speed}");
         }
         Assert.True(slowest < ObstacleCurves.Clean, "the swaying crew never leaned wrong");
-    }
-
-    /// <summary>The positioner of the first stone spot's active group.</summary>
-    static SplinePositioner FirstStoneGroup(LevelComponent level)
-    {
-        var holder = level.stones.GetChild(0).GetChild(0);
-        for (int i = 0; i < holder.childCount; i++)
-            if (holder.GetChild(i).gameObject.activeSelf) return holder.GetChild(i).GetComponent<SplinePositioner>();
-        throw new InvalidOperationException("no stone group is on");
     }
 }

@@ -70,6 +70,20 @@ public class ResultScreenTests
     }
 
     [Fact]
+    public void Income_not_seats_or_rowers_makes_the_reward_bigger()
+    {
+        static int Reward(int seats, int rowers, int income)
+        {
+            Finished(true, 1, 3, GameRun.Record(seats: seats, rowers: rowers, income: income));
+            return int.Parse(Screen.rewardText.text);
+        }
+        int plain = Reward(seats: 2, rowers: 1, income: 1);
+        Assert.True(plain > 0);
+        Assert.Equal(plain, Reward(seats: 6, rowers: 5, income: 1));
+        Assert.True(Reward(seats: 2, rowers: 1, income: 60) > plain * 4, "sixty levels of income hardly raised the reward");
+    }
+
+    [Fact]
     public void A_claim_at_the_top_of_the_counter_keeps_the_fortune_instead_of_wrapping_round()
     {
         var run = Finished(true, 0, 3, GameRun.Record(money: int.MaxValue - 10, level: PlayerData.MaxLevel));
