@@ -196,9 +196,8 @@ public sealed class TriggerWorld
                 if (!a.movedThisStep && !b.movedThisStep) continue; // both at rest: the state stands
                 CandidatePairs++;
                 if (!a.isTrigger && !b.isTrigger) continue;
-                if (a.gameObject == b.gameObject) continue;
-                if (!Heard(a, b)) continue;
                 if (!BoundsMeet(a, b)) continue;
+                if (a.gameObject == b.gameObject || !Heard(a, b)) continue;
                 OverlapTests++;
                 if (!a.Intersects(b)) continue;
                 long key = TriggerPair.KeyOf(a, b);

@@ -84,6 +84,36 @@ public class TriggerWorldTests
         Assert.Equal(new[] { "enter:hull", "stay:hull", "exit:hull" }, probe.Log());
     }
 
+    /// <summary>
+    /// A speck meets a box turned under a stretched parent (so the box is sheared) exactly where it
+    /// lies inside it, whether the quick centre-inside test or the full one decides.
+    /// </summary>
+    [Fact]
+    public void A_speck_meets_a_sheared_box_exactly_where_it_lies_inside()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("stretched");
+        parent.transform.localScale = new Vector3(3, 1, 1);
+        var zone = Volumes.Box("zone", Vector3.Zero, new Vector3(1, 1, 2), parent.transform);
+        zone.transform.localEulerAngles = new Vector3(0, 40, 0);
+        var speck = Volumes.Box("speck", Vector3.Zero, new Vector3(0.01f, 0.01f, 0.01f));
+        Matrix4x4.Invert(zone.transform.localToWorldMatrix, out var toLocal);
+        int inside = 0, outside = 0;
+        for (float x = -3f; x <= 3f; x += 0.37f)
+            for (float z = -3f; z <= 3f; z += 0.41f)
+            {
+                var p = new Vector3(x, 0.2f, z);
+                var l = Vector3.Transform(p, toLocal) / new Vector3(1, 1, 2);
+                float edge = MathF.Max(MathF.Abs(l.X), MathF.Max(MathF.Abs(l.Y), MathF.Abs(l.Z)));
+                if (MathF.Abs(edge - 0.5f) < 0.02f) continue; // too close to a face to judge with a speck
+                speck.transform.position = p;
+                Assert.Equal(edge < 0.5f, speck.Overlaps(zone));
+                Assert.Equal(edge < 0.5f, zone.Overlaps(speck));
+                if (edge < 0.5f) inside++; else outside++;
+            }
+        Assert.True(inside > 20 && outside > 20);
+    }
+
     [Fact]
     public void Deactivating_ends_the_contact_with_an_exit_only_to_the_live_side_and_reactivating_enters_afresh()
     {
