@@ -115,8 +115,8 @@ public static class WindowRun
             if (profiler != null)
             {
                 Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                    "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
-                    firstFrameMs, profiler.Summarise().FrameMsMean, renderer.Scene.DrawCalls,
+                    "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1} draw_calls={2} drawn={3} particles={4} vsync={5}",
+                    firstFrameMs, FrameMsMean(profiler), renderer.Scene.DrawCalls,
                     renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on", mainFirstFrameMs));
                 Console.WriteLine(phases.Line());
                 Console.WriteLine(profiler.Line());
@@ -131,6 +131,13 @@ public static class WindowRun
             renderer?.Dispose();
             window.Dispose();
         }
+    }
+
+    /// <summary>The steady frames' mean of the whole frame, drawing included; "unsettled" when the run had none.</summary>
+    static string FrameMsMean(FrameProfiler profiler)
+    {
+        var s = profiler.Summarise();
+        return s.Settled ? s.FrameMsMean.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) : "unsettled";
     }
 
     /// <summary>Wall-clock milliseconds since the operating system started this process (runtime start-up included).</summary>
