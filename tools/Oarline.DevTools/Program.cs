@@ -6,11 +6,12 @@ using Oarline.DevTools;
 /// oarline-devtools: developer scenes and measurements that the player's build does not carry.
 ///   demo [GAME OPTIONS]        the renderer's test scene in the game's window (--frames, --screenshot, --uncapped, --profile …)
 ///   bench-draw [--frames N]    our renderer against raw raylib on 2,000 objects
+///   empty-window               the game's window with nothing in it: the first frame's time to set the game's against
 /// Exit codes as the game's: 0 done, 1 could not start, 2 a bad command line.
 /// </summary>
 static class Program
 {
-    const string Usage = "usage: oarline-devtools demo [--frames N] [--screenshot FILE] [--uncapped] [--profile] | bench-draw [--frames N]";
+    const string Usage = "usage: oarline-devtools demo [--frames N] [--screenshot FILE] [--uncapped] [--profile] | bench-draw [--frames N] | empty-window";
 
     static int Main(string[] args)
     {
@@ -39,6 +40,8 @@ static class Program
                 });
             case "bench-draw":
                 return DrawBench.Run(o.Frames);
+            case "empty-window":
+                return EmptyWindow.Run(o);
             default:
                 Console.Error.WriteLine($"devtools: unknown tool '{args[0]}'; {Usage}");
                 return 2;
