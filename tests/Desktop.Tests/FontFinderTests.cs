@@ -4,19 +4,26 @@ namespace Oarline.Tests.Desktop;
 
 public class FontFinderTests
 {
-    [Fact]
-    public void Prefers_debians_dejavu_folder()
+    [Theory]
+    [InlineData(true, "DejaVuSans-Bold.ttf")]
+    [InlineData(false, "DejaVuSans.ttf")]
+    public void The_fonts_ship_beside_the_program(bool bold, string file)
     {
-        var found = FontFinder.Find(true, p => p == "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", _ => throw new InvalidOperationException("not needed"));
-        Assert.Equal("/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", found);
+        var found = FontFinder.Find(bold);
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "fonts", file), found);
+        // A TrueType file (version 1.0 tag), not an empty or stray copy.
+        var head = new byte[4];
+        using (var f = File.OpenRead(found)) f.ReadExactly(head);
+        Assert.Equal(new byte[] { 0, 1, 0, 0 }, head);
+        Assert.True(new FileInfo(found).Length > 100_000);
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "fonts", "LICENSE")));
     }
 
     [Fact]
-    public void Asks_fontconfig_next_and_takes_only_a_font_file()
+    public void Looks_only_in_the_programs_folder()
     {
-        Assert.Equal("/opt/f/DejaVuSans.ttf", FontFinder.Find(false, p => p == "/opt/f/DejaVuSans.ttf", pattern => pattern == "DejaVu Sans" ? "/opt/f/DejaVuSans.ttf" : null));
-        Assert.Null(FontFinder.Find(false, _ => true == false, _ => "/opt/f/DejaVuSans.ttf"));        // matched, but missing
-        Assert.Null(FontFinder.Find(false, _ => false, _ => null));                                   // no fontconfig
-        Assert.Null(FontFinder.Find(true, p => p.EndsWith(".pcf.gz"), _ => "/usr/share/fonts/x.pcf.gz")); // not TrueType
+        var asked = new List<string>();
+        Assert.Null(FontFinder.Find(true, "/opt/oarline", p => { asked.Add(p); return false; }));
+        Assert.Equal(new[] { Path.Combine("/opt/oarline", "fonts", "DejaVuSans-Bold.ttf") }, asked);
     }
 }

@@ -13,6 +13,7 @@ public class OptionsParserTests
         var r = OptionsParser.Parse(new[]
         {
             "--headless", "--frames", "600", "--seed", "42", "--level", "7", "--data-dir", "/tmp/x", "--script", "s.txt", "--profile", "--designer",
+            "--verbose", "--crash-at-frame", "900",
         }, path => path == "s.txt" ? script : throw new FileNotFoundException());
         Assert.Null(r.Error);
         var o = r.Options;
@@ -23,6 +24,8 @@ public class OptionsParserTests
         Assert.Equal("/tmp/x", o.DataDir);
         Assert.True(o.Profile);
         Assert.True(o.Designer);
+        Assert.True(o.Verbose);
+        Assert.Equal(900, o.CrashAtFrame);
         Assert.Equal(4, o.Script.Count);
         Assert.Equal(ScriptAction.Key, o.Script[3].Action);
     }
@@ -143,4 +146,19 @@ public class OptionsParserTests
 
     [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
     static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData("--help --bogus", "'--bogus'")]
+    [InlineData("--bogus --help", "'--bogus'")]
+    [InlineData("--version --bogus", "'--bogus'")]
+    [InlineData("--help --frames x", "--frames expects a whole number")]
+    [InlineData("-headless -frames 5", "'-headless'")]     // not -h bundled with -e -a …
+    [InlineData("--force --headless", "--force goes with --record FILE")]
+    public void A_bad_option_wins_over_help_in_one_line(string args, string fault)
+    {
+        var r = Parse(args.Split(' '));
+        Assert.False(r.HelpRequested);
+        Assert.Contains(fault, r.Error);
+        Assert.DoesNotContain('\n', r.Error);
+    }
 }

@@ -143,6 +143,17 @@ public class PlayerDataStartupTests : IDisposable
                 Bootstrap.SaveGame();
             }
             Assert.Equal(stored, File.ReadAllText(File_));
+
+            // A replay takes nothing of the folder, in use or not there at all.
+            var missing = Path.Combine(dir, "none");
+            foreach (var folder in new[] { dir, missing })
+            {
+                using var replay = PlayerDataClaim.Take(new DesktopOptions { DataDir = folder, Replay = new RaceRecording() }, new Log(), out var replayFault);
+                Assert.Null(replayFault);
+                Assert.False(replay.MayWrite);
+                Assert.Empty(replay.Store.Values);
+            }
+            Assert.False(Path.Exists(missing));
         }
         // Once the first run has ended the folder is free again.
         using var next = PlayerDataClaim.Take(new DesktopOptions { DataDir = dir }, new Log(), out var none);
@@ -166,6 +177,7 @@ public class PlayerDataStartupTests : IDisposable
             {
                 Assert.Equal(level ?? 7, Bootstrap.playerData.level);
                 Assert.Equal(dataDirGiven, claim.Store.WritesToFile);
+                Assert.Equal(dataDirGiven, claim.MayWrite); // window.json too
                 Bootstrap.playerData.money = 1000;
                 Bootstrap.SaveGame();
             }

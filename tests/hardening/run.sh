@@ -1,13 +1,17 @@
 #!/usr/bin/env bash
 # The player's data against a crashing machine and a careless user, on the Release build:
-# kills in the middle of saves, a start without a display, two games on one data folder.
+# kills in the middle of saves and of a claim, a save file that cannot be replaced, a full disk,
+# a start without a display, two games on one data folder.
 # Run from anywhere; .ci/run calls it after the window test's dependencies are installed.
 set -euo pipefail
+# The checks read the game's information lines, which the console shows only when asked.
+export OARLINE_VERBOSE=1
 cd "$(dirname "$0")/../.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 tmp=$(mktemp -d /tmp/oarline-hardening.XXXXXX)
 first=
-trap '[ -n "$first" ] && kill -9 "$first" 2>/dev/null; rm -rf "$tmp"' EXIT
+mounted=
+trap '[ -n "$first" ] && kill -9 "$first" 2>/dev/null; [ -n "$mounted" ] && umount "$mounted"; chattr -R -i "$tmp" 2>/dev/null || true; rm -rf "$tmp"' EXIT
 
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
 # The program itself, not `dotnet run`: a kill must reach the game, not a wrapper.
@@ -73,6 +77,138 @@ for i in $(seq 1 "$kills"); do
 done
 ls "$dir"/preferences.json.damaged-* >/dev/null 2>&1 && fail "a record was set aside as damaged"
 echo "$kills kills, $left_temp of them in the middle of a save: every record loaded (money counted on to $money), no temporary file survived a start"
+
+echo "-- kills between the CLAIM press and the next start screen"
+# One whole game by the bot; from the press on it keeps the real clock's pace and says so on stdout.
+claim_game() { "${game[@]}" --headless --bot 1 --games 1 --seed 3 --pace-claim --data-dir "$1"; }
+stored() { grep -o "$2"'\\":[0-9]*' "$1/preferences.json" | grep -o '[0-9]*$'; }
+# Waits for a line of a run's log; fails when the run ends first.
+await_line() {
+  local pattern=$1 log=$2 pid=$3 n=0
+  until grep -q "$pattern" "$log"; do
+    kill -0 "$pid" 2>/dev/null || { grep -q "$pattern" "$log" && return 0; echo "the run ended before '$pattern': $(tail -3 "$log")"; return 1; }
+    n=$((n + 1)); [ "$n" -lt 6000 ] || { echo "no '$pattern' within a minute"; return 1; }
+    sleep 0.01
+  done
+}
+claim_game "$tmp/claim-ref" >"$tmp/claim-ref.log" 2>&1 || fail "the unkilled game failed: $(tail -3 "$tmp/claim-ref.log")"
+want_money=$(stored "$tmp/claim-ref" money) want_level=$(stored "$tmp/claim-ref" level)
+[ "$want_level" = 1 ] && [ "$want_money" -gt 0 ] || fail "the unkilled game did not claim a win (level $want_level, money $want_money)"
+claim_kill() {
+  local dir=$tmp/claim-$1 log=$tmp/claim-$1.log pid delay
+  : >"$log"
+  claim_game "$dir" >"$log" 2>&1 &
+  pid=$!
+  await_line '^claim: pressed' "$log" "$pid" || { kill -9 "$pid" 2>/dev/null; echo "bad $1: $(await_line '^claim: pressed' "$log" "$pid")"; return; }
+  delay=$(awk -v s="$RANDOM$1" 'BEGIN { srand(s); printf "%.3f", rand() * 2.2 }')
+  sleep "$delay"
+  kill -9 "$pid" 2>/dev/null || { echo "bad $1: the game ended before the kill"; return; }
+  wait "$pid" 2>/dev/null || true
+  local out money level
+  out=$("${game[@]}" --headless --frames 1 --data-dir "$dir" 2>&1) || { echo "bad $1: the next start failed: $out"; return; }
+  money=$(stored "$dir" money) level=$(stored "$dir" level)
+  [ "$money" = "$want_money" ] && [ "$level" = "$want_level" ] || { echo "bad $1: killed ${delay} s after the press: level $level, money $money"; return; }
+  echo "ok $delay $(grep -c 'newer than' <<<"$out")"
+}
+claim_kills=${HARDENING_CLAIM_KILLS:-100}
+: >"$tmp/claim-results"
+# A dozen games at a time: most of each one's time is the paced claim, spent asleep.
+for ((j = 1; j <= claim_kills; j++)); do
+  claim_kill "$j" >>"$tmp/claim-results" &
+  while [ "$(jobs -rp | wc -l)" -ge 12 ]; do wait -n || true; done
+done
+wait
+grep '^bad' "$tmp/claim-results" && fail "a kill after the CLAIM press lost or doubled the claim"
+[ "$(grep -c '^ok' "$tmp/claim-results")" -eq "$claim_kills" ] || fail "not every claim kill reported: $(cat "$tmp/claim-results")"
+late=$(awk '$2 > 2.0' "$tmp/claim-results" | wc -l) recovered=$(awk '$3 > 0' "$tmp/claim-results" | wc -l)
+echo "$claim_kills kills 0-2.2 s after the CLAIM press ($late after the next start screen came, $recovered in the middle of a save): every record holds the claim once (level $want_level, money $want_money)"
+
+echo "-- the save file cannot be replaced mid-race"
+# The race has begun (the first tap has saved); the game is stopped while its file is changed under it.
+racing='^State changed to Game'
+touch "$tmp/probe"
+immutable=yes; chattr +i "$tmp/probe" 2>/dev/null && chattr -i "$tmp/probe" || immutable=
+for how in folder immutable; do
+  [ "$how" = immutable ] && [ -z "$immutable" ] && { echo "immutable: skipped (chattr +i needs root on a file system that has it)"; continue; }
+  dir=$tmp/replace-$how log=$tmp/replace-$how.log
+  : >"$log"
+  claim_game "$dir" >"$log" 2>&1 &
+  pid=$!
+  await_line "$racing" "$log" "$pid" || fail "$how: $(await_line "$racing" "$log" "$pid")"
+  kill -STOP "$pid"
+  if [ "$how" = folder ]; then rm "$dir/preferences.json"; mkdir "$dir/preferences.json"; else chattr +i "$dir/preferences.json"; fi
+  kill -CONT "$pid"
+  wait "$pid" || true
+  grep -q 'Could not write the player data file' "$log" || fail "$how: the claim's save did not fail: $(tail -3 "$log")"
+  out=$("${game[@]}" --headless --frames 1 --data-dir "$dir" 2>&1) || fail "$how: the next start failed: $out"
+  grep -q 'newer than' <<<"$out" || fail "$how: the next start did not take the newer record: $out"
+  echo "$how: the claim's save could not be renamed; the next start: $(grep -o 'holds a whole record.*' <<<"$out" | head -1)"
+  # Still immutable, the newer record was used where it lies; once the file may change, it takes its place.
+  [ "$how" = immutable ] && { chattr -i "$dir/preferences.json"; "${game[@]}" --headless --frames 1 --data-dir "$dir" >/dev/null 2>&1; }
+  [ "$(stored "$dir" level)" = "$want_level" ] && [ "$(stored "$dir" money)" = "$want_money" ] || fail "$how: the newest record was lost: $(cat "$dir/preferences.json")"
+done
+
+echo "-- a full disk"
+mkdir -p "$tmp/full"
+if mount -t tmpfs -o size=256k tmpfs "$tmp/full" 2>/dev/null; then
+  mounted=$tmp/full
+  dir=$tmp/full/data log=$tmp/full.log
+  : >"$log"
+  claim_game "$dir" >"$log" 2>&1 &
+  pid=$!
+  await_line "$racing" "$log" "$pid" || fail "full disk: $(await_line "$racing" "$log" "$pid")"
+  kill -STOP "$pid"
+  dd if=/dev/zero of="$tmp/full/filler" bs=4k 2>/dev/null || true
+  kill -CONT "$pid"
+  await_line '^claim: pressed' "$log" "$pid" || fail "full disk: $(await_line '^claim: pressed' "$log" "$pid")"
+  # Room again after the claim's save and the next start screen's have failed, before the run ends.
+  sleep 3
+  rm "$tmp/full/filler"
+  wait "$pid" || true
+  grep -q 'disk is full' "$log" || fail "full disk: the saves did not fail as a full disk: $(tail -3 "$log")"
+  grep -q 'at the end of the run' "$log" || fail "full disk: nothing was saved at the end: $(tail -3 "$log")"
+  [ "$(stored "$dir" level)" = "$want_level" ] || fail "full disk: the claim was lost: $(cat "$dir/preferences.json")"
+  umount "$mounted"; mounted=
+  echo "full disk: $(grep -c 'Could not write' "$log") saves failed, the one at the end of the run kept the claim"
+else
+  echo "full disk: skipped (mounting a small tmpfs needs root)"
+fi
+
+echo "-- the simulator"
+# Its children end with it, however it ends.
+for sig in KILL TERM; do
+  "${game[@]}" --simulate 200 --careers 4 --jobs 4 --report "$tmp/sim-$sig" >/dev/null 2>&1 &
+  parent=$!
+  for _ in $(seq 1 200); do [ "$(pgrep -P "$parent" | wc -l)" -ge 4 ] && break; sleep 0.05; done
+  kids=$(pgrep -P "$parent" || true)
+  [ "$(wc -w <<<"$kids")" -eq 4 ] || { kill -9 "$parent" $kids 2>/dev/null; fail "the simulator did not start its 4 children"; }
+  sleep 0.5
+  kill -"$sig" "$parent"
+  wait "$parent" 2>/dev/null || true
+  sleep 2
+  alive=$(for k in $kids; do ps -o stat= -p "$k" 2>/dev/null | grep -v Z || true; done | wc -l)
+  [ "$alive" -eq 0 ] || { kill -9 $kids 2>/dev/null; fail "kill -$sig of the simulator left $alive of its children running 2 s later"; }
+  echo "kill -$sig of the simulator: none of its 4 children was alive 2 s later"
+done
+# A child that dies is named, and the run fails.
+set +e
+"${game[@]}" --simulate 30 --careers 2 --jobs 2 --report "$tmp/sim-child" >"$tmp/sim-child.out" 2>"$tmp/sim-child.err" &
+parent=$!
+for _ in $(seq 1 200); do child=$(pgrep -P "$parent" -f 'simulate-worker 1/2'); [ -n "$child" ] && break; sleep 0.05; done
+sleep 1.5
+kill -9 "$child"
+wait "$parent"; rc=$?
+set -e
+[ "$rc" -ne 0 ] || fail "a simulation whose child died exited 0"
+grep -q '^Run 2 stopped: its process ended (killed by signal 9)' "$tmp/sim-child.out" || fail "the summary does not name the run that stopped: $(cat "$tmp/sim-child.out")"
+echo "a killed child: exit $rc, $(grep '^Run 2 stopped' "$tmp/sim-child.out")"
+# A report that cannot be written is refused before the first game, in one line.
+touch "$tmp/sim-file"; mkdir -p "$tmp/sim-chart/balance.png"
+for report in "$tmp/sim-file" "$tmp/sim-chart"; do
+  set +e; out=$("${game[@]}" --simulate 1 --careers 1 --report "$report" 2>&1); rc=$?; set -e
+  [ "$rc" -eq 2 ] && [ "$(wc -l <<<"$out")" -eq 1 ] || fail "--report $report: exit $rc: $out"
+  echo "--report $(basename "$report"): $out"
+done
 
 echo "-- no display"
 for display in unset :93; do

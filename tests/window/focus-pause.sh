@@ -13,6 +13,8 @@
 #   - the game then ran to its last frame and exited with 0.
 # Prints PASS or FAIL per check; exits 1 if any failed. WINDOW_TEST_OUT keeps the log.
 set -uo pipefail
+# The checks read the game's information lines, which the console shows only when asked.
+export OARLINE_VERBOSE=1
 
 if [ $# -eq 0 ]; then sed -n '2,4p' "$0" >&2; exit 2; fi
 for tool in Xvfb xdotool; do

@@ -17,6 +17,8 @@
 # ci-artifacts/full-game), FULL_GAME_TIMEOUT (s, 300), FULL_GAME_MIN_CHANGE (0.02, ImageMagick's
 # normalised RMSE between two steps' pictures), FULL_GAME_MIN_PEAK (300 of 32767), FULL_GAME_MIN_RMS (30).
 set -uo pipefail
+# The checks read the game's information lines, which the console shows only when asked.
+export OARLINE_VERBOSE=1
 [ $# -gt 0 ] || { sed -n '2,8p' "$0" >&2; exit 2; }
 
 out=${FULL_GAME_OUT:-ci-artifacts/full-game}

@@ -16,6 +16,8 @@
 #   - the window then shows a picture, not a blank (the next level's start screen).
 # Prints PASS or FAIL per check; exits 1 if any failed. WINDOW_TEST_OUT keeps the log and the grab.
 set -uo pipefail
+# The checks read the game's information lines, which the console shows only when asked.
+export OARLINE_VERBOSE=1
 
 if [ $# -eq 0 ]; then sed -n '2,4p' "$0" >&2; exit 2; fi
 IMPORT=/usr/bin/import

@@ -24,6 +24,8 @@
 # RACE_SWING_OUT keeps the log and the grabs (else a temporary folder, kept only on failure);
 # RACE_SWING_TIMEOUT (s to wait for each log line, 90).
 set -uo pipefail
+# The checks read the game's information lines, which the console shows only when asked.
+export OARLINE_VERBOSE=1
 
 if [ $# -eq 0 ]; then sed -n '2,5p' "$0" >&2; exit 2; fi
 # /usr/local/bin may hold a stand-in convert; always use Debian's ImageMagick.

@@ -39,6 +39,8 @@
 # on ImageMagick's 0..1 scale), WINDOW_TEST_MIN_PEAK (300 of 32767), WINDOW_TEST_MIN_RMS (30),
 # WINDOW_TEST_SOUND_SERVER (pulseaudio or pipewire; pulseaudio when it is installed).
 set -uo pipefail
+# The checks read the game's information lines, which the console shows only when asked.
+export OARLINE_VERBOSE=1
 
 if [ $# -eq 0 ]; then
   sed -n '2,6p' "$0" >&2

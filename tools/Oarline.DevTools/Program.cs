@@ -7,11 +7,12 @@ using Oarline.DevTools;
 ///   demo [GAME OPTIONS]        the renderer's test scene in the game's window (--frames, --screenshot, --uncapped, --profile …)
 ///   bench-draw [--frames N]    our renderer against raw raylib on 2,000 objects
 ///   empty-window               the game's window with nothing in it: the first frame's time to set the game's against
+///   icons DIR                  the game's icon as .ico, .icns and PNGs (kept in src/Desktop/Icon)
 /// Exit codes as the game's: 0 done, 1 could not start, 2 a bad command line.
 /// </summary>
 static class Program
 {
-    const string Usage = "usage: oarline-devtools demo [--frames N] [--screenshot FILE] [--uncapped] [--profile] | bench-draw [--frames N] | empty-window";
+    const string Usage = "usage: oarline-devtools demo [--frames N] [--screenshot FILE] [--uncapped] [--profile] | bench-draw [--frames N] | empty-window | icons DIR";
 
     static int Main(string[] args)
     {
@@ -20,6 +21,12 @@ static class Program
         {
             Console.WriteLine(Usage);
             return args.Length == 0 ? 2 : 0;
+        }
+        if (args[0] == "icons")
+        {
+            if (args.Length != 2) { Console.Error.WriteLine("devtools: icons DIR"); return 2; }
+            IconFiles.WriteAll(args[1]);
+            return 0;
         }
         var parsed = OptionsParser.Parse(args[1..]);
         if (parsed.Error != null || parsed.HelpRequested)

@@ -19,6 +19,7 @@ public static class GameStartup
                 seed = o.Seed ?? HostSeed(),
                 level = o.Level,
                 designer = o.Designer,
+                crashAtFrame = o.CrashAtFrame,
             };
             // Told so that any run, a player's included, can be replayed with --seed.
             engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Race seed {0} (replay it with --seed {0})", options.seed));
@@ -30,7 +31,7 @@ public static class GameStartup
         {
             // A content file's fault is told in its one line; anything else is a bug, and its trace goes to the log too.
             if (e is not LevelFileException) engine.Log.Exception(e);
-            return FirstLine(e.Message);
+            return TextExcerpt.Printable(FirstLine(e.Message));
         }
     }
 

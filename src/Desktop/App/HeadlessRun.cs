@@ -22,14 +22,18 @@ public static class HeadlessRun
             return 1;
         }
         if (session != null) host.Clock = session.Clock(host.Clock, engine);
+        CrashRecording.Attach(host, o);
         int? limit = session?.FrameLimit ?? o.Frames;
         if (limit == null && o.Games == null) engine.Log.Info("Running headless until stopped (--frames N stops after N frames).");
 
         var profiler = o.Profile ? new FrameProfiler() : null;
         if (profiler != null) TapWatch.Attach(engine, profiler);
         long began = Stopwatch.GetTimestamp();
+        var pace = o.PaceClaim ? new ClaimPace() : null;
         var stop = new StopFlag();
         Console.CancelKeyPress += stop.OnCancel;
+        // A system shutting down asks the same way: the run ends after its frame, and a save that failed gets its last try.
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, stop.OnSignal);
         int frames = 0;
         while (!stop.Stopped && (limit == null || frames < limit) && session?.Done != true)
         {
@@ -40,6 +44,7 @@ public static class HeadlessRun
             frames++;
             profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount());
             session?.AfterFrame(engine);
+            pace?.AfterFrame(engine);
         }
         Console.CancelKeyPress -= stop.OnCancel;
         if (profiler != null) Console.WriteLine(profiler.Line());
@@ -47,7 +52,7 @@ public static class HeadlessRun
     }
 }
 
-/// <summary>Ctrl+C ends the loop after the current frame instead of killing the process mid-save.</summary>
+/// <summary>Ctrl+C (or SIGTERM) ends the loop after the current frame instead of killing the process mid-save.</summary>
 sealed class StopFlag
 {
     public volatile bool Stopped;
@@ -55,6 +60,12 @@ sealed class StopFlag
     public void OnCancel(object sender, ConsoleCancelEventArgs e)
     {
         e.Cancel = true;
+        Stopped = true;
+    }
+
+    public void OnSignal(System.Runtime.InteropServices.PosixSignalContext context)
+    {
+        context.Cancel = true;
         Stopped = true;
     }
 }

@@ -14,19 +14,28 @@ public sealed class PlayerDataClaim : IDisposable
     /// <summary>The store the game plays on (engine.Preferences).</summary>
     public PreferenceStore Store { get; private set; }
     public string Folder { get; private set; }
+    /// <summary>False when the run must leave the player's folder as it is (a replay, a designer run without --data-dir), window.json included.</summary>
+    public bool MayWrite => folderLock != null || Store?.WritesToFile == true;
     FolderLock folderLock;
+    Log log;
 
     /// <summary>Takes the data folder for this run; returns null with one line of fault when the run must not start.</summary>
     public static PlayerDataClaim Take(DesktopOptions o, Log log, out string fault)
     {
         fault = null;
-        var claim = new PlayerDataClaim { Folder = DataFolder.Resolve(o.DataDir) };
+        var claim = new PlayerDataClaim { Folder = DataFolder.Resolve(o.DataDir), log = log };
         var folder = claim.Folder;
+        if (o.Replay != null)
+        {
+            // A replay plays on its recording's record: no folder, no lock, no clean-up, and it runs beside a game on the same folder.
+            claim.Store = PreferenceStore.InMemory();
+            return claim;
+        }
         if ((o.Level != null || o.Designer) && o.DataDir == null)
         {
             claim.Store = PreferenceStore.OpenCopy(folder, log);
             var option = o.Level != null ? "--level" : "--designer";
-            log.Info($"{option}: the player's record in '{folder}' is used as it is and not saved this run (--data-dir DIR keeps progress in DIR).");
+            log.Warning($"{option}: the player's record in '{folder}' is used as it is and not saved this run (--data-dir DIR keeps progress in DIR).");
             return claim;
         }
         try
@@ -41,7 +50,7 @@ public sealed class PlayerDataClaim : IDisposable
                     return null;
                 }
                 claim.Store = PreferenceStore.OpenCopy(folder, log);
-                log.Info($"The game is already running with the data folder '{folder}'; this headless run plays on an in-memory copy of its record.");
+                log.Warning($"The game is already running with the data folder '{folder}'; this headless run plays on an in-memory copy of its record.");
                 return claim;
             }
             if (problem != null) log.Error("Cannot lock the player data folder: " + problem + "; another run on it could overwrite this one's progress.");
@@ -67,6 +76,8 @@ public sealed class PlayerDataClaim : IDisposable
 
     public void Dispose()
     {
+        // A save that failed during the run (a full disk that has room again) gets one more try while the folder is still ours.
+        Store?.SaveIfUnsaved(log);
         folderLock?.Dispose();
         folderLock = null;
     }

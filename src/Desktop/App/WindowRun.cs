@@ -68,6 +68,7 @@ public static class WindowRun
 
             var host = new GameHost(engine, session?.Clock(new RealClock(), engine) ?? new RealClock()) { Renderer = renderer };
             var release = new EndedSceneRelease(engine, renderer, audio);
+            if (start == null) CrashRecording.Attach(host, o);
             int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
             if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
@@ -125,7 +126,7 @@ public static class WindowRun
         }
         finally
         {
-            if (!o.WindowSizeGiven && window.CurrentPlace() is { } place) WindowPlacement.Save(dataFolder, place, engine.Log);
+            if (!o.WindowSizeGiven && playerData?.MayWrite != false && window.CurrentPlace() is { } place) WindowPlacement.Save(dataFolder, place, engine.Log);
             engine.Audio.Device = null;
             audio?.Dispose();
             renderer?.Dispose();

@@ -52,7 +52,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log?.Info("No audio device could be opened: the game runs silently.");
+        if (!ready) log?.Warning("No audio device could be opened: the game runs silently.");
     }
 
     ref Voice At(int id)

@@ -20,6 +20,8 @@ public sealed class DesktopOptions
     /// <summary>The bot plays, at this skill 0..1.</summary>
     public float? BotSkill;
     public string RecordPath;
+    /// <summary>--force: --record may replace an existing file.</summary>
+    public bool Force;
     public string ReplayPath;
     /// <summary>The recording to replay, read and checked while parsing the command line.</summary>
     public RaceRecording Replay;
@@ -35,12 +37,19 @@ public sealed class DesktopOptions
     /// <summary>The soak: this many whole games with the bot at mixed skills and random input.</summary>
     public int? Soak;
 
+    /// <summary>The console shows every log line, not only warnings and errors (also OARLINE_VERBOSE=1).</summary>
+    public bool Verbose;
+
     // For measuring, hidden from --help.
     /// <summary>No vsync and no frame cap: frames as fast as they can be drawn (for measuring).</summary>
     public bool Uncapped;
     public int WindowWidth = 540, WindowHeight = 960;
     /// <summary>Test aid, hidden from --help: save the player's record every frame (the kill-during-save check).</summary>
     public bool SaveEachFrame;
+    /// <summary>Test aid, hidden from --help: from the CLAIM press on, a headless run keeps the real clock's pace (the kill-during-claim check).</summary>
+    public bool PaceClaim;
     /// <summary>--window-size was given: that size, and the player's saved window is neither used nor overwritten.</summary>
     public bool WindowSizeGiven;
+    /// <summary>Test aid, hidden from --help: a race system throws a fatal error at this frame (the crash report's check).</summary>
+    public int? CrashAtFrame;
 }

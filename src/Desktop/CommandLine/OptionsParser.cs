@@ -29,6 +29,7 @@ public sealed class ParsedCommandLine
 public static class OptionsParser
 {
     public const int UsageExitCode = 2;
+    static readonly HashSet<string> HelpTokens = new(StringComparer.Ordinal) { "--help", "-h", "-?", "/?", "/h", "--version" };
 
     public static ParsedCommandLine Parse(string[] args, Func<string, string[]> readAllLines = null)
     {
@@ -81,6 +82,7 @@ public static class OptionsParser
             Description = "Record the run: seed, level, the player record at the start and every input event with its frame; ends with the digest line.",
             HelpName = "FILE",
         };
+        var force = new Option<bool>("--force") { Description = "With --record: replace FILE if it exists (without it an existing file is refused)." };
         var replay = new Option<string>("--replay")
         {
             Description = "Play a recording back (headless or in the window, never touching the player's data) and check that it ends " +
@@ -102,26 +104,35 @@ public static class OptionsParser
         var soak = new Option<int?>("--soak") { Hidden = true, Description = "Play N whole games headless with the bot at mixed skills and random input; check memory, pools and the record.", CustomParser = Whole("--soak") };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
         var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors (or set OARLINE_VERBOSE=1)." };
+        var crashAtFrame = new Option<int?>("--crash-at-frame") { Hidden = true, Description = "Crash on purpose in the race at frame N (tests of the crash report).", CustomParser = Whole("--crash-at-frame") };
         var saveEachFrame = new Option<bool>("--save-each-frame") { Hidden = true, Description = "Save the player's record every frame (tests of saving)." };
+        var paceClaim = new Option<bool>("--pace-claim") { Hidden = true, Description = "From the CLAIM press on, keep the real clock's pace (tests of saving)." };
 
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
-            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame,
-            bot, record, replay, games, simulate, careers, jobs, report, worker, soak,
+            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame, paceClaim,
+            bot, record, force, replay, games, simulate, careers, jobs, report, worker, soak, verbose, crashAtFrame,
         };
 
         // No "@FILE" response files: the options are what is typed, never a file's (or a device's) contents.
-        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        // No bundling either: "-headless" is a mistake for --headless, not -h -e -a ….
+        var configuration = new ParserConfiguration { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
+        var result = root.Parse(args, configuration);
         var outcome = new ParsedCommandLine { Result = result };
         if (result.Errors.Count > 0)
         {
             outcome.Error = TextExcerpt.Of(result.Errors[0].Message, 200);
             return outcome;
         }
-        // The root command has no action of its own: an action here is --help or --version.
+        // The root command has no action of its own: an action here is --help or --version. A bad
+        // option beside it still wins (the parser keeps quiet about it once help is asked for).
         if (result.Action != null)
         {
-            outcome.HelpRequested = true;
+            var rest = args.Where(a => !HelpTokens.Contains(a)).ToArray();
+            var without = root.Parse(rest, configuration);
+            if (without.Errors.Count > 0) outcome.Error = TextExcerpt.Of(without.Errors[0].Message, 200);
+            else outcome.HelpRequested = true;
             return outcome;
         }
 
@@ -139,6 +150,7 @@ public static class OptionsParser
             Uncapped = result.GetValue(uncapped),
             BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
             RecordPath = result.GetValue(record),
+            Force = result.GetValue(force),
             ReplayPath = result.GetValue(replay),
             Games = result.GetValue(games),
             Simulate = result.GetValue(simulate),
@@ -148,6 +160,9 @@ public static class OptionsParser
             SimulateWorker = result.GetValue(worker),
             Soak = result.GetValue(soak),
             SaveEachFrame = result.GetValue(saveEachFrame),
+            Verbose = result.GetValue(verbose),
+            CrashAtFrame = result.GetValue(crashAtFrame),
+            PaceClaim = result.GetValue(paceClaim),
         };
 
         var names = new HashSet<string>(StringComparer.Ordinal) { "-h", "-?", "/?", "/h" };
@@ -190,6 +205,7 @@ public static class OptionsParser
         if (o.Soak is < 1) return $"--soak must be at least 1 game, not {o.Soak}";
         if ((o.Careers != null || o.Jobs != null || o.ReportDir != null) && o.Simulate == null) return "--careers, --jobs and --report go with --simulate N";
         if (o.RecordPath is { Length: 0 }) return "--record needs a file name";
+        if (o.Force && o.RecordPath == null) return "--force goes with --record FILE";
         if (o.ReplayPath != null && (o.RecordPath != null || o.BotSkill != null || o.ScriptPath != null || o.Simulate != null))
             return "--replay plays its recording's own input; it cannot go with --record, --bot, --script or --simulate";
         if (o.BotSkill != null && o.ScriptPath != null) return "--bot and --script both drive the pointer; choose one";
@@ -199,10 +215,10 @@ public static class OptionsParser
             try { lines = readAllLines(o.ReplayPath); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                return $"--replay {o.ReplayPath}: cannot read it ({e.Message})";
+                return $"--replay {TextExcerpt.Printable(o.ReplayPath)}: cannot read it ({TextExcerpt.Printable(e.Message)})";
             }
             try { o.Replay = RaceRecording.Read(lines); }
-            catch (FormatException e) { return $"--replay {o.ReplayPath}: {e.Message}"; }
+            catch (FormatException e) { return $"--replay {TextExcerpt.Printable(o.ReplayPath)}: {e.Message}"; }
         }
         return null;
     }
@@ -224,6 +240,7 @@ public static class OptionsParser
         if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
         if (o.DataDir is { Length: 0 }) return "--data-dir needs a folder";
         if (o.SaveEachFrame && o.DataDir == null) return "--save-each-frame needs --data-dir (it must never touch a player's record)";
+        if (o.PaceClaim && (o.DataDir == null || !o.Headless)) return "--pace-claim needs --headless and --data-dir";
         if (o.ScreenshotPath != null)
         {
             if (o.ScreenshotPath.Length == 0) return "--screenshot needs a file name";

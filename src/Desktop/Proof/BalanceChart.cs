@@ -3,7 +3,8 @@ namespace Oarline.Desktop;
 /// <summary>The simulation's chart: money (left axis) and level (right axis) over the games, each run faint, the median bold.</summary>
 public static class BalanceChart
 {
-    public static void Write(SimulationReport report, string path, int width = 1200, int height = 700)
+    /// <summary>The chart as a PNG file's bytes.</summary>
+    public static byte[] Png(SimulationReport report, int width = 1200, int height = 700)
     {
         var plot = new ScottPlot.Plot();
         var careers = report.ByCareer().ToList();
@@ -39,7 +40,7 @@ public static class BalanceChart
         plot.YLabel("Money after claiming");
         plot.Axes.Right.Label.Text = "Level";
         plot.ShowLegend(ScottPlot.Alignment.UpperLeft);
-        plot.SavePng(path, width, height);
+        return plot.GetImageBytes(width, height, ScottPlot.ImageFormat.Png);
     }
 
     static double At(List<List<RaceRow>> careers, int race, Func<RaceRow, double> value) =>

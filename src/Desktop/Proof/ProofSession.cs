@@ -19,6 +19,7 @@ public sealed class ProofSession
     readonly RaceRecording replay;
     InputRecorder recorder;
     RaceRecording recording;
+    RecordingFile recordingFile;
     int startMoney;
     public readonly GameWatcher Watcher = new();
 
@@ -74,20 +75,22 @@ public sealed class ProofSession
                 // The replay keeps its record in memory: a player's own data is never read or written.
                 engine.Preferences = PreferenceStore.InMemory();
                 if (replay.PlayerRecord != null) engine.Preferences.SetString(Bootstrap.saveKey, replay.PlayerRecord);
-                GameContent.Install(engine, new GameOptions { seed = replay.Seed, level = replay.Level });
+                GameContent.Install(engine, new GameOptions { seed = replay.Seed, level = replay.Level, crashAtFrame = options.CrashAtFrame });
                 engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
             }
             catch (Exception e)
             {
                 if (e is not LevelFileException) engine.Log.Exception(e);
-                return e.Message;
+                return TextExcerpt.Printable(e.Message);
             }
             engine.InputDevice = input;
             if (!string.Equals(replay.GameVersion, GameVersion, StringComparison.Ordinal))
-                engine.Log.Info("Replaying a recording made with game " + replay.GameVersion + "; this is game " + GameVersion + ".");
+                engine.Log.Info("Replaying a recording made with game " + TextExcerpt.Printable(replay.GameVersion) + "; this is game " + GameVersion + ".");
             return null;
         }
 
+        // The recording's file is checked before the game starts, so a place it cannot go loses no run.
+        if (options.RecordPath != null && (recordingFile = RecordingFile.Open(options.RecordPath, options.Force, out string recordFault)) == null) return recordFault;
         string fault = GameStartup.Start(engine, options, playerData);
         if (fault != null) return fault;
         if (options.BotSkill is float skill)
@@ -105,6 +108,8 @@ public sealed class ProofSession
                 PlayerRecord = engine.Preferences.GetString(Bootstrap.saveKey, null),
                 Player = options.BotSkill is float s ? "bot " + s.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) : options.Script != null ? "script" : "player",
             };
+            try { recordingFile.WriteHeading(recording); }
+            catch (IOException e) { return $"--record {TextExcerpt.Printable(options.RecordPath)}: cannot write it ({FileFault.Reason(e)})"; }
         }
         engine.InputDevice = input;
         startMoney = ReadMoney(engine);
@@ -117,6 +122,12 @@ public sealed class ProofSession
     public void AfterFrame(Engine engine)
     {
         Watcher.Observe(engine);
+        // Written as the run goes: a killed run still leaves its recording up to this frame.
+        if (recordingFile != null)
+        {
+            try { recordingFile.WriteEvents(recorder.Events); }
+            catch (IOException e) { engine.Log.Error($"--record: the recording could not be written on ({FileFault.Reason(e)}); the end tries again."); }
+        }
         if (replay != null && !tweaked) { tweaked = true; Tweak?.Invoke(engine); }
         lastFrame = engine.Time.frameCount;
         lastTime = engine.Time.realtimeSinceStartup;
@@ -135,20 +146,14 @@ public sealed class ProofSession
         output.WriteLine(digest);
         if (recording != null)
         {
-            recording.Events.AddRange(recorder.Events);
-            recording.Frames = frames;
-            recording.EndDigest = digest;
-            try
+            string fault = recordingFile.Finish(recorder.Events, frames, digest);
+            recordingFile.Dispose();
+            if (fault != null)
             {
-                using var w = new StreamWriter(options.RecordPath, false, new System.Text.UTF8Encoding(false));
-                recording.Write(w);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                error.WriteLine($"oarline: --record {options.RecordPath}: cannot write it ({e.Message})");
+                error.WriteLine("oarline: " + fault);
                 return 1;
             }
-            output.WriteLine($"recorded {recording.Events.Count} events over {frames} frames to {options.RecordPath}");
+            output.WriteLine($"recorded {recorder.Events.Count} events over {frames} frames to {TextExcerpt.Printable(options.RecordPath)}");
         }
         if (replay == null) return 0;
         return Compare(replay, digest, GameVersion, output);
@@ -160,7 +165,9 @@ public sealed class ProofSession
         try
         {
             using var doc = System.Text.Json.JsonDocument.Parse(record);
-            return doc.RootElement.TryGetProperty("money", out var m) && m.TryGetInt32(out int v) ? v : 0;
+            var root = doc.RootElement;
+            return root.ValueKind == System.Text.Json.JsonValueKind.Object && root.TryGetProperty("money", out var m) &&
+                   m.ValueKind == System.Text.Json.JsonValueKind.Number && m.TryGetInt32(out int v) ? v : 0;
         }
         catch (System.Text.Json.JsonException) { return 0; }
     }
@@ -168,18 +175,24 @@ public sealed class ProofSession
     /// <summary>Tells whether a replay ended as its recording did, and when not, what differs and whether the game changed since.</summary>
     public static int Compare(RaceRecording recorded, string replayed, string gameVersion, TextWriter output)
     {
+        if (recorded.CutShort)
+        {
+            output.WriteLine($"replay: the recording was cut short (it has no end line); its {recorded.Frames} frames were played, with no end state to compare");
+            return 0;
+        }
         bool sameGame = string.Equals(recorded.GameVersion, gameVersion, StringComparison.Ordinal);
+        string recordedGame = TextExcerpt.Printable(recorded.GameVersion);
         var diff = EndDigest.Differences(recorded.EndDigest, replayed);
         if (diff.Count == 0)
         {
-            output.WriteLine(sameGame ? "replay: same end state as recorded" : $"replay: same end state as recorded with game {recorded.GameVersion}");
+            output.WriteLine(sameGame ? "replay: same end state as recorded" : $"replay: same end state as recorded with game {recordedGame}");
             return 0;
         }
-        string what = string.Join(", ", diff);
+        string what = TextExcerpt.Printable(string.Join(", ", diff));
         output.WriteLine(sameGame
             ? $"replay: diverged from the recording ({what} differ)"
-            : $"replay: diverged from the recording ({what} differ); it was recorded with game {recorded.GameVersion}, this is game {gameVersion}");
-        output.WriteLine("recorded " + recorded.EndDigest);
+            : $"replay: diverged from the recording ({what} differ); it was recorded with game {recordedGame}, this is game {gameVersion}");
+        output.WriteLine("recorded " + TextExcerpt.Printable(recorded.EndDigest));
         return DivergedExitCode;
     }
 }

@@ -35,10 +35,20 @@ public sealed class RaceRecording
     public readonly List<RecordedEvent> Events = new();
     public int Frames;
     public string EndDigest = "";
+    /// <summary>The recording has no end line (its run was killed): it replays up to its last whole line, with no digest to compare.</summary>
+    public bool CutShort;
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
     public void Write(TextWriter w)
+    {
+        WriteHeading(w, Events.Count.ToString(Inv));
+        foreach (var e in Events) w.WriteLine(Line(e));
+        WriteEnd(w, Frames, EndDigest);
+    }
+
+    /// <summary>Everything before the events; a recording written as it goes does not know their count yet ("-").</summary>
+    public void WriteHeading(TextWriter w, string eventCount = "-")
     {
         w.WriteLine($"{Magic} {Format}");
         w.WriteLine("game " + GameVersion);
@@ -49,10 +59,12 @@ public sealed class RaceRecording
         w.WriteLine("played " + (Player.Length == 0 ? "-" : Player));
         // The record is JSON on one line; the stored text is kept exactly, so the game reads the same bytes.
         w.WriteLine("record " + (PlayerRecord == null ? "-" : Escape(PlayerRecord)));
-        w.WriteLine("events " + Events.Count.ToString(Inv));
-        foreach (var e in Events) w.WriteLine(Line(e));
-        w.WriteLine($"end {Frames.ToString(Inv)} {EndDigest}");
+        w.WriteLine("events " + eventCount);
     }
+
+    public static void WriteEvent(TextWriter w, RecordedEvent e) => w.WriteLine(Line(e));
+
+    public static void WriteEnd(TextWriter w, int frames, string digest) => w.WriteLine($"end {frames.ToString(Inv)} {digest}");
 
     public string ToText()
     {
@@ -81,19 +93,25 @@ public sealed class RaceRecording
 
     static string F(float v) => v.ToString("R", Inv);
 
-    /// <summary>Reads a recording; a FormatException names the line at fault. A newer format is refused by name.</summary>
+    /// <summary>
+    /// Reads a recording; a FormatException names the line at fault. A newer format is refused by
+    /// name; a recording whose run was killed (no end line) is read up to its last whole line.
+    /// </summary>
     public static RaceRecording Read(IEnumerable<string> lines)
     {
+        var all = lines as IList<string> ?? lines.ToList();
+        int last = all.Count - 1;
+        while (last >= 0 && all[last].TrimEnd('\r').Length == 0) last--;
         var r = new RaceRecording();
         int n = 0;
         bool inEvents = false, ended = false;
-        foreach (var raw in lines)
+        foreach (var raw in all)
         {
             n++;
             string line = raw.TrimEnd('\r');
             if (line.Length == 0) continue;
             var p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            string Bad(string why) => $"recording line {n}: {why}: \"{Trim(line)}\"";
+            string Bad(string why) => $"recording line {n}: {TextExcerpt.Of(why, 120)}: \"{TextExcerpt.Of(line, 80)}\"";
             if (n == 1)
             {
                 if (p.Length != 2 || p[0] != Magic || !int.TryParse(p[1], NumberStyles.None, Inv, out r.Format))
@@ -110,14 +128,22 @@ public sealed class RaceRecording
                 {
                     case "game": r.GameVersion = rest; break;
                     case "seed": r.Seed = Int(p, 1, Bad); break;
-                    case "level": r.Level = rest == "-" ? null : Int(p, 1, Bad); break;
+                    case "level":
+                        r.Level = rest == "-" ? null : Int(p, 1, Bad);
+                        if (r.Level < 0) throw new FormatException(Bad("a level is 0 or more"));
+                        break;
                     case "screen": r.ScreenWidth = Int(p, 1, Bad); r.ScreenHeight = Int(p, 2, Bad); break;
                     case "clock":
                         if (rest != "fixed" && rest != "recorded") throw new FormatException(Bad("expected clock fixed or recorded"));
                         r.RecordedClock = rest == "recorded";
                         break;
                     case "played": r.Player = rest == "-" ? "" : rest; break;
-                    case "record": r.PlayerRecord = rest == "-" ? null : Unescape(rest); break;
+                    case "record":
+                        r.PlayerRecord = rest == "-" ? null : Unescape(rest);
+                        // Held to the save file's rule: what could not load as a record is no start to replay from.
+                        if (r.PlayerRecord != null && Orvane.SaveExtension.RecordProblem(r.PlayerRecord) is string problem)
+                            throw new FormatException($"recording line {n}: the stored record {problem}");
+                        break;
                     case "events": inEvents = true; break;
                     default: throw new FormatException(Bad("unknown heading"));
                 }
@@ -130,9 +156,20 @@ public sealed class RaceRecording
                 ended = true;
                 continue;
             }
-            r.Events.Add(ParseEvent(p, Bad));
+            RecordedEvent e;
+            try { e = ParseEvent(p, Bad); }
+            catch (FormatException) when (n - 1 == last)
+            {
+                break; // the last line of a killed run, cut off mid-write
+            }
+            r.Events.Add(e);
         }
-        if (!ended) throw new FormatException("the recording has no end line (was the run cut short?)");
+        if (!inEvents) throw new FormatException("the recording has no events line (it was cut off in its heading)");
+        if (!ended)
+        {
+            r.CutShort = true;
+            r.Frames = r.Events.Count == 0 ? 0 : r.Events[^1].Frame + 1;
+        }
         if (r.ScreenWidth < 16 || r.ScreenHeight < 16) throw new FormatException("the recording's screen is too small");
         return r;
     }
@@ -170,8 +207,6 @@ public sealed class RaceRecording
 
     static float Float(string[] p, int i, Func<string, string> bad) =>
         i < p.Length && float.TryParse(p[i], NumberStyles.Float, Inv, out float v) && float.IsFinite(v) ? v : throw new FormatException(bad("expected a number"));
-
-    static string Trim(string s) => s.Length > 80 ? s[..80] + "…" : s;
 
     // The record is one line: backslashes and line breaks are escaped, nothing else changes.
     static string Escape(string s) => s.Replace("\\", "\\\\").Replace("\n", "\\n").Replace("\r", "\\r");

@@ -53,7 +53,9 @@ public sealed class SimulationReport
     {
         var b = new StringBuilder();
         int played = Rows.Count;
-        b.Append(Inv, $"Bot skill {Skill:0.##}, {Careers} runs of {Games} games from a new record, seed {Seed}: {played} games.\n\n");
+        long expected = (long)Games * Careers;
+        string count = played < expected ? $"only {played} of the {expected} games (the runs that stopped are named at the end)" : $"{played} games";
+        b.Append(Inv, $"Bot skill {Skill:0.##}, {Careers} runs of {Games} games from a new record, seed {Seed}: {count}.\n\n");
         var first = RacesToFirstUpgrade();
         var lasts = ByCareer().Select(c => c[^1]).ToList();
         var times = Rows.Where(r => r.Finished).Select(r => r.RaceSeconds).ToList();

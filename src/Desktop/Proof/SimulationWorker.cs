@@ -25,12 +25,30 @@ public static class SimulationWorker
         return h;
     }
 
-    /// <summary>The child process: plays the listed runs and writes one JSON line a finished game on stdout.</summary>
+    /// <summary>A child's share of the runs, as its command line names it: "J/N", the runs J, J + N, J + 2N … (from 0).</summary>
+    public static string Share(int job, int jobs) => job.ToString(CultureInfo.InvariantCulture) + "/" + jobs.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The runs of a share, or null when it is not one.</summary>
+    public static List<int> Careers(string share, int careers)
+    {
+        var p = share.Split('/');
+        if (p.Length != 2 || !int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out int job) ||
+            !int.TryParse(p[1], NumberStyles.None, CultureInfo.InvariantCulture, out int jobs) || jobs < 1 || job >= jobs) return null;
+        var list = new List<int>();
+        for (long c = job; c < careers; c += jobs) list.Add((int)c);
+        return list;
+    }
+
+    /// <summary>The child process: plays its share of the runs and writes one JSON line a finished game on stdout.</summary>
     public static int Run(DesktopOptions o, TextWriter output)
     {
-        var careers = new List<int>();
-        foreach (var part in o.SimulateWorker.Split(',', StringSplitOptions.RemoveEmptyEntries))
-            if (int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int c)) careers.Add(c);
+        ChildProcesses.EndWithParent();
+        var careers = Careers(o.SimulateWorker, o.Careers ?? Simulator.DefaultCareers);
+        if (careers == null)
+        {
+            Console.Error.WriteLine("oarline: --simulate-worker expects J/N");
+            return OptionsParser.UsageExitCode;
+        }
         int seed = o.Seed ?? Simulator.DefaultSeed;
         foreach (int career in careers)
         {

@@ -1,68 +1,20 @@
-using System.Diagnostics;
-
 namespace Oarline.Desktop;
 
 /// <summary>
-/// Finds the game's TrueType fonts on the system: DejaVu Sans Bold and DejaVu Sans (Debian's
-/// fonts-dejavu-core puts them in /usr/share/fonts/truetype/dejavu/), else whatever fontconfig
-/// matches for those names, else nothing (the caller falls back to raylib's own font).
+/// Finds the game's own TrueType fonts, DejaVu Sans Bold and DejaVu Sans, which ship in the
+/// "fonts" folder beside the program (with their licence): the text reads the same on every
+/// desktop, and no font of the system is ever needed or looked for.
 /// </summary>
 public static class FontFinder
 {
-    static readonly string[] Folders =
-    {
-        "/usr/share/fonts/truetype/dejavu",
-        "/usr/share/fonts/dejavu",
-        "/usr/share/fonts/TTF",
-        "/usr/local/share/fonts",
-        "/Library/Fonts",
-        "C:\\Windows\\Fonts",
-    };
+    public const string FolderName = "fonts";
 
-    public static string Find(bool bold, Func<string, bool> exists = null, Func<string, string> fontconfig = null)
+    /// <summary>The face's file in the program's fonts folder (or <paramref name="programFolder"/>'s), or null when it is missing.</summary>
+    public static string Find(bool bold, string programFolder = null, Func<string, bool> exists = null)
     {
         exists ??= File.Exists;
-        fontconfig ??= FcMatch;
-        string file = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
-        foreach (var folder in Folders)
-        {
-            var p = Path.Combine(folder, file);
-            if (exists(p)) return p;
-        }
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (!string.IsNullOrEmpty(home))
-        {
-            var p = Path.Combine(home, ".local", "share", "fonts", file);
-            if (exists(p)) return p;
-        }
-        var matched = fontconfig(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
-        if (!string.IsNullOrWhiteSpace(matched) && IsTrueType(matched) && exists(matched)) return matched;
-        return null;
-    }
-
-    static bool IsTrueType(string path) =>
-        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-
-    /// <summary>fc-match's file for a pattern, or null when fontconfig is not there.</summary>
-    static string FcMatch(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var p = Process.Start(psi);
-            if (p == null) return null;
-            string output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(3000)) { try { p.Kill(); } catch (InvalidOperationException) { } return null; }
-            return p.ExitCode == 0 ? output.Trim() : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
+        programFolder ??= AppContext.BaseDirectory;
+        var path = Path.Combine(programFolder, FolderName, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+        return exists(path) ? path : null;
     }
 }

@@ -25,7 +25,8 @@ public sealed class UiRenderer : IDisposable
         regular = FontAtlas.Load(FontFinder.Find(false));
         if (bold == null && regular == null)
         {
-            log?.Info("DejaVu Sans was not found (Debian: apt-get install fonts-dejavu-core): labels use raylib's built-in font.");
+            // A copy that lost its fonts folder: still playable, but the built-in font lacks glyphs the game uses.
+            log?.Error($"The game's fonts were not found in '{Path.Combine(AppContext.BaseDirectory, FontFinder.FolderName)}': labels use raylib's built-in font.");
             bold = regular = FontAtlas.Default();
         }
         bold ??= regular;

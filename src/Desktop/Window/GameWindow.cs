@@ -52,6 +52,7 @@ public sealed class GameWindow : IDisposable
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to closing the window
         Raylib.SetWindowMinSize(90, 160);
+        WindowIcon.Set();
         Raylib.SetTargetFPS(vsync ? 60 : 0);
         w.Refresh();
         return w;

@@ -86,12 +86,12 @@ public static class WindowPlacement
             if (!File.Exists(path)) return null;
             // A pipe or a device in its place must not hold up the start; the file is a line long.
             var r = Read(BoundedFile.ReadText(path, MaxFileBytes));
-            if (r == null) log?.Info($"{path} is not a window size and place; the window opens at its default size");
+            if (r == null) log?.Warning($"{path} is not a window size and place; the window opens at its default size");
             return r;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Info($"cannot read {path} ({e.Message}); the window opens at its default size");
+            log?.Warning($"cannot read {path} ({e.Message}); the window opens at its default size");
             return null;
         }
     }
@@ -110,7 +110,7 @@ public static class WindowPlacement
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Info($"cannot save the window's size in {path} ({e.Message})");
+            log?.Warning($"cannot save the window's size in {path} ({e.Message})");
         }
     }
 }

@@ -35,6 +35,7 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
 
     public void OnUpdate()
     {
+        if (Time.frameCount >= GameContent.Options.crashAtFrame) CrashOnPurpose();
         float dt = Time.deltaTime;
         HandleMovement(boatLists.Of(game));
         if (game.finishedBoats.Count > 0) HandleFinish();
@@ -45,6 +46,11 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
         var cameras = game.cameraSystem;
         cameras.UpdateCameraDistance(Mathf.Lerp(cameras.offsetZ, GetDistance(), dt * DistanceEaseRate));
     }
+
+    /// <summary>The crash test: its message holds the frame and where the player's boat is, so a replay shows it reached the same state.</summary>
+    void CrashOnPurpose() => throw new FatalGameException(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+        "a crash on purpose (--crash-at-frame) at frame {0}, the player's boat at {1:0.000000} of the course",
+        Time.frameCount, game.playerBoat.movement.Follower.Percent));
 
     /// <summary>Toggled off by the countdown until "GO!", and by a lost race.</summary>
     public void Toggle(bool value) => enabled = value;

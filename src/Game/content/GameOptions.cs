@@ -21,4 +21,10 @@ public sealed class GameOptions
     /// Off for players, who all have a keyboard on the desktop.
     /// </summary>
     public bool designer;
+
+    /// <summary>
+    /// A test of the host's crash report, never set for players: the race's movement throws a fatal
+    /// error on the first race frame at or after this one.
+    /// </summary>
+    public int? crashAtFrame;
 }

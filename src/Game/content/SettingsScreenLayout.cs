@@ -47,6 +47,8 @@ public sealed class SettingsScreenLayout
         Label(Rect(panel.transform, "Title", AnchorPreset.TopCenter, new Vector2(0f, -60f), new Vector2(660f, 140f)), Title, 104f, 8f);
         layout.BuildSlider(panel, screen);
         layout.BuildToggles(panel, screen);
+        // Small at the foot of the panel, for a player telling support which copy they have.
+        Label(Rect(panel.transform, "Version", AnchorPreset.BottomCenter, new Vector2(0f, 34f), new Vector2(600f, 44f)), GameVersion.Short, 30f, 2f, SoftText);
 
         layout.closeButton = RoundButton(panel.transform, "Close", AnchorPreset.TopRight, new Vector2(24f, 24f), CloseSize,
             Stop, SpriteFactory.Close(), 0.5f, out _);

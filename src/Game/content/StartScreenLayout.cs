@@ -33,6 +33,8 @@ public sealed class StartScreenLayout
     // The "buy a seat first" line in the level line's place, and the seat badge that takes the
     // lock's place on the buy button meanwhile.
     const float ReasonBadge = 76f, ReasonFont = 42f;
+    // The notice line: two lines of words at most, with a close mark a thumb can find.
+    const float NoticeGap = 8f, NoticeHeight = 150f, NoticeFont = 44f, NoticeClose = 56f;
 
     // Each card's badge colour: warm wood for seats, sky for rowers, gold-green for money.
     static readonly Vector4[] BadgeColors =
@@ -47,6 +49,7 @@ public sealed class StartScreenLayout
     public readonly Button[] buyButtons = new Button[3];
     public readonly Button[] cardButtons = new Button[3];
     public Text tapHint;
+    public NoticeLine notice;
 
     /// <summary>Builds the widgets under the screen's root and wires them into the screen's fields.</summary>
     public static StartScreenLayout Build(StartScreen screen)
@@ -57,6 +60,7 @@ public sealed class StartScreenLayout
         screen.useBackground = false;
 
         layout.BuildTapArea(root);
+        layout.notice = BuildNotice(root);
         layout.BuildTopBar(root, screen);
         layout.BuildPanel(root, screen);
         return layout;
@@ -68,6 +72,9 @@ public sealed class StartScreenLayout
         tapArea.onClick.AddListener(ui.TapToStartPressed);
         tapArea.onClick.AddListener(ui.Vibrate);
         tapArea.onClick.AddListener(static () => SoundManager.Instance.UIButtonPressed());
+
+        notice.button.onClick.AddListener(notice.Dismiss);
+        notice.button.onClick.AddListener(static () => SoundManager.Instance.UIButtonPressed());
 
         settingsButton.onClick.AddListener(ui.SettingsButtonPressed);
         settingsButton.onClick.AddListener(ui.Vibrate);
@@ -97,6 +104,25 @@ public sealed class StartScreenLayout
         breathe.graphic = tapHint;
         breathe.peakScale = HintBreathScale;
         breathe.peakAlpha = 1f;
+    }
+
+    /// <summary>The notice line at the top of the tap area, over it so a tap on a notice dismisses it instead of starting the race.</summary>
+    static NoticeLine BuildNotice(Transform root)
+    {
+        var line = Rect(root, "Notice", AnchorPreset.TopCenter, new Vector2(0f, -(TapTop + NoticeGap)), new Vector2(1080f - 2f * Side, NoticeHeight));
+        var pill = Stretch(line.transform, "Pill");
+        var button = MakeButton(Picture(pill, PillSprite, CounterGlass));
+        var words = Stretch(pill.transform, "Text", 48f, 8f, 48f + NoticeClose, 8f);
+        var label = Label(words, "", NoticeFont, 4f);
+        label.wrap = true;
+        var close = Rect(pill.transform, "Close", AnchorPreset.MiddleRight, new Vector2(-36f, 0f), new Vector2(NoticeClose, NoticeClose));
+        Picture(close, SpriteFactory.Close(), SoftText);
+        pill.gameObject.SetActive(false);
+        var notice = line.gameObject.AddComponent<NoticeLine>();
+        notice.pill = pill.gameObject;
+        notice.label = label;
+        notice.button = button;
+        return notice;
     }
 
     void BuildTopBar(Transform root, StartScreen screen)

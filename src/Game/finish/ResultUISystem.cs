@@ -3,7 +3,8 @@ using Orvane;
 /// <summary>
 /// The result: the player's boat on a stage of its own (a patch of water away from the course,
 /// filmed by the stage camera), cheering after a win; the place, the reward and the money; the
-/// claim, which flies a ring of coins to the money counter, banks the reward, moves on a level
+/// claim, which banks the reward and moves on a level at the press (saved before the coins fly, so a
+/// close or a crash during the animation keeps it), flies a ring of coins to the money counter
 /// and restarts, and the try again, which restarts with the record as it was.
 /// </summary>
 public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IIniting, IUpdating
@@ -33,6 +34,8 @@ public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IInitin
     public const float RestartDelay = 0.5f;
 
     Action claimDone;
+    /// <summary>This result's reward is in the record: it is never added twice.</summary>
+    bool banked;
 
     public void OnInit()
     {
@@ -110,21 +113,33 @@ public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IInitin
         return (int)(income * (multiplier * (float)table[placeIndex]));
     }
 
-    /// <summary>The claim button: once only, the coins fly, then the reward is banked and the game moves on.</summary>
+    /// <summary>The claim button: once only, the reward is banked and saved, then the coins fly and the game moves on.</summary>
     public void GetExtraMoneyButtonPressed()
     {
         screen.claimButton.interactable = false;
+        Bank();
         SpawnMoney(claimDone ??= BankAndRestart);
     }
 
-    /// <summary>The claim's end, once the coins have landed: bank the reward, next level, save, restart.</summary>
-    public void BankAndRestart()
+    /// <summary>
+    /// Adds the reward and the next level to the record and saves it, once per result whatever
+    /// calls it again; the coins that fly afterwards only show what is already kept.
+    /// </summary>
+    public void Bank()
     {
+        if (banked) return;
+        banked = true;
         // Saturating: a fortune near the top of the counter must not wrap round to a debt that the
         // next load would throw away.
         player.money = (int)Math.Min((long)player.money + GetReward(), int.MaxValue);
         player.level = (int)Math.Min((long)player.level + 1, PlayerData.MaxLevel);
         Bootstrap.SaveGame();
+    }
+
+    /// <summary>The claim's end, once the coins have landed: the reward banked (if it was not yet), restart.</summary>
+    public void BankAndRestart()
+    {
+        Bank();
         Bootstrap.GameRestart(0);
     }
 
@@ -133,7 +148,8 @@ public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IInitin
 
     /// <summary>
     /// The coin burst: a ring of coins jumps out around the reward, the ring flies to the money
-    /// counter and shrinks into it; as it lands the counter shows the new total, and half a
+    /// counter and shrinks into it; as it lands the counter shows the money kept (the reward is
+    /// banked by then when the claim started the coins), and half a
     /// second of real time later the callback runs.
     /// </summary>
     public void SpawnMoney(Action callback)
@@ -157,7 +173,7 @@ public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IInitin
             .OnComplete(() =>
             {
                 SoundManager.Instance.PlayOneShot(SoundType.Coins, 0f);
-                screen.UpdateMoney(player.money + GetReward(), true);
+                screen.UpdateMoney(banked ? player.money : player.money + GetReward(), true);
                 StartCoroutine(GameExstensions.InvokeAfterDelay(RestartDelay, callback));
             });
     }

@@ -35,13 +35,24 @@ public static class SaveExtension
                 Debug.LogError("Record '" + id + "': " + string.Join(", ", reset) + " held a value the game cannot use and was saved as its default or the nearest value the game can show.");
         }
         var text = JsonSerializer.Serialize(value, options);
-        try { Store.SetString(id, text); }
+        try
+        {
+            Store.SetString(id, text);
+            Engine.Current.Notices.Withdraw(SaveNoticeTopic);
+        }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            // The record stays in the store's memory; the game goes on and the next save tries again.
-            Debug.LogError("Could not write the player data file: " + e.Message);
+            // The record stays in the store's memory; the game goes on, the next save (or the end of
+            // the run) tries again, and the player is told on screen, not only in the log.
+            string reason = Store.SaveProblem ?? "the disk refused it";
+            Debug.LogError("Could not write the player data file: " + reason + " (" + TextExcerpt.Printable(e.Message) + "); the next save tries again.");
+            Engine.Current.Notices.Post(SaveNoticeTopic, SaveNotice + reason);
         }
     }
+
+    /// <summary>The notice a failed save puts on screen, followed by its reason.</summary>
+    public const string SaveNotice = "Progress could not be saved: ";
+    public const string SaveNoticeTopic = "save";
 
     /// <summary>Parses the stored text under id over value (present keys overwrite, the rest is kept); returns value.</summary>
     public static T Override<T>(string id, T value) where T : class
@@ -77,6 +88,21 @@ public static class SaveExtension
         if (!TryParseObject(id, Store.GetString(id), out var doc)) return defaultValue;
         doc.Dispose();
         return Override(id, new T());
+    }
+
+    /// <summary>
+    /// What keeps a stored text from loading as a record (not JSON, not an object, a text no string
+    /// can hold), or null: the rule a save file's record is held to, for records from elsewhere (a recording).
+    /// </summary>
+    public static string RecordProblem(string text)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text ?? "");
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "is not a JSON object (" + Excerpt(text) + ")";
+            return TextsAreUnicode(doc.RootElement) ? null : "holds text that is not valid Unicode (a lone surrogate escape)";
+        }
+        catch (JsonException) { return "is not valid JSON (" + Excerpt(text) + ")"; }
     }
 
     static bool TryParseObject(string id, string text, out JsonDocument doc)

@@ -25,6 +25,8 @@ public sealed class Engine
     public readonly HapticsService Haptics;
     /// <summary>The UI layer: canvases in draw order, layout, pointer hit testing.</summary>
     public readonly UIWorld UI = new();
+    /// <summary>Lines the player is told on screen (a save that failed and why); they outlive scene reloads.</summary>
+    public readonly NoticeBoard Notices = new();
 
     public IInputDevice InputDevice = new NullInput();
 

@@ -1,6 +1,6 @@
 namespace Oarline.Platform;
 
-/// <summary>Information and error lines. Sinks decide where they go (console, a test's list).</summary>
+/// <summary>Information, warning and error lines. Sinks decide where they go (console, a test's list).</summary>
 public sealed class Log
 {
     readonly List<Action<LogLevel, string>> sinks = new();
@@ -9,6 +9,7 @@ public sealed class Log
     public void ClearSinks() => sinks.Clear();
 
     public void Info(string line) => Write(LogLevel.Info, line);
+    public void Warning(string line) => Write(LogLevel.Warning, line);
     public void Error(string line) => Write(LogLevel.Error, line);
 
     public void Exception(Exception e) => Write(LogLevel.Error, e.GetType().Name + ": " + e.Message + Environment.NewLine + e.StackTrace);

@@ -58,7 +58,7 @@ internal sealed class PhaseList
                 if (!c.live) continue;
                 long began = watch != null ? AllocationWatch.Now() : 0;
                 try { call(c); }
-                catch (Exception e) { log.Exception(e); }
+                catch (Exception e) when (e is not FatalGameException) { log.Exception(e); }
                 watch?.Charge(began, c);
             }
         }

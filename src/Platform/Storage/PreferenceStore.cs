@@ -7,8 +7,11 @@ namespace Oarline.Platform;
 /// <summary>
 /// The player's string key → string value store, kept as one JSON object in a file. Every write
 /// goes to a temporary file in the same folder, is flushed to the disk and renamed over the old
-/// file (and the folder is flushed), so a crash leaves the old or the new store, never half of one;
-/// temporary files left by a killed run are removed at the next start. Only a regular file is
+/// file (and the folder is flushed), so a crash leaves the old or the new store, never half of one.
+/// At the next start a temporary file left cut off mid-write is removed, and one that holds a
+/// whole record newer than the file (a run killed before its rename, or a rename that failed) is
+/// used, never thrown away. A write that fails is remembered, so the next save or the end of the
+/// run tries again, and its reason is there to tell the player. Only a regular file is
 /// read, and at most MaxFileBytes of it. A file that cannot be read is moved aside under a name
 /// that says so, reported once, and the store starts empty; one whose contents the game had to
 /// set aside in part is copied aside the same way before anything overwrites it. A file that can
@@ -49,8 +52,8 @@ public sealed class PreferenceStore
     {
         Directory.CreateDirectory(folder);
         var s = new PreferenceStore(Path.Combine(folder, FileName));
-        RemoveLeftoverTemporaryFiles(folder, folderLocked, log);
-        s.LoadFile(log, mayMoveFiles: true);
+        var leftover = LeftoverSave.Newest(folder, folderLocked, log, bytes => IsWholeRecord(bytes));
+        s.LoadFile(log, mayMoveFiles: true, leftover);
         return s;
     }
 
@@ -73,32 +76,28 @@ public sealed class PreferenceStore
     /// <summary>The name of the store's temporary file for a process.</summary>
     public static string TemporaryFileName(int processId) => "." + FileName + "." + processId.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp";
 
-    void LoadFile(Log log, bool mayMoveFiles)
+    void LoadFile(Log log, bool mayMoveFiles, LeftoverSave leftover = null)
     {
         var kind = UnixFiles.KindOf(path);
-        if (kind == UnixFiles.Kind.Missing) return;
         string problem = null;
-        try
+        byte[] bytes = null;
+        if (kind != UnixFiles.Kind.Missing) problem = ReadFile(kind, out bytes);
+        if (leftover != null && !IsNewer(leftover, kind, problem, bytes))
         {
-            if (kind != UnixFiles.Kind.Regular && kind != UnixFiles.Kind.Unknown) problem = "is not a regular file (" + Describe(kind) + ")";
-            else
-            {
-                var bytes = BoundedFile.Read(path, (int)MaxFileBytes);
-                problem = Parse(bytes);
-                if (problem == null) loadedBytes = bytes;
-            }
+            LeftoverSave.Remove(leftover.Path, log);
+            leftover = null;
         }
-        catch (JsonException e) { problem = "is not valid JSON (" + e.Message + ")"; }
-        catch (DecoderFallbackException) { problem = "is not valid UTF-8"; }
-        catch (InvalidOperationException) { problem = "holds text that is not valid Unicode (a lone surrogate escape)"; }
-        catch (FileTooLargeException) { problem = $"is larger than {MaxFileBytes} bytes"; }
-        catch (IOException e) { problem = "could not be read (" + e.Message + ")"; }
-        catch (UnauthorizedAccessException e) { problem = "could not be read (" + e.Message + ")"; }
-        if (problem == null) return;
+        if (problem == null)
+        {
+            if (bytes != null) loadedBytes = bytes;
+            if (leftover != null) TakeLeftover(leftover, log);
+            return;
+        }
         values.Clear();
+        string goesOn = leftover != null ? "the game goes on from the newer record in '" + Shown(leftover.Path) + "'" : "the game starts from the defaults";
         if (!mayMoveFiles)
         {
-            LoadProblem = $"Player data file '{path}' {problem}; it is left as it is and this run starts from the defaults.";
+            LoadProblem = Shown($"Player data file '{path}' {problem}; it is left as it is and this run starts from the defaults.");
             log?.Error(LoadProblem);
             return;
         }
@@ -108,16 +107,81 @@ public sealed class PreferenceStore
             if (kind == UnixFiles.Kind.Directory && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
             else File.Move(path, aside); // a link, a pipe or a device node moves as the entry itself, never opened
             SetAsidePath = aside;
-            LoadProblem = $"Player data file '{path}' {problem}; it was kept as '{aside}' and the game starts from the defaults.";
+            LoadProblem = $"Player data file '{Shown(path)}' {problem}; it was kept as '{Shown(aside)}' and {goesOn}.";
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
             writesOff = true;
-            LoadProblem = $"Player data file '{path}' {problem} and could not be moved aside ({e.Message}); it is left as it is, " +
-                          "the game starts from the defaults and progress is not saved this time.";
+            LoadProblem = $"Player data file '{Shown(path)}' {problem} and could not be moved aside ({Shown(e.Message)}); it is left as it is, " +
+                          $"{goesOn} and progress is not saved this time.";
         }
+        LoadProblem = Shown(LoadProblem);
         log?.Error(LoadProblem);
+        if (leftover != null) TakeLeftover(leftover, log);
     }
+
+    /// <summary>Reads and parses the file; returns the problem, or null (then bytes holds what was read).</summary>
+    string ReadFile(UnixFiles.Kind kind, out byte[] bytes)
+    {
+        bytes = null;
+        try
+        {
+            if (kind != UnixFiles.Kind.Regular && kind != UnixFiles.Kind.Unknown) return "is not a regular file (" + Describe(kind) + ")";
+            var read = BoundedFile.Read(path, (int)MaxFileBytes);
+            string problem = Parse(read);
+            if (problem == null) bytes = read;
+            return problem;
+        }
+        catch (JsonException e) { return "is not valid JSON (" + e.Message + ")"; }
+        catch (DecoderFallbackException) { return "is not valid UTF-8"; }
+        catch (InvalidOperationException) { return "holds text that is not valid Unicode (a lone surrogate escape)"; }
+        catch (FileTooLargeException) { return $"is larger than {MaxFileBytes} bytes"; }
+        catch (IOException e) { return "could not be read (" + e.Message + ")"; }
+        catch (UnauthorizedAccessException e) { return "could not be read (" + e.Message + ")"; }
+    }
+
+    /// <summary>
+    /// A whole leftover record is newer than the file when the file is missing or unusable, or when
+    /// it was written no earlier and holds something else (the same bytes tell nothing new).
+    /// </summary>
+    bool IsNewer(LeftoverSave leftover, UnixFiles.Kind kind, string problem, byte[] bytes)
+    {
+        if (kind == UnixFiles.Kind.Missing || problem != null || bytes == null) return true;
+        if (leftover.Bytes.AsSpan().SequenceEqual(bytes)) return false;
+        try { return leftover.WrittenUtc >= File.GetLastWriteTimeUtc(path); }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { return true; }
+    }
+
+    /// <summary>The newer leftover becomes the store's record: renamed into place when it can be, else used from where it lies (and left there).</summary>
+    void TakeLeftover(LeftoverSave leftover, Log log)
+    {
+        values.Clear();
+        Parse(leftover.Bytes);
+        loadedBytes = leftover.Bytes;
+        string when = leftover.WrittenUtc.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture) + " UTC";
+        string found = $"Player data: '{Shown(leftover.Path)}' holds a whole record saved at {when}, newer than '{Shown(path)}' (that save was not finished); ";
+        string problem = "this run may not write the data folder";
+        if (WritesToFile)
+        {
+            try
+            {
+                File.Move(leftover.Path, path, overwrite: true);
+                UnixFiles.SyncDirectory(Path.GetDirectoryName(path));
+                log?.Info(found + "it is used and is the save file now.");
+                return;
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { problem = FailureReason(e); }
+        }
+        log?.Error(found + $"it is used, and kept where it is since the save file cannot be replaced ({problem}).");
+    }
+
+    static bool IsWholeRecord(byte[] bytes)
+    {
+        try { return new PreferenceStore(null).Parse(bytes) == null; }
+        catch (Exception e) when (e is JsonException || e is DecoderFallbackException || e is InvalidOperationException) { return false; }
+    }
+
+    static string Shown(string text) => TextExcerpt.Printable(text);
 
     /// <summary>Fills the values from the file's bytes; returns the problem, or null.</summary>
     string Parse(byte[] bytes)
@@ -181,38 +245,6 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Removes the temporary files of runs that were killed mid-save (their process is gone, or the folder is this run's).</summary>
-    static void RemoveLeftoverTemporaryFiles(string folder, bool folderLocked, Log log)
-    {
-        string[] found;
-        try { found = Directory.GetFiles(folder, "." + FileName + ".*.tmp"); }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException) { return; }
-        foreach (var file in found)
-        {
-            var name = Path.GetFileName(file);
-            int prefix = FileName.Length + 2, digitCount = name.Length - prefix - ".tmp".Length;
-            if (digitCount <= 0) continue;
-            if (!int.TryParse(name.AsSpan(prefix, digitCount), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)) continue;
-            if (!folderLocked && pid != Environment.ProcessId && ProcessRunning(pid)) continue;
-            try { File.Delete(file); }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                log?.Error($"Could not remove the leftover temporary file '{file}' ({e.Message}).");
-            }
-        }
-    }
-
-    static bool ProcessRunning(int pid)
-    {
-        try
-        {
-            using var p = System.Diagnostics.Process.GetProcessById(pid);
-            return !p.HasExited;
-        }
-        catch (ArgumentException) { return false; }
-        catch (InvalidOperationException) { return false; }
-    }
-
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public string GetString(string key, string fallback = null) => values.TryGetValue(key, out var v) ? v : fallback;
@@ -231,16 +263,58 @@ public sealed class PreferenceStore
 
     public IReadOnlyDictionary<string, string> Values => values;
 
-    /// <summary>Writes the whole store: temporary file, flushed to the disk, renamed over the old one.</summary>
+    /// <summary>Why the last write failed, in words for the player ("the disk is full"); null after a write that worked.</summary>
+    public string SaveProblem { get; private set; }
+
+    /// <summary>A write failed and none has worked since: what the player has in memory is newer than the file.</summary>
+    public bool Unsaved => SaveProblem != null;
+
+    /// <summary>
+    /// Writes the whole store: temporary file, flushed to the disk, renamed over the old one. A
+    /// failure throws, and is remembered (see <see cref="SaveProblem"/>); a temporary file cut off
+    /// by it is removed, a whole one whose rename failed is kept for the next start.
+    /// </summary>
     public void Flush()
     {
         if (!WritesToFile) return;
+        try
+        {
+            Write();
+            SaveProblem = null;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            SaveProblem = FailureReason(e);
+            throw;
+        }
+    }
+
+    /// <summary>At the end of a run: one more try when the last write failed. Returns false when it failed again.</summary>
+    public bool SaveIfUnsaved(Log log)
+    {
+        if (!Unsaved || !WritesToFile) return true;
+        try
+        {
+            Flush();
+            log?.Info($"Player data: saved to '{Shown(path)}' at the end of the run, after an earlier save had failed.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            log?.Error($"Player data: the latest progress could not be saved at the end of the run either ({SaveProblem}).");
+            return false;
+        }
+    }
+
+    void Write()
+    {
         var dir = Path.GetDirectoryName(path);
         Directory.CreateDirectory(dir);
         var tmp = Path.Combine(dir, TemporaryFileName(Environment.ProcessId));
         var opts = new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
+            using var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
             using (var w = new Utf8JsonWriter(fs, opts))
             {
                 w.WriteStartObject();
@@ -249,7 +323,20 @@ public sealed class PreferenceStore
             }
             fs.Flush(true);
         }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            // Cut off (a full disk): of no use to anyone.
+            LeftoverSave.Remove(tmp, null);
+            throw;
+        }
         File.Move(tmp, path, overwrite: true);
         UnixFiles.SyncDirectory(dir);
+    }
+
+    /// <summary>A failed write in words a player understands.</summary>
+    string FailureReason(Exception e)
+    {
+        if (path != null && UnixFiles.KindOf(path) == UnixFiles.Kind.Directory) return "its save file is a folder";
+        return e is UnauthorizedAccessException ? "the save file or its folder may not be written" : FileFault.Reason(e);
     }
 }

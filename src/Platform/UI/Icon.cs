@@ -16,4 +16,6 @@ public enum Icon
     Arrow,
     Star,
     Check,
+    /// <summary>The game's own picture for the desktop (window, program, bundle): the boat and its oar on the river.</summary>
+    Boat,
 }

@@ -11,6 +11,7 @@ internal static class IconShapes
     {
         var coinRim = new Vector3(0.80f, 0.50f, 0.08f);
         var r = new SpriteRaster(size, size, size * 0.5f, icon == Icon.Coin ? coinRim : Vector3.One);
+        if (icon == Icon.Boat) { BoatIcon.Paint(r, size); return r; }
         switch (icon)
         {
             case Icon.Coin:

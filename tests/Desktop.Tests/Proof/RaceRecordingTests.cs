@@ -12,7 +12,7 @@ public class RaceRecordingTests
         ScreenWidth = 540,
         ScreenHeight = 960,
         RecordedClock = true,
-        PlayerRecord = "{\"money\":5,\"note\":\"a\\\\b\nc\"}",
+        PlayerRecord = "{\"money\":5,\n\"note\":\"a\\\\b\"}",
         Player = "bot 0.5",
         Frames = 99,
         EndDigest = "digest: frames=99 state=Game end=0123",
@@ -55,7 +55,12 @@ public class RaceRecordingTests
     [InlineData("oarline-recording 2\nend 1 d", "format 2, newer")]
     [InlineData("oarline-recording 1\nseed 1\nevents 1\n5 wiggle 1 2\nend 9 d", "line 4: unknown event 'wiggle'")]
     [InlineData("oarline-recording 1\nevents 1\n5 down 1\nend 9 d", "line 3: expected a number")]
-    [InlineData("oarline-recording 1\nevents 1\n5 down 1 2", "no end line")]
+    [InlineData("oarline-recording 1\nseed 1", "no events line")]
+    [InlineData("oarline-recording 1\nlevel -1\nevents 0\nend 9 d", "line 2: a level is 0 or more")]
+    [InlineData("oarline-recording 1\nrecord [1,2,3]\nevents 0\nend 9 d", "line 2: the stored record is not a JSON object")]
+    [InlineData("oarline-recording 1\nrecord 7\nevents 0\nend 9 d", "line 2: the stored record is not a JSON object")]
+    [InlineData("oarline-recording 1\nrecord {\"money\":\nevents 0\nend 9 d", "line 2: the stored record is not valid JSON")]
+    [InlineData("oarline-recording 1\nevents 1\n5 wig\u001b[31mgle 1 2\nend 9 d", "unknown event 'wig?[31mgle'")]
     [InlineData("oarline-recording 1\nevents 0\nend 9 d\n5 up 1 2", "line 4: nothing may follow the end line")]
     [InlineData("oarline-recording 1\ncolour blue\nevents 0\nend 9 d", "line 2: unknown heading")]
     [InlineData("oarline-recording 1\nevents 1\n5 dt NaN\nend 9 d", "line 3: expected dt SECONDS")]
@@ -63,6 +68,17 @@ public class RaceRecordingTests
     {
         var e = Assert.Throws<FormatException>(() => RaceRecording.Read(text.Split('\n')));
         Assert.Contains(fault, e.Message);
+    }
+
+    [Theory]
+    [InlineData("oarline-recording 1\nevents -\n5 down 1 2\n7 up 1 2\n", 2, 8)]  // killed between two frames
+    [InlineData("oarline-recording 1\nevents -\n5 down 1 2\n7 up 1", 1, 6)]       // … or in the middle of a line
+    [InlineData("oarline-recording 1\nevents -\n", 0, 0)]
+    public void A_recording_whose_run_was_killed_replays_up_to_its_last_whole_line(string text, int events, int frames)
+    {
+        var r = RaceRecording.Read(text.Split('\n'));
+        Assert.True(r.CutShort);
+        Assert.Equal((events, frames), (r.Events.Count, r.Frames));
     }
 
     [Fact]

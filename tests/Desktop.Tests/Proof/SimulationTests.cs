@@ -86,4 +86,30 @@ public class SimulationTests
         if (problem == null) Assert.Null(found);
         else Assert.Contains(problem, found);
     }
+
+    const long GiB = 1L << 30;
+
+    [Theory]
+    [InlineData(800L, null, 8, 15, 16 * GiB, 8, null)]                        // one process a run, no more than the runs
+    [InlineData(800L, 30, 100, 15, 16 * GiB, 30, null)]                       // twice the cores
+    [InlineData(800L, 31, 100, 15, 16 * GiB, 31, "at most 30")]
+    [InlineData(2147483647L, null, 2147483647, 15, 16 * GiB, 15, "need about")] // every row in memory would not fit
+    [InlineData(16000000000L, null, 8, 15, 16 * GiB, 8, "16000000000 games")]  // counted in 64 bits
+    public void A_simulation_asks_for_no_more_processes_or_games_than_the_machine_holds(long games, int? jobsAsked, int careers, int cores, long memory, int jobs, string fault)
+    {
+        string refused = Simulator.Bounds(games, jobsAsked, careers, cores, memory, out int used);
+        Assert.Equal(jobs, used);
+        if (fault == null) Assert.Null(refused); else Assert.Contains(fault, refused);
+    }
+
+    [Theory]
+    [InlineData("0/3", 8, new[] { 0, 3, 6 })]
+    [InlineData("2/3", 8, new[] { 2, 5 })]
+    [InlineData("4/5", 3, new int[0])]
+    [InlineData("3/3", 8, null)]
+    [InlineData("0,3,6", 8, null)]
+    public void A_child_is_told_its_share_of_the_runs_by_number_never_as_a_list(string share, int careers, int[] runs)
+    {
+        Assert.Equal(runs, SimulationWorker.Careers(share, careers)?.ToArray());
+    }
 }

@@ -57,6 +57,10 @@ public class ResultScreenTests
 
         run.Tap(screen.claimButton, framesAfter: 0);
         Assert.False(screen.claimButton.interactable);
+        // Banked at the press: a close during the coins keeps the claim, and the counter has not yet shown it.
+        Assert.Equal(40 + reward, run.Stored.GetProperty("money").GetInt32());
+        Assert.Equal(1, run.Stored.GetProperty("level").GetInt32());
+        Assert.Equal("40", screen.moneyCounter.text);
         run.RunSeconds(1.52f);
         Assert.True(Playing(SoundType.Coins));
         string shown = screen.moneyCounter.text;
@@ -67,6 +71,7 @@ public class ResultScreenTests
         Assert.Equal(1, run.Stored.GetProperty("level").GetInt32());
         Assert.Equal(shown, run.Stored.GetProperty("money").GetInt32().ToString());
         Assert.Equal("Level 2", run.Start.level.text);
+        Assert.Equal(40 + reward, Bootstrap.playerData.money);
     }
 
     [Fact]

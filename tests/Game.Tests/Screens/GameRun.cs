@@ -21,8 +21,10 @@ sealed class GameRun
     /// False: any error line in the game's log (an exception a system threw and the loop caught, a
     /// fault the game reported) fails the test at once, naming the frame and the line.
     /// </param>
-    public GameRun(string record = null, int seed = 7, int? level = null, bool errorsExpected = false)
+    /// <param name="store">The player's store when a test needs a real file behind it; else the engine's in-memory one.</param>
+    public GameRun(string record = null, int seed = 7, int? level = null, bool errorsExpected = false, PreferenceStore store = null)
     {
+        if (store != null) host.Engine.Preferences = store;
         host.Engine.Log.AddSink((level, line) =>
         {
             log.Add(line);

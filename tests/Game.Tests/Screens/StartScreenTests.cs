@@ -80,4 +80,36 @@ public class StartScreenTests
         var run = new GameRun(GameRun.Record(sound: false));
         Assert.Equal(SoundManager.MutedDecibels, SoundManager.Instance.mixer.GetFloat(SoundManager.VolumeParameter));
     }
+
+    [Fact]
+    public void A_save_that_fails_is_told_on_the_start_screen_until_dismissed_or_a_save_works_again()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "oarline-notice-" + Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        try
+        {
+            var run = new GameRun(GameRun.Record(money: 100000, firstStart: false), errorsExpected: true, store: PreferenceStore.Open(dir));
+            var notice = run.Start.screen.transform.Find("Notice").GetComponent<NoticeLine>();
+            Assert.False(notice.pill.activeSelf);
+            File.Delete(file);
+            Directory.CreateDirectory(file); // the save file became a folder
+
+            run.Tap(run.BuyButton(0));
+            Assert.True(notice.pill.activeSelf);
+            Assert.Equal(SaveExtension.SaveNotice + "its save file is a folder", notice.label.text);
+            // A tap on the notice dismisses it and does not start the race under it.
+            run.Tap(notice.button);
+            Assert.False(notice.pill.activeSelf);
+            Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
+
+            run.Tap(run.BuyButton(0));
+            Assert.True(notice.pill.activeSelf); // failed again: told again
+            Directory.Delete(file);
+            run.Tap(run.BuyButton(0));
+            Assert.False(notice.pill.activeSelf); // the next save point wrote it: nothing to tell
+            var saved = System.Text.Json.JsonDocument.Parse(PreferenceStore.Open(dir).GetString(Bootstrap.saveKey)).RootElement;
+            Assert.Equal(4, saved.GetProperty("skills")[0].GetInt32()); // every seat bought is in the file
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
 }

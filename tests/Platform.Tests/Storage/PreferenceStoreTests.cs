@@ -165,6 +165,65 @@ public class PreferenceStoreTests : IDisposable
                      Directory.GetFiles(dir).OrderBy(x => x, StringComparer.Ordinal));
     }
 
+    public enum SaveFile { Older, Newer, Missing, Folder }
+
+    [Theory]
+    [InlineData(SaveFile.Older, "{\"k\":\"new\"}", "new")]    // killed between writing and renaming, or the rename failed
+    [InlineData(SaveFile.Missing, "{\"k\":\"new\"}", "new")]
+    [InlineData(SaveFile.Folder, "{\"k\":\"new\"}", "new")]    // the save file became a folder mid-race: kept aside, the leftover used
+    [InlineData(SaveFile.Newer, "{\"k\":\"new\"}", "old")]     // a later save went through: the leftover tells nothing new
+    [InlineData(SaveFile.Older, "{\"k\":\"ne", "old")]         // cut off mid-write: of no use
+    public void A_leftover_temporary_file_with_a_whole_newer_record_is_used_never_removed(SaveFile save, string leftover, string loaded)
+    {
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        var temp = Path.Combine(dir, PreferenceStore.TemporaryFileName(DeadProcessId()));
+        File.WriteAllText(temp, leftover);
+        var written = DateTime.UtcNow;
+        File.SetLastWriteTimeUtc(temp, written);
+        if (save == SaveFile.Folder) Directory.CreateDirectory(file);
+        if (save is SaveFile.Older or SaveFile.Newer)
+        {
+            File.WriteAllText(file, "{\"k\":\"old\"}");
+            File.SetLastWriteTimeUtc(file, written.AddSeconds(save == SaveFile.Older ? -5 : 5));
+        }
+        var log = new List<string>();
+        var logger = new Log();
+        logger.AddSink((level, line) => log.Add(line));
+
+        var store = PreferenceStore.Open(dir, logger, folderLocked: true);
+
+        Assert.Equal(loaded, store.GetString("k", "old"));
+        Assert.False(File.Exists(temp));
+        Assert.Equal(loaded, PreferenceStore.Open(dir).GetString("k", "old")); // it is the save file now
+        if (loaded == "new") Assert.Contains(log, l => l.Contains("newer than") && l.Contains("is used"));
+        if (save == SaveFile.Folder) Assert.True(Directory.Exists(store.SetAsidePath));
+    }
+
+    [Fact]
+    public void A_failed_save_is_remembered_with_its_reason_and_the_next_try_writes_it()
+    {
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, PreferenceStore.FileName);
+        var store = Open(dir);
+        store.SetString("k", "1");
+        File.Delete(file);
+        Directory.CreateDirectory(file); // replaced by a folder while the game runs
+
+        Assert.ThrowsAny<IOException>(() => store.SetString("k", "2"));
+        Assert.True(store.Unsaved);
+        Assert.Equal("its save file is a folder", store.SaveProblem);
+        Assert.False(store.SaveIfUnsaved(null));
+        // The newest whole record waits in its temporary file for the next start.
+        Assert.Contains("\"2\"", File.ReadAllText(Path.Combine(dir, PreferenceStore.TemporaryFileName(Environment.ProcessId))));
+
+        Directory.Delete(file, true);
+        Assert.True(store.SaveIfUnsaved(null));
+        Assert.False(store.Unsaved);
+        Assert.Null(store.SaveProblem);
+        Assert.Equal("2", Open(dir).GetString("k"));
+    }
+
     static int DeadProcessId()
     {
         using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", "--version") { RedirectStandardOutput = true });
