@@ -31,14 +31,14 @@ public static class RaceEffects
 
     /// <summary>
     /// The pools: a full lean of a ten-seat boat throws ten splashes that live two seconds, and a
-    /// player can reach full lean about twice a second, so forty covers a hard-rowing big boat
-    /// without growing; a knock-out's puff lives under a second and knock-outs come one by one.
-    /// Both pools outlive the scene: the next race finds its effects made (a restart builds none
-    /// again, and what a pool grew to in one race it keeps for the next).
+    /// hard-swinging player (the bot at full skill) reaches full lean four or five times a second,
+    /// so a hundred covers the biggest boat without growing in the race (forty grew to ninety); a
+    /// knock-out's puff lives under a second and knock-outs come a few at a time. Both pools
+    /// outlive the scene: the next race finds its effects made (a restart builds none again).
     /// </summary>
     public static Pool[] Pools() => new[]
     {
-        new Pool { prefab = Splash, capacity = 40, dontDestroy = true, cachedComponents = new[] { typeof(ParticleEffect) } },
+        new Pool { prefab = Splash, capacity = 100, dontDestroy = true, cachedComponents = new[] { typeof(ParticleEffect) } },
         new Pool { prefab = Poof, capacity = 6, dontDestroy = true, cachedComponents = new[] { typeof(ParticleEffect) } },
     };
 
