@@ -4,28 +4,19 @@ namespace Oarline.Tests.Desktop;
 
 public class WindowPlacementTests
 {
+    // The first window on each monitor, worked out by hand from the rule: the usable height is the
+    // screen's less max(48, 6 %) for a task bar, the window is 9:16 at 90 % of it, centred across
+    // the screen and within the usable height.
     [Theory]
-    [InlineData(1366, 768)]
-    [InlineData(3840, 2160)]
-    [InlineData(1920, 1080)]
-    [InlineData(1080, 1920)] // a monitor turned upright
-    [InlineData(800, 600)]
-    public void The_first_window_is_portrait_nine_tenths_of_the_usable_height_and_inside_it(int sw, int sh)
+    [InlineData(1366, 768, 501, 36, 364, 648)]     // a laptop: 720 usable
+    [InlineData(1920, 1080, 703, 50, 514, 914)]    // 1015 usable
+    [InlineData(1080, 1920, 83, 90, 914, 1624)]    // a monitor turned upright: 1805 usable
+    [InlineData(3840, 2160, 1406, 101, 1028, 1827)]
+    [InlineData(800, 600, 260, 27, 279, 497)]
+    [InlineData(400, 1000, 20, 150, 360, 640)]     // a narrow one: 90 % of its width limits the window
+    public void The_first_window_is_nine_tenths_of_the_usable_height_in_portrait_and_centred(int sw, int sh, int x, int y, int w, int h)
     {
-        var r = WindowPlacement.Default(sw, sh);
-        var (uw, uh) = WindowPlacement.Usable(sw, sh);
-        Assert.InRange(r.X, 0, sw - r.Width);
-        Assert.InRange(r.Y, 0, uh - r.Height);
-        Assert.InRange(r.Height, (int)(uh * 0.85f), (int)(uh * 0.9f) + 1);
-        Assert.Equal(9f / 16f, (float)r.Width / r.Height, 2);
-        Assert.True(r.Width <= uw);
-    }
-
-    [Fact]
-    public void A_laptop_screen_gets_a_window_that_fits_where_the_old_fixed_size_did_not()
-    {
-        var r = WindowPlacement.Default(1366, 768);
-        Assert.True(r.Height < 720 && r.Height > 600); // 960 tall did not fit a 768-pixel screen
+        Assert.Equal(new WindowRect(x, y, w, h), WindowPlacement.Default(sw, sh));
     }
 
     [Theory]

@@ -53,6 +53,7 @@ public static class WindowRun
             engine.Haptics.Device = nudge;
             renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
             phases.Mark("renderer");
+            if (o.ButtonMap) renderer.Ui.Buttons = new ButtonMap(Console.Out);
             if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
             var session = start == null ? ProofSession.For(o) : null;
@@ -66,9 +67,11 @@ public static class WindowRun
                 return 1;
             }
 
-            var host = new GameHost(engine, session?.Clock(new RealClock(), engine) ?? new RealClock()) { Renderer = renderer };
+            IClock hostClock = o.GameSpeed is int speed and > 1 ? new SpedUpClock(new RealClock(), speed) : new RealClock();
+            var host = new GameHost(engine, session?.Clock(hostClock, engine) ?? hostClock) { Renderer = renderer };
             var release = new EndedSceneRelease(engine, renderer, audio);
             if (start == null) CrashRecording.Attach(host, o);
+            var pause = new WindowPause(host, engine.Log, InRace, audio.Hold);
             int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
             if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
@@ -78,20 +81,13 @@ public static class WindowRun
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
-                bool away = window.Away;
-                if (away != host.Paused)
+                pause.Update(window.Minimised, window.Focused, realTime.Elapsed.TotalSeconds);
+                renderer.Sign = pause.Sign(realTime.Elapsed.TotalSeconds);
+                if (host.Paused)
                 {
-                    // The game stops while the player is elsewhere and goes on where it was.
-                    host.Paused = away;
-                    audio.Hold(away);
-                    engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                        away ? "window away: paused at game time {0:0.000}" : "window back: resumed at game time {0:0.000}", engine.Time.time));
-                }
-                if (away)
-                {
-                    // Drawn still (a window that is shown again must not show garbage), but slowly.
+                    // Drawn still with its sign (a window that is shown again must not show garbage); slowly while away.
                     host.RunFrame();
-                    System.Threading.Thread.Sleep(50);
+                    if (pause.Away) System.Threading.Thread.Sleep(50);
                     continue;
                 }
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
@@ -101,6 +97,7 @@ public static class WindowRun
                 frames++;
                 profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount(), Stopwatch.GetTimestamp() - f0);
                 if (firstFrameMs < 0) { phases.Mark("first_frame"); firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
+                pause.AfterFrame();
                 session?.AfterFrame(engine);
                 if (renderer.ScreenshotProblem != null)
                 {
@@ -140,6 +137,8 @@ public static class WindowRun
         var s = profiler.Summarise();
         return s.Settled ? s.FrameMsMean.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) : "unsettled";
     }
+
+    static bool InRace() => Orvane.Bootstrap.fsm?.State != null && Orvane.Bootstrap.GetCurrentGamestate() == Orvane.EGamestate.Game;
 
     /// <summary>Wall-clock milliseconds since the operating system started this process (runtime start-up included).</summary>
     static double SinceProcessStartMs()

@@ -46,6 +46,10 @@ public sealed class DesktopOptions
     public int WindowWidth = 540, WindowHeight = 960;
     /// <summary>Test aid, hidden from --help: save the player's record every frame (the kill-during-save check).</summary>
     public bool SaveEachFrame;
+    /// <summary>Test aid, hidden: print where each button is drawn and where each press was read.</summary>
+    public bool ButtonMap;
+    /// <summary>Test aid, hidden: in a window, game time runs this many times real time.</summary>
+    public int? GameSpeed;
     /// <summary>Test aid, hidden from --help: from the CLAIM press on, a headless run keeps the real clock's pace (the kill-during-claim check).</summary>
     public bool PaceClaim;
     /// <summary>--window-size was given: that size, and the player's saved window is neither used nor overwritten.</summary>

@@ -107,11 +107,13 @@ public static class OptionsParser
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors (or set OARLINE_VERBOSE=1)." };
         var crashAtFrame = new Option<int?>("--crash-at-frame") { Hidden = true, Description = "Crash on purpose in the race at frame N (tests of the crash report).", CustomParser = Whole("--crash-at-frame") };
         var saveEachFrame = new Option<bool>("--save-each-frame") { Hidden = true, Description = "Save the player's record every frame (tests of saving)." };
+        var buttonMap = new Option<bool>("--button-map") { Hidden = true, Description = "Print where each button is drawn and where each press was read (window tests)." };
+        var gameSpeed = new Option<int?>("--game-speed") { Hidden = true, Description = "In a window, game time runs N times real time (window tests that must reach a lost race).", HelpName = "N", CustomParser = Whole("--game-speed") };
         var paceClaim = new Option<bool>("--pace-claim") { Hidden = true, Description = "From the CLAIM press on, keep the real clock's pace (tests of saving)." };
 
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
-            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame, paceClaim,
+            headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame, paceClaim, buttonMap, gameSpeed,
             bot, record, force, replay, games, simulate, careers, jobs, report, worker, soak, verbose, crashAtFrame,
         };
 
@@ -163,6 +165,8 @@ public static class OptionsParser
             Verbose = result.GetValue(verbose),
             CrashAtFrame = result.GetValue(crashAtFrame),
             PaceClaim = result.GetValue(paceClaim),
+            ButtonMap = result.GetValue(buttonMap),
+            GameSpeed = result.GetValue(gameSpeed),
         };
 
         var names = new HashSet<string>(StringComparer.Ordinal) { "-h", "-?", "/?", "/h" };
@@ -239,6 +243,8 @@ public static class OptionsParser
         if (o.Frames is < 1) return $"--frames must be a whole number of at least 1, not {o.Frames}";
         if (o.Level is < 0) return $"--level must be 0 or more, not {o.Level}";
         if (o.DataDir is { Length: 0 }) return "--data-dir needs a folder";
+        if (o.GameSpeed is int speed && (speed < 1 || speed > 16)) return $"--game-speed expects a whole number from 1 to 16, not {speed}";
+        if ((o.GameSpeed != null || o.ButtonMap) && o.Headless) return "--game-speed and --button-map are for a window; they cannot be used with --headless";
         if (o.SaveEachFrame && o.DataDir == null) return "--save-each-frame needs --data-dir (it must never touch a player's record)";
         if (o.PaceClaim && (o.DataDir == null || !o.Headless)) return "--pace-claim needs --headless and --data-dir";
         if (o.ScreenshotPath != null)

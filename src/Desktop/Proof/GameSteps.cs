@@ -5,7 +5,8 @@ namespace Oarline.Desktop;
 
 /// <summary>
 /// The steps of a whole game as a player sees them, each named once when it has been on screen long enough to
-/// be looked at: the start screen, the race under way, the finish bar, the result, and the next start screen.
+/// be looked at: the start screen, the race under way, the finish bar (a lost race has none), the result, and
+/// the next start screen.
 /// </summary>
 public sealed class GameSteps
 {
@@ -32,17 +33,25 @@ public sealed class GameSteps
     /// <summary>The step just reached this frame, or null.</summary>
     public string Next(Engine engine, GameWatcher watcher)
     {
-        if (step >= Names.Length || Bootstrap.fsm?.State == null) return null;
-        var state = Bootstrap.GetCurrentGamestate();
+        if (Bootstrap.fsm?.State == null) return null;
         var game = GameWatcher.CurrentGame();
-        double now = engine.Time.realtimeSinceStartup;
+        return Next(Bootstrap.GetCurrentGamestate(), game != null && !game.inputBlocked, game?.playerBoat is { reachFinish: true },
+            watcher.Games, engine.Time.realtimeSinceStartup);
+    }
+
+    /// <summary>The step just reached, from what the game shows: its state, whether the race is under way, whether the player is at the finish.</summary>
+    public string Next(EGamestate state, bool racing, bool atFinish, int games, double now)
+    {
+        if (step >= Names.Length) return null;
+        // A lost race never reaches the finish bar: its result comes straight after the race.
+        if (step == 2 && state == EGamestate.Result) { step = 3; since = -1; }
         bool reached = step switch
         {
             0 => state == EGamestate.Start,
-            1 => state == EGamestate.Game && game != null && !game.inputBlocked,
-            2 => state == EGamestate.Game && game?.playerBoat is { reachFinish: true },
+            1 => state == EGamestate.Game && racing,
+            2 => state == EGamestate.Game && atFinish,
             3 => state == EGamestate.Result,
-            _ => state == EGamestate.Start && watcher.Games >= 1,
+            _ => state == EGamestate.Start && games >= 1,
         };
         if (!reached) { since = -1; return null; }
         if (since < 0) since = now;

@@ -28,6 +28,8 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
     /// <summary>Why the screenshot could not be saved, if it could not.</summary>
     public string ScreenshotProblem;
     public bool ScreenshotSaved;
+    /// <summary>The window host's sign over a paused game (none while the game runs).</summary>
+    public PauseSign Sign;
 
     public DesktopRenderer(GameWindow window, ScreenNudge nudge, Func<double> clock, Log log)
     {
@@ -47,7 +49,9 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         Raylib.ClearBackground(Color.Black);
         Scene.Render(engine, vp.Width, vp.Height);
         Ui.Render(engine, vp.Width, vp.Height);
+        if (Sign.Shown) Ui.DrawSign(Sign, vp.Width, vp.Height);
         Raylib.EndTextureMode();
+        Ui.Buttons?.EndFrame(engine, window.Metrics);
 
         if (engine.Time.frameCount == ScreenshotFrame && ScreenshotPath != null)
         {

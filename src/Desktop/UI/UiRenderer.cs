@@ -60,12 +60,21 @@ public sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Set by a window test (--button-map): told where each image was drawn.</summary>
+    public ButtonMap Buttons;
+
     void DrawImage(Image img)
     {
-        if (img.finalColor.W <= 0f) return;
+        if (img.finalColor.W <= 0f && Buttons == null) return;
         mesh.Clear();
         img.BuildMesh(mesh);
         if (mesh.indexCount == 0) return;
+        if (Buttons != null)
+        {
+            Bounds(mesh.Vertices, out var min, out var max);
+            Buttons.Drawn(img, min, max);
+            if (img.finalColor.W <= 0f) return;
+        }
         uint tex = sprites.Get(img.sprite?.texture, false);
         var v = mesh.Vertices;
         var idx = mesh.Indices;
@@ -82,6 +91,54 @@ public sealed class UiRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    readonly TextLayout signLayout = new();
+    int signVersion;
+    string signText;
+
+    /// <summary>
+    /// The window host's sign over the whole picture: the picture dimmed, and the word or digit in
+    /// the game's big bold white with its dark outline, scaled by the sign's pop.
+    /// </summary>
+    public void DrawSign(PauseSign sign, int width, int height)
+    {
+        this.height = height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Blending.Begin();
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Quads);
+        Color4(new Vector4(UiWidgets.Ink.X, UiWidgets.Ink.Y, UiWidgets.Ink.Z, sign.Dim));
+        Rlgl.Vertex2f(0, 0); Rlgl.Vertex2f(0, height); Rlgl.Vertex2f(width, height); Rlgl.Vertex2f(width, 0);
+        Rlgl.End();
+        if (!ReferenceEquals(sign.Text, signText)) { signText = sign.Text; signVersion++; }
+        // Sized as the screens are, on a canvas 1080 units wide.
+        float unit = MathF.Min(width / 1080f, height / 1920f);
+        var rect = new Rect(-520f, -250f, 1040f, 500f);
+        signLayout.Update(bold, sign.Text, signVersion, sign.Size, rect, new Vector2(0.5f, 0.5f), false, true, 60f, 1f);
+        var m = Matrix3x2.CreateScale(unit * sign.Pop) * Matrix3x2.CreateTranslation(width * 0.5f, height * 0.55f);
+        Rlgl.SetTexture((uint)bold.TextureId);
+        Rlgl.Begin(DrawMode.Quads);
+        float outline = sign.Size * 0.065f;
+        for (int d = 0; d < 16; d++)
+        {
+            float a = d * (MathF.PI * 2f / 16);
+            Glyphs(signLayout, bold, m, new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, UiWidgets.Ink);
+        }
+        Glyphs(signLayout, bold, m, Vector2.Zero, UiWidgets.White);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Blending.End();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void Bounds(ReadOnlySpan<UIVertex> v, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        for (int i = 0; i < v.Length; i++) { min = Vector2.Min(min, v[i].position); max = Vector2.Max(max, v[i].position); }
     }
 
     void Corner(in UIVertex p)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Oarline.Platform;
 using Raylib_cs;
 
@@ -16,13 +15,19 @@ public sealed class GameWindow : IDisposable
 {
     public const string Title = "Oarline";
 
+    /// <summary>This frame's framebuffer, viewport and cursor scale.</summary>
+    public WindowMetrics Metrics { get; private set; }
     /// <summary>The game viewport in framebuffer pixels (origin top left).</summary>
-    public PixelRect Viewport { get; private set; }
-    public int FramebufferWidth { get; private set; }
-    public int FramebufferHeight { get; private set; }
-    /// <summary>Framebuffer pixels per unit of raylib's window coordinates (mouse positions).</summary>
-    public Vector2 PointerScale { get; private set; } = Vector2.One;
+    public PixelRect Viewport => Metrics.Viewport;
+    public int FramebufferWidth => Metrics.FramebufferWidth;
+    public int FramebufferHeight => Metrics.FramebufferHeight;
     public bool Multisampled { get; private set; }
+
+    // Keys pressed since the last frame, from raylib's queue: a press and its release that both
+    // fall between two frames (a quick tap, or a tool's key event) leave no trace in the key
+    // states raylib compares, but stay in the queue.
+    readonly bool[] pressed = new bool[512];
+    readonly List<int> pressedList = new(16);
 
     readonly Log log;
 
@@ -79,49 +84,41 @@ public sealed class GameWindow : IDisposable
         int monitor = Raylib.GetCurrentMonitor();
         var origin = Raylib.GetMonitorPosition(monitor);
         var p = Raylib.GetWindowPosition();
-        return new WindowRect((int)(p.X - origin.X), (int)(p.Y - origin.Y), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (w, h) = Metrics.WindowSize;
+        return new WindowRect((int)(p.X - origin.X), (int)(p.Y - origin.Y), w, h);
     }
 
-    /// <summary>Start of a frame: fullscreen toggle and the viewport for this frame's size.</summary>
+    /// <summary>Start of a frame: this frame's key presses, the fullscreen toggle and the window's size now.</summary>
     public void BeginFrame()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        for (int i = 0; i < pressedList.Count; i++) pressed[pressedList[i]] = false;
+        pressedList.Clear();
+        for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
+            if (k < pressed.Length && !pressed[k]) { pressed[k] = true; pressedList.Add(k); }
+        if (WasPressed(KeyboardKey.F11)) ToggleFullscreen();
         Refresh();
     }
 
+    // Borderless over the whole monitor rather than a video-mode switch: it leaves the desktop's
+    // resolution alone and comes back in one press with or without a window manager.
+    static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Whether the key went down since the last frame (held down over frames or tapped between two).</summary>
+    public bool WasPressed(KeyboardKey key) => ((int)key < pressed.Length && pressed[(int)key]) || Raylib.IsKeyPressed(key);
+
     void Refresh()
     {
-        int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
-        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        if (fw <= 0 || fh <= 0)
-        {
-            var dpi = Raylib.GetWindowScaleDPI();
-            fw = (int)(sw * dpi.X); fh = (int)(sh * dpi.Y);
-        }
-        FramebufferWidth = Math.Max(1, fw);
-        FramebufferHeight = Math.Max(1, fh);
-        PointerScale = new Vector2(sw > 0 ? (float)FramebufferWidth / sw : 1f, sh > 0 ? (float)FramebufferHeight / sh : 1f);
-        Viewport = Letterbox.Fit(FramebufferWidth, FramebufferHeight);
+        // raylib scales the mouse by its own start-up guess of the DPI; the cursor scale is ours.
+        Raylib.SetMouseScale(1f, 1f);
+        Raylib.SetMouseOffset(0, 0);
+        Metrics = WindowMetrics.Measure(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            Raylib.GetWindowScaleDPI(), WindowMetrics.CursorInPoints);
     }
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    bool hadFocus;
-
-    /// <summary>
-    /// Minimised, or focus gone to another window after the window once had it (a display with
-    /// no window manager may never give focus; the game must not wait for it there).
-    /// </summary>
-    public bool Away
-    {
-        get
-        {
-            if (Raylib.IsWindowMinimized()) return true;
-            bool focused = Raylib.IsWindowFocused();
-            if (focused) hadFocus = true;
-            return hadFocus && !focused;
-        }
-    }
+    public bool Minimised => Raylib.IsWindowMinimized();
+    public bool Focused => Raylib.IsWindowFocused();
 
     public void Dispose()
     {

@@ -32,17 +32,16 @@ public sealed class RaylibInput : IInputDevice
     public void Poll(InputFrame f)
     {
         f.Clear();
-        var vp = window.Viewport;
-        f.screenWidth = vp.Width;
-        f.screenHeight = vp.Height;
-        var scale = window.PointerScale;
+        var metrics = window.Metrics;
+        f.screenWidth = metrics.Viewport.Width;
+        f.screenHeight = metrics.Viewport.Height;
 
         int count = Raylib.GetTouchPointCount();
         tracker.Begin();
         for (int i = 0; i < count; i++)
         {
             var raw = Raylib.GetTouchPosition(i);
-            tracker.Report(Raylib.GetTouchPointId(i), Letterbox.WindowToViewport(raw.X * scale.X, raw.Y * scale.Y, vp));
+            tracker.Report(Raylib.GetTouchPointId(i), metrics.CursorToViewport(raw));
         }
         tracker.End(f.touches);
 
@@ -57,13 +56,13 @@ public sealed class RaylibInput : IInputDevice
         else
         {
             var raw = Raylib.GetMousePosition();
-            position = Letterbox.WindowToViewport(raw.X * scale.X, raw.Y * scale.Y, vp);
+            position = metrics.CursorToViewport(raw);
             down = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         f.pointer = Pointer.Next(lastHeld, down, position);
         lastHeld = down;
 
         for (int i = 0; i < Keys.Length; i++)
-            if (Raylib.IsKeyPressed(Keys[i].raylib) && !f.keysDown.Contains(Keys[i].game)) f.keysDown.Add(Keys[i].game);
+            if (window.WasPressed(Keys[i].raylib) && !f.keysDown.Contains(Keys[i].game)) f.keysDown.Add(Keys[i].game);
     }
 }

@@ -41,7 +41,11 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
         if (game.finishedBoats.Count > 0) HandleFinish();
 
         if (GameContent.Options.designer && Input.GetKeyDown(Key.Space))
+        {
             game.playerBoat.movement.Follower.SetPercent(ShortcutPercent);
+            // A cut, not a chase: the damped camera would swing through the bank to catch up.
+            game.cameraSystem.SnapGameCamera();
+        }
 
         var cameras = game.cameraSystem;
         cameras.UpdateCameraDistance(Mathf.Lerp(cameras.offsetZ, GetDistance(), dt * DistanceEaseRate));

@@ -99,7 +99,8 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
         if (!boats.TryGetValue(self.InstanceId, out var b)) return;
         if (other.CompareTag(GameTags.Obstacle) && b.nextTarget != null) b.nextTarget.affectPlayer = true;
         if (other.CompareTag(GameTags.Stone)) b.stoneTarget = other.gameObject.GetComponentInParent<SplinePositioner>();
-        if (other.CompareTag(GameTags.PaddleCollider) && b != game.playerBoat && game.deactivationSystem != null)
+        // The paddles follow the finger during the countdown, but nobody is knocked out before "GO!".
+        if (other.CompareTag(GameTags.PaddleCollider) && b != game.playerBoat && game.deactivationSystem != null && !game.inputBlocked)
         {
             game.deactivationSystem.Deactivate(b);
             boats.Remove(self.InstanceId);

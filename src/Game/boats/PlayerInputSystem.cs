@@ -194,6 +194,11 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
     void StopComboDecrease() => comboDecreaseCoroutine = null;
 
     static bool PressedThisFrame() => Input.GetMouseButtonDown(0) || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began;
-    static bool Held() => Input.GetMouseButton(0) || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Moved;
-    static bool ReleasedThisFrame() => Input.GetMouseButtonUp(0) || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Ended;
+    // After its first frame a finger that is down is held, moving or still; one the system cancelled
+    // is let go like one lifted.
+    static bool Held() => Input.GetMouseButton(0) || Input.touchCount > 0 && FingerDown(Input.GetTouch(0).phase);
+    public static bool ReleasedThisFrame() => Input.GetMouseButtonUp(0) || Input.touchCount > 0 && FingerLifted(Input.GetTouch(0).phase);
+
+    static bool FingerDown(TouchPhase p) => p is TouchPhase.Moved or TouchPhase.Stationary;
+    static bool FingerLifted(TouchPhase p) => p is TouchPhase.Ended or TouchPhase.Canceled;
 }

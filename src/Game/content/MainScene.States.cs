@@ -16,6 +16,7 @@ public sealed partial class MainScene
     public BoatMovementSystem boatMovement;
     public BoatRotationSystem boatRotation;
     public TutorialSystem tutorial;
+    public RaceHintSystem raceHints;
     public BoatObstacleSystem obstacles;
     public BoatPaddleAttackSystem paddleAttack;
     public BoatDeactivationSystem deactivation;
@@ -90,6 +91,7 @@ public sealed partial class MainScene
         //   FinishBarSystem         the finish bar
         //   FinishSystem            the finishers and the end of the run
         //   TutorialSystem          the first level's lesson
+        //   RaceHintSystem          prompts that fit the moment, the combo beside the boat
         gameUI = state.Add<GameUISystem>(s => s.countdown = RaceTuning.CreateCountdown());
         playerInput = state.Add<PlayerInputSystem>(RaceTuning.ConfigureInput);
         boatMovement = state.Add<BoatMovementSystem>(s =>
@@ -111,6 +113,7 @@ public sealed partial class MainScene
         finishBar = state.Add<FinishBarSystem>();
         finish = state.Add<FinishSystem>();
         tutorial = state.Add<TutorialSystem>(s => s.slowMotion = RaceTuning.CreateSlowMotion());
+        raceHints = state.Add<RaceHintSystem>(RaceTuning.ConfigureHints);
     }
 
     /// <summary>Result: the place and the reward; it ends with a restart of the scene.</summary>

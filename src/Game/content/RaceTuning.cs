@@ -14,6 +14,13 @@ public static class RaceTuning
         s.timeToMakeCombo = 1.5f;
     }
 
+    public static void ConfigureHints(RaceHintSystem s)
+    {
+        // Three seconds with no finger on the screen: long enough not to nag a player who lifts
+        // to let the paddles swing, short enough that a newcomer who waits is shown how to row.
+        s.idleSeconds = 3f;
+    }
+
     public static void ConfigureMovement(BoatMovementSystem s)
     {
         // Nothing to tune here for the course itself: the player's speed is the boat tuning's
@@ -46,7 +53,7 @@ public static class RaceTuning
         dropInEase = Ease.OutBounce,
         dropOutTime = 0.5f,
         dropOutEase = Ease.OutBounce,
-        // "GO!" grows out of nothing with the same bounce, then fades while the race widgets fade in.
+        // "GO!" grows out of nothing with the same bounce, then shrinks away while the race widgets fade in.
         goPopTime = 0.5f,
         goPopEase = Ease.OutBounce,
         goFadeTime = 0.5f,

@@ -20,6 +20,7 @@ public sealed class ResultScreenLayout
     static readonly Vector2 ButtonSize = new(640f, 180f);
     const float ButtonLift = 150f, ButtonFont = 90f;
     const float CoinSize = 96f;
+    const float ReasonWidth = 900f, ReasonHeight = 220f, ReasonFont = 76f;
     static readonly Vector4 Shadow = new(0.07f, 0.10f, 0.20f, 0.55f);
     static readonly Vector4 Gold = new(1f, 0.84f, 0.30f, 1f);
     static readonly Vector4 Used = new(0.62f, 0.66f, 0.70f, 1f);
@@ -97,6 +98,10 @@ public sealed class ResultScreenLayout
         var panel = Stretch(root, "Lose");
         screen.lose = panel.gameObject;
         tryAgainButton = PillButton(panel.transform, "Try Again", TryAgainLabel, Go);
+        // Why the race was lost, in two lines under "LOSE".
+        var reason = Rect(panel.transform, "Reason", AnchorPreset.TopCenter, new Vector2(0f, -PlaceTop - PlaceHeight), new Vector2(ReasonWidth, ReasonHeight));
+        screen.loseReason = Label(reason, "", ReasonFont, 7f);
+        screen.loseReason.wrap = true;
         panel.gameObject.SetActive(false);
     }
 

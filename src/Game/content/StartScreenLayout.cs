@@ -30,6 +30,8 @@ public sealed class StartScreenLayout
     const float HintBreathScale = 1.1f;
     // The money counter's pill: dark enough that trees and sky never show through the number.
     static readonly Vector4 CounterGlass = new(0.06f, 0.10f, 0.20f, 0.86f);
+    // A warm red for the coins a locked card is short of.
+    static readonly Vector4 MissingInk = new(1f, 0.55f, 0.45f, 1f);
     // The "buy a seat first" line in the level line's place, and the seat badge that takes the
     // lock's place on the buy button meanwhile.
     const float ReasonBadge = 76f, ReasonFont = 42f;
@@ -180,6 +182,9 @@ public sealed class StartScreenLayout
         var reason = Rect(card.transform, "Seat First", AnchorPreset.TopCenter, new Vector2(0f, -242f), new Vector2(300f, 60f));
         Label(reason, StartScreen.NeedsSeatLabel, ReasonFont, 3f, SoftText);
         reason.gameObject.SetActive(false);
+        var missingRt = Rect(card.transform, "Missing", AnchorPreset.TopCenter, new Vector2(0f, -242f), new Vector2(300f, 60f));
+        var missing = Label(missingRt, string.Format(StartScreen.MissingFormat, 0), ReasonFont, 4f, MissingInk);
+        missingRt.gameObject.SetActive(false);
 
         var buyRt = RectTransform.Create("Buy", card.transform);
         buyRt.SetAnchors(AnchorPreset.StretchBottom);
@@ -213,6 +218,7 @@ public sealed class StartScreenLayout
         look.seatReason = reason.gameObject;
         look.seatIcon = seatRt.gameObject;
         look.card = card;
+        look.missingLabel = missing;
 
         return new SkillVisual { price = price, level = level, button = button, look = look, cardButton = cardButtons[index] };
     }

@@ -19,14 +19,14 @@ public static class Tuning
         skillMultiplier = 0.1f,
 
         // Money by finishing place, first place first; one entry per place (five are ranked).
-        // The reward is 1.09 × the last gate's multiplier × this (income level 1), and the first
-        // upgrades cost about 1102. The balancing simulator's bot of skill 1 (in rhythm, clean
-        // leans, seven taps a second on the finish bar) wins the first rivers through gate x4 on
-        // the eight-gate finishes and x5 on the nine-gate ones: 1.09 × 80 × (4 + 4 + 5) = 1134,
-        // so three wins buy the first upgrade (at 70 it took four). Second place pays 50, and
-        // last place still pays 20, so a struggling player keeps inching forward. No single race
-        // buys an upgrade: the best, 1.09 × 10 × 80 = 872 on the ten-gate rivers, stays short.
-        reward = new List<int> { 80, 50, 35, 25, 20 },
+        // The reward is the place's money (1.09 × this at income level 1, truncated) times the
+        // last gate's multiplier, and the first upgrades cost 1101 and 1102. A first session should
+        // buy one: the simulator's bot of skill 1 wins the first rivers through gate x4, so first
+        // place pays 127 (138 × 4 = 552, two wins buy it; at 80 it took three), and a player of
+        // skill 0.5, who wins most first races through x3 and now and then places lower or loses,
+        // affords it after three races (median) because the lower places pay close to the first
+        // (at 80, 50, 35, 25, 20 it took six or seven; at 127, 100, 80, 65, 55 three and a half).
+        reward = new List<int> { 127, 110, 95, 85, 75 },
     };
 
     /// <summary>The boat tuning asset, shared by the player's boat and every computer boat.</summary>

@@ -151,6 +151,9 @@ public sealed class CameraSetupSystem : GameSystem, IIniting
         SetFollowOffsetY(yOffset);
     }
 
+    /// <summary>The race camera jumps to its place behind the boat this frame instead of chasing it.</summary>
+    public void SnapGameCamera() => gameCamera.ForceSnap();
+
     public float GetCurrentCameraOffset() => offset;
 
     public float GetCurrentDistance() => offsetZ;

@@ -12,6 +12,11 @@ public sealed class MultiplierComponent : Component
     public Transform left;
     public Transform right;
     public List<WorldLabel> texts = new();
+    /// <summary>The sign with the label; it pops and folds away once the player's boat is through.</summary>
+    public Transform sign;
+
+    // Seen from behind the boat, a passed gate's sign hides the next gate's label: it goes.
+    const float PassPop = 0.3f, PassPopTime = 0.25f, FoldTime = 0.3f;
 
     /// <summary>Half-width of the gate; setting it lays the gate out again.</summary>
     public float Offset
@@ -27,6 +32,14 @@ public sealed class MultiplierComponent : Component
             string label = "x" + this.value;
             for (int i = 0; i < texts.Count; i++) texts[i].text = label;
         }
+    }
+
+    /// <summary>The player's boat is through: the sign pops, then folds away so the next label reads.</summary>
+    public void Passed()
+    {
+        if (sign == null || !sign.gameObject.activeSelf || Tweens.IsTweening(sign)) return;
+        Tweens.PunchScale(sign, new Vector3(PassPop), PassPopTime, 4, 0.5f);
+        Tweens.Scale(sign, 0f, FoldTime).SetDelay(PassPopTime).SetEase(Ease.InQuad);
     }
 
     /// <summary>Plays the gate's burst unless it is still playing.</summary>

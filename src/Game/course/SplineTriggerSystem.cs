@@ -29,6 +29,7 @@ public sealed class SplineTriggerSystem : GameSystem, IIniting
             ?? throw new InvalidOperationException("The gate volume '" + other.name + "' has no MultiplierComponent");
         game.currentMultiplier = gate.value;
         gate.SpawnVFX();
+        gate.Passed();
         HapticGate.TryPulse(game, player, HapticGate.MultiplierGate);
         SoundManager.Instance.PlayOneShot(SoundType.Poof, 0f);
     }

@@ -40,6 +40,8 @@ public sealed class FinishBarSystem : GameSystemWithScreen<GameScreen>, IIniting
         float dt = Time.deltaTime;
         if (TappedThisFrame())
         {
+            // The first tap that counts has read "TAP!": the hint goes.
+            screen.ShowFinishTapHint(false);
             value += tapAmount;
             delay = TapHold - dt;
         }
@@ -63,6 +65,8 @@ public sealed class FinishBarSystem : GameSystemWithScreen<GameScreen>, IIniting
         if (sliding) Tweens.Kill(screen.finishBarTransform.transform);
         sliding = true;
         slidingIn = value;
+        // "TAP!" shows from the slide-in until the first tap counts.
+        screen.ShowFinishTapHint(value);
         if (value) screen.ShowFinishBar(SlideTime, shown ??= Shown);
         else screen.HideFinishBar(SlideTime, hidden ??= Hidden);
     }

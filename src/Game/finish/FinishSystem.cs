@@ -70,7 +70,12 @@ public sealed class FinishSystem : GameSystemWithScreen<GameScreen>, IIniting
             game.attackSystem.Reset();
             game.win = true;
         }
-        else boat.finishInput = Random.Range(0f, EnemyMaxInput);
+        else
+        {
+            boat.finishInput = Random.Range(0f, EnemyMaxInput);
+            // Before the player is home every ranked finisher is a rival: the race shows how many.
+            if (!game.win) screen.UpdateHome(boatAmount);
+        }
 
         game.gameResult.Add(boat.id);
         game.finishedBoats.Add(boat);

@@ -21,8 +21,10 @@ public sealed class ResultScreen : UIScreen
     public Text rewardText;
     /// <summary>The player's money.</summary>
     public Text moneyCounter;
-    /// <summary>On the screen for the gate's multiplier; nothing writes it.</summary>
+    /// <summary>The reward's sum: the place's money times the gate reached, e.g. "87 × 4 = 348".</summary>
     public Text multiplierText;
+    /// <summary>Under the lose panel's "LOSE": why, e.g. "5 boats finished first — you were 14th".</summary>
+    public Text loseReason;
     /// <summary>The win panel.</summary>
     public GameObject win;
     /// <summary>The lose panel.</summary>
@@ -64,6 +66,27 @@ public sealed class ResultScreen : UIScreen
     }
 
     public void UpdateReward(int reward) => rewardText.SetNumber(reward);
+
+    /// <summary>The sum behind the reward, with the gate reached; no gate passed reads "no gate: 0".</summary>
+    public void SetRewardSum(int placeMoney, int multiplier, int reward)
+    {
+        if (multiplierText != null) multiplierText.text = RewardSum(placeMoney, multiplier, reward);
+    }
+
+    public static string RewardSum(int placeMoney, int multiplier, int reward) => multiplier > 0
+        ? string.Format(CultureInfo.InvariantCulture, "{0} \u00D7 {1} = {2}", placeMoney, multiplier, reward)
+        : NoGateText;
+
+    public const string NoGateText = "no gate passed";
+
+    /// <summary>The lost race's reason: the rivals home first and where the player was.</summary>
+    public void SetLoseReason(int home, int place)
+    {
+        if (loseReason != null) loseReason.text = LoseReasonText(home, place);
+    }
+
+    public static string LoseReasonText(int home, int place) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} boats finished first \u2014 you were {1}", home, GameScreen.Ordinal(place));
 
     /// <summary>Shows the money; animated, the counter punches (a punch under way starts over).</summary>
     public void UpdateMoney(int money, bool animated)

@@ -60,12 +60,14 @@ public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IInitin
             SoundManager.Instance.PlayOneShot(SoundType.Win, 0f);
             screen.SetPlace(game.gameResult.Get(game.playerBoat.id) + 1);
             screen.UpdateReward(GetReward());
+            screen.SetRewardSum(PlaceMoney(), game.currentMultiplier, GetReward());
             screen.UpdateMoney(player.money, false);
         }
         else
         {
             SoundManager.Instance.PlayOneShot(SoundType.Lose, 0f);
             screen.SetPlace(-1);
+            screen.SetLoseReason(FinishSystem.RankedPlaces, game.playerPlace);
         }
         screen.Fade(false, FadeTime, null);
     }
@@ -103,14 +105,19 @@ public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IInitin
     /// <summary>The money for the player's place: the income factor × the last gate's multiplier × the table's entry.</summary>
     public int GetReward() => Reward(player.skills[2], game.currentMultiplier, config.reward, game.gameResult.Get(game.playerBoat.id));
 
+    /// <summary>The place's money before the gate: the income factor × the table's entry, truncated.</summary>
+    public int PlaceMoney() => Reward(player.skills[2], 1, config.reward, game.gameResult.Get(game.playerBoat.id));
+
     /// <summary>
-    /// income = Lerp(1, 10, income level × 0.01), then income × (multiplier × table[place]),
-    /// truncated, all in single precision: 1.09 at income level 1, 10 at level 100.
+    /// income = Lerp(1, 10, income level × 0.01) in single precision (1.09 at income level 1, 10 at
+    /// level 100); the place's money income × table[place] truncated, then times the multiplier.
+    /// Truncating before the multiplier keeps the sum the result shows true ("54 × 3 = 162", not
+    /// 163 from 54.5 × 3); where income × entry is whole both orders agree.
     /// </summary>
     public static int Reward(int incomeLevel, int multiplier, List<int> table, int placeIndex)
     {
         float income = Mathf.Lerp(1f, 10f, incomeLevel * 0.01f);
-        return (int)(income * (multiplier * (float)table[placeIndex]));
+        return (int)(income * table[placeIndex]) * multiplier;
     }
 
     /// <summary>The claim button: once only, the reward is banked and saved, then the coins fly and the game moves on.</summary>

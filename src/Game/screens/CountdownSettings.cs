@@ -12,6 +12,6 @@ public sealed class CountdownSettings
     /// <summary>"GO!" grows from nothing to full size.</summary>
     public float goPopTime = 0.5f;
     public Ease goPopEase = Ease.OutBounce;
-    /// <summary>"GO!" fades out while the race widgets fade in.</summary>
+    /// <summary>"GO!" shrinks away while the race widgets fade in.</summary>
     public float goFadeTime = 0.5f;
 }

@@ -7,7 +7,7 @@ using Orvane;
 /// words that pop up at a knock-out, and the full-screen fade before the result. It holds no race
 /// logic: the race systems write to it through the operations below.
 /// </summary>
-public sealed class GameScreen : UIScreen
+public sealed partial class GameScreen : UIScreen
 {
     /// <summary>The whole HUD; faded in when the race begins.</summary>
     public CanvasGroup rootGroup;
@@ -45,6 +45,8 @@ public sealed class GameScreen : UIScreen
     // The reaction pop: a punch of the scale and of the roll, a pause, then it shrinks away.
     const float PunchScale = 0.15f, PunchRoll = 5f, PunchTime = 0.5f, ShrinkDelay = 0.5f, ShrinkTime = 0.25f;
     const int PunchVibrato = 10;
+    // Knock-outs in a burst beyond this many waiting words pop no more words.
+    const int MaxPendingTexts = 4;
     const float PunchElasticity = 1f;
 
     // Place labels are built once per place; the knock-out rules set the place every frame.
@@ -99,17 +101,29 @@ public sealed class GameScreen : UIScreen
         else fadeImage.Hide(time, callback);
     }
 
-    public void ShowTutorial() => realeaseTutorial.SetActive(true);
+    /// <summary>Asks for the release prompt; it shows while the player holds (see UpdatePrompts).</summary>
+    public void ShowTutorial() => releasePromptWanted = true;
 
-    public void HideTutorial() => realeaseTutorial.SetActive(false);
+    public void HideTutorial()
+    {
+        releasePromptWanted = false;
+        realeaseTutorial.SetActive(false);
+    }
 
-    /// <summary>Pops a reaction word on a free label; with every label busy it does nothing.</summary>
+    /// <summary>
+    /// Pops a reaction word on a free label; each label has a spot of its own, so words never
+    /// overlap. With every label busy the word waits for the first that frees (a few at most).
+    /// </summary>
     public void ShowText()
     {
         Text label = null;
         for (int i = 0; i < texts.Count; i++)
             if (!texts[i].gameObject.activeSelf) { label = texts[i]; break; }
-        if (label == null) return;
+        if (label == null)
+        {
+            pendingTexts = Math.Min(pendingTexts + 1, MaxPendingTexts);
+            return;
+        }
 
         // The next pop picks among the free labels in a fresh order.
         for (int i = texts.Count - 1; i > 0; i--)

@@ -65,7 +65,13 @@ public sealed class GameUISystem : GameSystemWithScreen<GameScreen>, IIniting
 
     void AfterGo()
     {
-        screen.timer.TweenAlpha(0f, countdown.goFadeTime);
+        // "GO!" shrinks away whole rather than fading: a fading outlined word turns grey on the way.
+        var rect = screen.timer.transform.parent;
+        Tweens.Scale(rect, 0f, countdown.goFadeTime).SetEase(Ease.InQuad).OnComplete(goGone ??= GoGone);
         screen.additionalGroup.TweenAlpha(1f, countdown.goFadeTime);
     }
+
+    Action<Object> goGone;
+
+    void GoGone(Object _) => screen.timer.SetAlpha(0f);
 }

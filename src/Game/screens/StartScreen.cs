@@ -6,9 +6,11 @@ public sealed class StartScreen : UIScreen
 {
     public const string LevelFormat = "Level {0}";
     public const string MaxPrice = "MAX", PriceFormat = "{0}";
-    public const string MaxLevelLabel = "Max Level", LevelLabelFormat = "{0} Level";
+    public const string MaxLevelLabel = "Max Level", LevelLabelFormat = "Level {0}";
     /// <summary>What the rowers card says while every seat is manned.</summary>
     public const string NeedsSeatLabel = "Buy a seat first";
+    /// <summary>What a locked card says as it shakes: the coins still missing.</summary>
+    public const string MissingFormat = "Need {0} more";
 
     /// <summary>The group over the whole screen; its fades show and hide the screen.</summary>
     public CanvasGroup rootGroup;
@@ -30,7 +32,7 @@ public sealed class StartScreen : UIScreen
 
     public void UpdateLevel(int level) => this.level.text = string.Format(CultureInfo.InvariantCulture, LevelFormat, level);
 
-    /// <summary>Draws the upgrade panel: "MAX" / "Max Level" at the top level, else the price and "{0} Level"; a locked upgrade's button takes no press.</summary>
+    /// <summary>Draws the upgrade panel: "MAX" / "Max Level" at the top level, else the price and "Level {0}"; a locked upgrade's button takes no press.</summary>
     public void UpdateSkills(List<SkillInfo> skills)
     {
         for (int i = 0; i < skillVisuals.Count; i++)

@@ -61,7 +61,9 @@ public sealed class StartUISystem : GameSystemWithScreen<StartScreen>, IIniting
             SoundManager.Instance.UIButtonPressed();
             return;
         }
-        if (index >= 0 && index < screen.skillVisuals.Count) screen.skillVisuals[index].look?.Shake();
+        // Short of money, the shaking card says by how much; capped ones just shake.
+        int missing = infos != null && index >= 0 && index < infos.Count && upgrades.CanUpgrade(index) ? infos[index].price - player.money : 0;
+        if (index >= 0 && index < screen.skillVisuals.Count) screen.skillVisuals[index].look?.Shake(missing);
         SoundManager.Instance.PlayScreenSound(UiSounds.Denied, UiSounds.DeniedVolume);
     }
 

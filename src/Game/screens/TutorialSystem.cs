@@ -52,8 +52,7 @@ public sealed class TutorialSystem : GameSystemWithScreen<GameScreen>, IIniting,
     public void OnUpdate()
     {
         if (!IsTutorialLevel || !CanPress) return;
-        bool released = Input.GetMouseButtonUp(0) || Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Ended;
-        if (!released && !forceOpen) return;
+        if (!PlayerInputSystem.ReleasedThisFrame() && !forceOpen) return;
 
         CanPress = false;
         finished = true;

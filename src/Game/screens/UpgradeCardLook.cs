@@ -23,11 +23,14 @@ public sealed class UpgradeCardLook : Component
     public GameObject seatIcon;
     /// <summary>The card itself: a target over its whole face; it shakes on a locked tap.</summary>
     public RectTransform card;
-    public float shakeDistance = 18f, shakeSeconds = 0.35f, shakeWaves = 3.5f;
+    public float shakeDistance = 40f, shakeSeconds = 0.5f, shakeWaves = 3.5f;
+    /// <summary>Says how many coins are missing, over the level line, for a while after a shake.</summary>
+    public Text missingLabel;
+    public float missingSeconds = 1.8f;
 
     int seenVersion = -1;
     bool seenInteractable, seenNeedsSeat, needsSeat;
-    float shakeLeft;
+    float shakeLeft, missingLeft;
     Vector2 shakeRest;
 
     /// <summary>Whether the upgrade is capped until a seat is bought.</summary>
@@ -43,14 +46,32 @@ public sealed class UpgradeCardLook : Component
     {
         Refresh();
         if (shakeLeft > 0f) StepShake();
+        if (missingLeft > 0f)
+        {
+            missingLeft -= Time.unscaledDeltaTime;
+            if (missingLeft <= 0f) ShowMissing(false);
+        }
     }
 
-    /// <summary>A quick side-to-side shake that dies away: "not now".</summary>
-    public void Shake()
+    /// <summary>A quick side-to-side shake that dies away: "not now"; with coins missing it says how many.</summary>
+    public void Shake(int missing = 0)
     {
         if (card == null) return;
+        if (missing > 0 && missingLabel != null)
+        {
+            missingLabel.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, StartScreen.MissingFormat, missing);
+            missingLeft = missingSeconds;
+            ShowMissing(true);
+        }
         if (shakeLeft <= 0f) shakeRest = card.anchoredPosition;
         shakeLeft = shakeSeconds;
+    }
+
+    void ShowMissing(bool show)
+    {
+        missingLabel.gameObject.SetActive(show);
+        if (levelLine != null) levelLine.SetActive(!show && !needsSeat);
+        if (seatReason != null) seatReason.SetActive(!show && needsSeat);
     }
 
     void StepShake()
@@ -68,8 +89,9 @@ public sealed class UpgradeCardLook : Component
         seenVersion = price.Version;
         seenInteractable = button.interactable;
         seenNeedsSeat = needsSeat;
-        if (levelLine != null) levelLine.SetActive(!needsSeat);
-        if (seatReason != null) seatReason.SetActive(needsSeat);
+        bool missingShown = missingLeft > 0f;
+        if (levelLine != null) levelLine.SetActive(!needsSeat && !missingShown);
+        if (seatReason != null) seatReason.SetActive(needsSeat && !missingShown);
         // A locked pill takes no hit, so the tap reaches the card behind it.
         pill.raycastTarget = seenInteractable;
 

@@ -9,6 +9,27 @@ namespace Oarline.Game.Tests.Integration;
 public class HazardScenarioTests
 {
     [Fact]
+    public void Before_GO_the_paddles_follow_the_finger_but_knock_nobody_out()
+    {
+        var r = new HazardRun(level: 2, seats: 3, rowers: 3);
+        var g = r.Game;
+        var left = g.leftBoats[0];
+        var right = g.rightBoats[0];
+        r.PlacePlayer((left.movement.Follower.Percent + right.movement.Follower.Percent) * 0.5, 0f);
+        var paddle = g.attackSystem.paddles[0].collider;
+        r.Press(0.5f);
+        r.RunSeconds(0.4f);
+        float drawnIn = paddle.size.X;
+        r.Release(0.5f);
+        r.RunSeconds(0.5f);
+        Assert.True(g.inputBlocked, "the countdown should still run");
+        Assert.True(paddle.size.X > drawnIn * 2f, "the paddles did not swing out");
+        Assert.Contains(left, g.leftBoats);
+        Assert.Contains(right, g.rightBoats);
+        Assert.Equal(0, g.humanCounter);
+    }
+
+    [Fact]
     public void Letting_go_between_two_rivals_knocks_both_over_and_sinks_them_beside_the_player()
     {
         var r = new HazardRun(level: 2, seats: 3, rowers: 3);
@@ -16,7 +37,9 @@ public class HazardScenarioTests
         var left = g.leftBoats[0];
         var right = g.rightBoats[0];
         int leftCount = g.leftBoats.Count, rightCount = g.rightBoats.Count;
-        // During the countdown nothing moves: bring the player between the two rear rivals, hold, let go.
+        // After "GO!", with the boats held where they are: bring the player between the two rear rivals, hold, let go.
+        r.WaitForGo();
+        Bootstrap.GetSystem<BoatMovementSystem>().Toggle(false);
         r.PlacePlayer((left.movement.Follower.Percent + right.movement.Follower.Percent) * 0.5, 0f);
         var me = r.Player.movement.transform;
         var rivals = new[] { left, right };

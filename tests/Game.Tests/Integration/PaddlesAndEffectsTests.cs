@@ -158,5 +158,11 @@ public class PaddlesAndEffectsTests
         Assert.Equal(3, r.Playing(SoundType.Poof));
         Assert.All(gates.Take(3), g => Assert.True(g.particleSystem.isPlaying));
         Assert.Single(r.run.felt.Pulses, p => p.Strength == HapticStrength.Heavy);
+
+        // A passed gate's sign folds away, so the next gate's label reads from behind the boat.
+        r.RunSeconds(0.7f);
+        Assert.All(gates.Take(3), g => Assert.Equal(Vector3.Zero, g.sign.localScale));
+        Assert.All(gates.Skip(3), g => Assert.Equal(Vector3.One, g.sign.localScale));
+        Assert.Equal("x4", gates[3].texts[0].text);
     }
 }

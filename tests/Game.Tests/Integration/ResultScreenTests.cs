@@ -28,16 +28,17 @@ public class ResultScreenTests
         SoundManager.Instance.soundInstances.Exists(s => s.type == type && s.source.isPlaying);
 
     [Theory]
-    [InlineData(0, 3, "1st", 261)]   // 1.09 × 3 × 80
-    [InlineData(4, 5, "5th", 109)]   // 1.09 × 5 × 20
-    [InlineData(1, 0, "2nd", 0)]     // no gate passed
-    public void A_win_shows_place_and_reward_and_the_claim_banks_it_and_moves_on_a_level(int before, int multiplier, string place, int reward)
+    [InlineData(0, 3, "1st", 414, "138 \u00D7 3 = 414")]  // 1.09 × 127 = 138.4, three times
+    [InlineData(4, 5, "5th", 405, "81 \u00D7 5 = 405")]    // 1.09 × 75 = 81.75, the place's 81 five times
+    [InlineData(1, 0, "2nd", 0, ResultScreen.NoGateText)]
+    public void A_win_shows_place_and_reward_and_the_claim_banks_it_and_moves_on_a_level(int before, int multiplier, string place, int reward, string sum)
     {
         var run = Finished(true, before, multiplier, GameRun.Record(money: 40));
         var screen = Screen;
         Assert.Equal(place, screen.placeText.text);
         Assert.Equal(place, screen.placeTextBack.text);
         Assert.Equal(reward.ToString(), screen.rewardText.text);
+        Assert.Equal(sum, screen.multiplierText.text);
         Assert.Equal("40", screen.moneyCounter.text);
         Assert.True(screen.win.activeSelf);
         Assert.False(screen.lose.activeSelf);
@@ -106,6 +107,7 @@ public class ResultScreenTests
         var screen = Screen;
         Assert.Equal("LOSE", screen.placeText.text);
         Assert.Equal("LOSE", screen.placeTextBack.text);
+        Assert.Equal(ResultScreen.LoseReasonText(5, run.Game.playerPlace), screen.loseReason.text);
         Assert.False(screen.win.activeSelf);
         Assert.True(screen.lose.activeSelf);
         Assert.True(Playing(SoundType.Lose));

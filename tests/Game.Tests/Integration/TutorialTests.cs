@@ -43,17 +43,20 @@ public class TutorialTests
     }
 
     [Fact]
-    public void A_release_during_the_slow_down_is_ignored_and_one_after_it_ends_the_lesson()
+    public void A_release_during_the_slow_down_is_ignored_and_one_after_it_ends_the_lesson_and_LET_GO_shows_only_while_held()
     {
         var race = RowToThePrompt();
         var tutorial = Bootstrap.GetSystem<TutorialSystem>();
         race.Seconds(0.2f);
         race.Release();
         Assert.False(tutorial.Finished);
-        Assert.True(race.Screen.realeaseTutorial.activeSelf);
+        // Nothing to let go of: "LET GO!" waits for the finger.
+        Assert.False(race.Screen.realeaseTutorial.activeSelf);
 
         race.Press(0f);
+        Assert.True(race.Screen.realeaseTutorial.activeSelf);
         Assert.True(race.Host.RunUntil(() => tutorial.CanPress, 120));
+        Assert.True(race.Screen.realeaseTutorial.activeSelf);
         race.Release();
         Assert.True(tutorial.Finished);
         Assert.Equal(0, race.Game.touch);

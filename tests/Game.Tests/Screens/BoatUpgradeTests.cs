@@ -37,7 +37,7 @@ public class BoatUpgradeTests
         var cards = run.Start.skillVisuals;
 
         Assert.Equal(new[] { "1102", "1102", "1101" }, cards.Select(c => c.price.text));
-        Assert.All(cards, c => Assert.Equal("1 Level", c.level.text));
+        Assert.All(cards, c => Assert.Equal("Level 1", c.level.text));
         Assert.All(cards, c => Assert.False(c.button.interactable));
         Assert.Equal(new[] { true, false, true }, new[] { 0, 1, 2 }.Select(upgrades.CanUpgrade));
         Assert.Equal("0", run.Start.moneyCounter.text);
@@ -51,7 +51,7 @@ public class BoatUpgradeTests
         var rowers = run.BuyButton(BoatUpgradeSystem.Rowers);
         Assert.False(rowers.interactable);
         Assert.Equal("1918", run.Start.skillVisuals[1].price.text);
-        Assert.Equal("3 Level", run.Start.skillVisuals[1].level.text);
+        Assert.Equal("Level 3", run.Start.skillVisuals[1].level.text);
 
         // A press that gets past the button anyway changes nothing and writes nothing.
         string before = run.StoredText;

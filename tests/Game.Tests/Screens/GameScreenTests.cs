@@ -48,7 +48,14 @@ public class GameScreenTests
         var shown = screen.texts.Where(t => t.gameObject.activeSelf).ToList();
         Assert.Equal(screen.texts.Count, shown.Count);
         Assert.All(shown, t => Assert.Contains(t.text, screen.possibleTextReactions));
+        // Each word in a spot of its own: no two labels share a line of the screen.
+        race.Host.Engine.UI.Prepare();
+        var rows = shown.Select(t => RectTransform.Ensure(t.gameObject).GetScreenRect()).OrderBy(r => r.y).ToList();
+        for (int i = 1; i < rows.Count; i++) Assert.True(rows[i].y >= rows[i - 1].y + rows[i - 1].height * 0.9f, "two reaction words overlap");
 
+        // The fifth word waited for a free spot and pops as the first ones go.
+        race.Seconds(0.8f);
+        Assert.Single(screen.texts, t => t.gameObject.activeSelf);
         race.Seconds(0.8f);
         Assert.All(screen.texts, t => Assert.False(t.gameObject.activeSelf));
         screen.ShowText();

@@ -314,7 +314,8 @@ public static class LevelBuilder
         var sign = new GameObject("Sign", banner.transform);
         sign.AddComponent<MeshFilter>().sharedMesh = CourseLook.GateSign;
         sign.AddComponent<MeshRenderer>().sharedMaterial = CourseLook.GateMaterial;
-        gate.texts.Add(Label(banner.transform));
+        gate.sign = sign.transform;
+        gate.texts.Add(Label(sign.transform));
 
         var burst = new GameObject("Burst", go.transform);
         burst.transform.localPosition = new Vector3(0f, CourseLook.GateBannerHeight, 0f);
