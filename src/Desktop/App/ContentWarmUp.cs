@@ -19,6 +19,7 @@ public sealed class ContentWarmUp
         {
             foreach (var type in Enum.GetValues<SoundType>()) SoundContent.ClipsOf(type);
             _ = UiSounds.Denied;
+            NumberTexts.Prepare();
         });
         // Read once to warm the file cache and the JSON reader; the scene's start-up reads them
         // again and reports a faulty file itself.

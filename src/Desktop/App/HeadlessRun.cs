@@ -43,7 +43,7 @@ public static class HeadlessRun
             if (o.SaveEachFrame) SaveEachFrame.Step();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             frames++;
-            profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds);
+            profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount());
             session?.AfterFrame(engine);
             pace?.AfterFrame(engine);
             levelWatch?.Apply(engine);

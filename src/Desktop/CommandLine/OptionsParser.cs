@@ -63,8 +63,9 @@ public static class OptionsParser
         };
         var profile = new Option<bool>("--profile")
         {
-            Description = "End with one line: profile: frames=N update_us_mean=M update_us_p99=P alloc_bytes_per_frame=A " +
-                          "(measured over the frames after the first 60).",
+            Description = "End with one line: profile: frames=N update_us_mean=M update_us_p99=P alloc_bytes_per_frame=A … " +
+                          "measured once the runtime has stopped compiling (or 'profile: not settled' when the run ended first); " +
+                          "taps, state changes and restarts are counted apart as one-off.",
         };
         var designer = new Option<bool>("--designer")
         {

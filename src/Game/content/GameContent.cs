@@ -29,6 +29,8 @@ public static class GameContent
         Options = options;
         // Every level file is read and checked now: a broken one stops the start-up, naming the file.
         Rivers = LevelTemplates.Install(engine.Resources, options.levelFolder);
+        // The labels' number strings, made now rather than by a counter in the middle of a race.
+        NumberTexts.Prepare();
         pendingLevel = options.level;
         races = 0;
         restartRiver = null;
