@@ -14,7 +14,9 @@ namespace Oarline.Bench;
 /// swings the paddles out and knocks out the rivals alongside. Each iteration starts a fresh race,
 /// rows it warm for eight seconds (pools, sound sources and tweens at their working size), then
 /// measures the next five seconds frame by frame. The goal: 0 B allocated and at most 0.25 ms a
-/// frame on average. The cleanup line gives the per-frame 99th percentile.
+/// frame on average. The cleanup line gives the per-frame 99th percentile. <see cref="Seats"/> is
+/// the player's boat: seats and rowers each (3, or 10 for the biggest boat: ten paddles, ten
+/// splashes at every full lean).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 12, invocationCount: 1)]
@@ -30,13 +32,16 @@ public class HazardRaceFrameBenchmark
     int measured;
     int knockOuts;
 
+    [Params(3, 10)]
+    public int Seats;
+
     [IterationSetup]
     public void StartRace()
     {
         Orvane.Pooling.PoolingSystem.Reset();
         host = new HeadlessHost();
         host.Engine.Preferences.SetString(Bootstrap.saveKey,
-            "{\"skills\":[3,3,1],\"level\":5,\"previousLevel\":5,\"firstStart\":false}");
+            "{\"skills\":[" + Seats + "," + Seats + ",1],\"level\":5,\"previousLevel\":5,\"firstStart\":false}");
         GameContent.Install(host.Engine, new GameOptions { seed = 17, level = 5 });
         host.Engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
         host.RunFrames(2);

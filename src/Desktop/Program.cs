@@ -27,19 +27,17 @@ static class Program
         StderrTee.Install(log);
         if (log.Problem != null) ConsoleLog.Sink(LogLevel.Warning, log.Problem);
         log.Write(LogLevel.Info, "oarline " + GameVersion.Full + " started: " + string.Join(' ', args.Select(a => TextExcerpt.Of(a, 300))));
-        bool window = !o.Headless && o.Simulate == null && o.SimulateWorker == null && o.Soak == null;
+        bool window = !o.Headless && o.GenerateRiver == null;
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
             CrashReport.Write(e.ExceptionObject as Exception ?? new Exception(e.ExceptionObject?.ToString()), "thread '" + (Thread.CurrentThread.Name ?? "unnamed") + "'", args, o, window);
         if (CrashReport.TakeUntold(log.Folder) is string lastCrash)
         {
             ConsoleLog.Sink(LogLevel.Warning, "The last run stopped on an unexpected error; its report is " + lastCrash);
-            PlayerNotices.Post(CrashReport.NoticeFor(lastCrash));
+            PlayerNotices.Post(PlayerNotices.CrashTopic, CrashReport.NoticeFor(lastCrash));
         }
         try
         {
-            if (o.SimulateWorker != null) return SimulationWorker.Run(o, Console.Out);
-            if (o.Simulate != null) return Simulator.Run(o, Console.Out, Console.Error);
-            if (o.Soak != null) return Soak.Run(o, Console.Out, Console.Error);
+            if (o.GenerateRiver != null) return RiverCommand.Run(o, Console.Out, Console.Error);
             return o.Headless ? HeadlessRun.Run(o) : WindowRun.Run(o, started);
         }
         catch (Exception e)

@@ -60,6 +60,9 @@ public class OptionsParserTests
     [InlineData("@args.txt", "@args.txt")]            // no response files: never read as options
     [InlineData("--frames @args.txt", "@args.txt")]
     [InlineData("--headless --save-each-frame", "--data-dir")] // a test aid never touches a player's record
+    [InlineData("--generate-river 3", "--out")]
+    [InlineData("--generate-river 3 --out r.json --difficulty 2", "--difficulty")]
+    [InlineData("--out r.json", "--generate-river")]
     public void A_fault_is_one_line_naming_it(string args, string named)
     {
         var r = Parse(args.Split(' '));

@@ -95,6 +95,8 @@ public class PlayerDataStartupTests : IDisposable
             var aside = Assert.Single(Directory.GetFileSystemEntries(dir, PreferenceStore.FileName + ".damaged-*"));
             Assert.Equal(original, Snapshot(aside));
             Assert.Contains(aside, errors[0]);
+            // Told on the start screen too, where the player looks, naming the copy.
+            Assert.Contains(Path.GetFileName(aside), host.Engine.Notices.Current);
             // The level loader saved in the first frame: what is left is a sound record.
             Assert.True(File.Exists(File_) && new FileInfo(File_).LinkTarget == null);
             using var doc = JsonDocument.Parse(File.ReadAllText(File_));

@@ -14,8 +14,10 @@ mounted=
 trap '[ -n "$first" ] && kill -9 "$first" 2>/dev/null; [ -n "$mounted" ] && umount "$mounted"; chattr -R -i "$tmp" 2>/dev/null || true; rm -rf "$tmp"' EXIT
 
 dotnet build src/Desktop -c Release -v quiet -nologo >/dev/null
-# The program itself, not `dotnet run`: a kill must reach the game, not a wrapper.
+dotnet build tools/Oarline.Proof -c Release -v quiet -nologo >/dev/null
+# The programs themselves, not `dotnet run`: a kill must reach the game (or the simulator), not a wrapper.
 game=(dotnet src/Desktop/bin/Release/net10.0/oarline.dll)
+proof=(dotnet tools/Oarline.Proof/bin/Release/net10.0/oarline-proof.dll)
 fail() { echo "hardening: $*" >&2; exit 1; }
 temps() { find "$1" -maxdepth 1 -name '.preferences.json.*.tmp' | wc -l; }
 # A start that reports no damaged player data and exits 0.
@@ -177,7 +179,7 @@ fi
 echo "-- the simulator"
 # Its children end with it, however it ends.
 for sig in KILL TERM; do
-  "${game[@]}" --simulate 200 --careers 4 --jobs 4 --report "$tmp/sim-$sig" >/dev/null 2>&1 &
+  "${proof[@]}" --simulate 200 --careers 4 --jobs 4 --report "$tmp/sim-$sig" >/dev/null 2>&1 &
   parent=$!
   for _ in $(seq 1 200); do [ "$(pgrep -P "$parent" | wc -l)" -ge 4 ] && break; sleep 0.05; done
   kids=$(pgrep -P "$parent" || true)
@@ -192,7 +194,7 @@ for sig in KILL TERM; do
 done
 # A child that dies is named, and the run fails.
 set +e
-"${game[@]}" --simulate 30 --careers 2 --jobs 2 --report "$tmp/sim-child" >"$tmp/sim-child.out" 2>"$tmp/sim-child.err" &
+"${proof[@]}" --simulate 30 --careers 2 --jobs 2 --report "$tmp/sim-child" >"$tmp/sim-child.out" 2>"$tmp/sim-child.err" &
 parent=$!
 for _ in $(seq 1 200); do child=$(pgrep -P "$parent" -f 'simulate-worker 1/2'); [ -n "$child" ] && break; sleep 0.05; done
 sleep 1.5
@@ -205,10 +207,14 @@ echo "a killed child: exit $rc, $(grep '^Run 2 stopped' "$tmp/sim-child.out")"
 # A report that cannot be written is refused before the first game, in one line.
 touch "$tmp/sim-file"; mkdir -p "$tmp/sim-chart/balance.png"
 for report in "$tmp/sim-file" "$tmp/sim-chart"; do
-  set +e; out=$("${game[@]}" --simulate 1 --careers 1 --report "$report" 2>&1); rc=$?; set -e
+  set +e; out=$("${proof[@]}" --simulate 1 --careers 1 --report "$report" 2>&1); rc=$?; set -e
   [ "$rc" -eq 2 ] && [ "$(wc -l <<<"$out")" -eq 1 ] || fail "--report $report: exit $rc: $out"
   echo "--report $(basename "$report"): $out"
 done
+# The player's program only points there.
+set +e; out=$("${game[@]}" --simulate 1 --report "$tmp/sim-moved" 2>&1); rc=$?; set -e
+[ "$rc" -eq 2 ] && [ "$(wc -l <<<"$out")" -eq 1 ] && grep -q 'tools/Oarline.Proof' <<<"$out" || fail "oarline --simulate: exit $rc: $out"
+echo "oarline --simulate: $out"
 
 echo "-- no display"
 for display in unset :93; do

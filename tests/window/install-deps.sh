@@ -7,7 +7,7 @@ set -euo pipefail
 
 packages=(
   xvfb xdotool imagemagick
-  # A window manager (real desktops have one) and xprop/xwininfo to read what it did to the window.
+  # A window manager (real desktops have one), xprop/xwininfo to read what it did to the window, xmessage for another program's window.
   openbox x11-utils
   # libraylib.so links only libc/libm; GLFW and miniaudio dlopen the rest.
   libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libx11-6 libxext6 libxrandr2 libxi6 libxcursor1 libxinerama1

@@ -6,12 +6,13 @@ using Oarline.DevTools;
 /// oarline-devtools: developer scenes and measurements that the player's build does not carry.
 ///   demo [GAME OPTIONS]        the renderer's test scene in the game's window (--frames, --screenshot, --uncapped, --profile …)
 ///   bench-draw [--frames N]    our renderer against raw raylib on 2,000 objects
+///   empty-window               the game's window with nothing in it: the first frame's time to set the game's against
 ///   icons DIR                  the game's icon as .ico, .icns and PNGs (kept in src/Desktop/Icon)
 /// Exit codes as the game's: 0 done, 1 could not start, 2 a bad command line.
 /// </summary>
 static class Program
 {
-    const string Usage = "usage: oarline-devtools demo [--frames N] [--screenshot FILE] [--uncapped] [--profile] | bench-draw [--frames N] | icons DIR";
+    const string Usage = "usage: oarline-devtools demo [--frames N] [--screenshot FILE] [--uncapped] [--profile] | bench-draw [--frames N] | empty-window | icons DIR";
 
     static int Main(string[] args)
     {
@@ -46,6 +47,8 @@ static class Program
                 });
             case "bench-draw":
                 return DrawBench.Run(o.Frames);
+            case "empty-window":
+                return EmptyWindow.Run(o);
             default:
                 Console.Error.WriteLine($"devtools: unknown tool '{args[0]}'; {Usage}");
                 return 2;

@@ -19,17 +19,17 @@ public sealed class ContentWarmUp
         {
             foreach (var type in Enum.GetValues<SoundType>()) SoundContent.ClipsOf(type);
             _ = UiSounds.Denied;
+            NumberTexts.Prepare();
         });
         // Read once to warm the file cache and the JSON reader; the scene's start-up reads them
         // again and reports a faulty file itself.
         levels = Task.Run(static () =>
         {
-            string folder = LevelTemplates.Folder;
-            for (int i = 0; i <= LevelTemplates.MaxLevel; i++)
+            try
             {
-                try { LevelTemplates.Read(LevelTemplates.FilePath(folder, i)); }
-                catch (LevelFileException) { }
+                foreach (var path in LevelTemplates.FindFiles(LevelTemplates.Folder)) LevelTemplates.Read(path);
             }
+            catch (LevelFileException) { }
         });
     }
 

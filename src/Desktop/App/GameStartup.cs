@@ -19,12 +19,16 @@ public static class GameStartup
                 seed = o.Seed ?? HostSeed(),
                 level = o.Level,
                 designer = o.Designer,
+                levelFolder = o.LevelFolder,
                 crashAtFrame = o.CrashAtFrame,
             };
             // Told so that any run, a player's included, can be replayed with --seed.
             engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "Race seed {0} (replay it with --seed {0})", options.seed));
             GameContent.Install(engine, options);
             engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
+            // Told on the start screen as well as in the log, before the first frame (so a recording carries them).
+            if (PlayerNotices.ForRecord(playerData.Store) is string record) PlayerNotices.Post(PlayerNotices.RecordTopic, record);
+            PlayerNotices.ShowOn(engine.Notices);
             return null;
         }
         catch (Exception e)

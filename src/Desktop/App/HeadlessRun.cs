@@ -28,6 +28,7 @@ public static class HeadlessRun
 
         var profiler = o.Profile ? new FrameProfiler() : null;
         if (profiler != null) TapWatch.Attach(engine, profiler);
+        using var levelWatch = LevelFileWatch.For(o, engine.Log);
         long began = Stopwatch.GetTimestamp();
         var pace = o.PaceClaim ? new ClaimPace() : null;
         var stop = new StopFlag();
@@ -42,9 +43,10 @@ public static class HeadlessRun
             if (o.SaveEachFrame) SaveEachFrame.Step();
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             frames++;
-            profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds);
+            profiler?.Add(host.LastUpdateTicks, a1 - a0, Stopwatch.GetElapsedTime(began).TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount());
             session?.AfterFrame(engine);
             pace?.AfterFrame(engine);
+            levelWatch?.Apply(engine);
         }
         Console.CancelKeyPress -= stop.OnCancel;
         if (profiler != null) Console.WriteLine(profiler.Line());

@@ -16,6 +16,8 @@ public sealed class PlayerDataClaim : IDisposable
     public string Folder { get; private set; }
     /// <summary>False when the run must leave the player's folder as it is (a replay, a designer run without --data-dir), window.json included.</summary>
     public bool MayWrite => folderLock != null || Store?.WritesToFile == true;
+    /// <summary>True when this run holds the folder's lock (the first copy on it).</summary>
+    public bool HoldsFolder => folderLock != null;
     FolderLock folderLock;
     Log log;
 
@@ -47,6 +49,7 @@ public sealed class PlayerDataClaim : IDisposable
                 if (!o.Headless)
                 {
                     fault = $"the game is already running with the data folder '{folder}' (--headless plays on a copy of its record)";
+                    SecondCopy.Refused(folder);
                     return null;
                 }
                 claim.Store = PreferenceStore.OpenCopy(folder, log);

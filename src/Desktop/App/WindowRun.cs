@@ -69,19 +69,21 @@ public static class WindowRun
 
             IClock hostClock = o.GameSpeed is int speed and > 1 ? new SpedUpClock(new RealClock(), speed) : new RealClock();
             var host = new GameHost(engine, session?.Clock(hostClock, engine) ?? hostClock) { Renderer = renderer };
+            var release = new EndedSceneRelease(engine, renderer, audio);
             if (start == null) CrashRecording.Attach(host, o);
             var pause = new WindowPause(host, engine.Log, InRace, audio.Hold);
             int? limit = session?.FrameLimit ?? o.Frames;
             var profiler = o.Profile ? new FrameProfiler() : null;
             if (profiler != null && start == null) TapWatch.Attach(engine, profiler);
+            using var levelWatch = start == null ? LevelFileWatch.For(o, engine.Log) : null;
+            var showRequests = playerData?.HoldsFolder == true ? new ShowRequest(playerData.Folder) : null;
             int frames = 0;
             double firstFrameMs = -1, mainFirstFrameMs = -1;
-            double frameMsTotal = 0;
-            int steadyFrames = 0;
             while (!window.ShouldClose && (limit == null || frames < limit) && session?.Done != true)
             {
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
+                if (showRequests?.Asked() == true) ShowRequest.BringToFront(engine.Log);
                 pause.Update(window.Minimised, window.Focused, realTime.Elapsed.TotalSeconds);
                 renderer.Sign = pause.Sign(realTime.Elapsed.TotalSeconds);
                 if (host.Paused)
@@ -93,13 +95,14 @@ public static class WindowRun
                 }
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 host.RunFrame();
+                release.AfterFrame();
                 long a1 = GC.GetAllocatedBytesForCurrentThread();
-                if (frames >= FrameProfiler.WarmUpFrames) { frameMsTotal += Stopwatch.GetElapsedTime(f0).TotalMilliseconds; steadyFrames++; }
                 frames++;
-                profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds);
+                profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount(), Stopwatch.GetTimestamp() - f0);
                 if (firstFrameMs < 0) { phases.Mark("first_frame"); firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
                 pause.AfterFrame();
                 session?.AfterFrame(engine);
+                levelWatch?.Apply(engine);
                 if (renderer.ScreenshotProblem != null)
                 {
                     Console.Error.WriteLine("oarline: " + renderer.ScreenshotProblem);
@@ -114,8 +117,8 @@ public static class WindowRun
             if (profiler != null)
             {
                 Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                    "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1:0.00} draw_calls={2} drawn={3} particles={4} vsync={5}",
-                    firstFrameMs, steadyFrames > 0 ? frameMsTotal / steadyFrames : 0, renderer.Scene.DrawCalls,
+                    "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1} draw_calls={2} drawn={3} particles={4} vsync={5}",
+                    firstFrameMs, FrameMsMean(profiler), renderer.Scene.DrawCalls,
                     renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on", mainFirstFrameMs));
                 Console.WriteLine(phases.Line());
                 Console.WriteLine(profiler.Line());
@@ -130,6 +133,13 @@ public static class WindowRun
             renderer?.Dispose();
             window.Dispose();
         }
+    }
+
+    /// <summary>The steady frames' mean of the whole frame, drawing included; "unsettled" when the run had none.</summary>
+    static string FrameMsMean(FrameProfiler profiler)
+    {
+        var s = profiler.Summarise();
+        return s.Settled ? s.FrameMsMean.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) : "unsettled";
     }
 
     static bool InRace() => Orvane.Bootstrap.fsm?.State != null && Orvane.Bootstrap.GetCurrentGamestate() == Orvane.EGamestate.Game;

@@ -16,6 +16,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     sealed class ClipUpload
     {
+        public AudioClip Clip;
         public Sound Sound;
         public int Version;
         public int Generation;
@@ -33,6 +34,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     readonly NullAudioDevice clock = new();
     readonly Dictionary<int, ClipUpload> clips = new();
+    readonly List<int> dropped = new();
     Voice[] voices = new Voice[16];
     readonly bool ready;
 
@@ -50,7 +52,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         ready = Raylib.IsAudioDeviceReady();
-        if (!ready) log?.Warning("No audio device could be opened: the game runs silently.");
+        if (!ready)
+        {
+            log?.Warning("No audio device could be opened: the game runs silently.");
+            PlayerNotices.Post(PlayerNotices.SoundTopic, PlayerNotices.NoSound);
+        }
     }
 
     ref Voice At(int id)
@@ -107,7 +113,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         else
         {
-            u = new ClipUpload();
+            u = new ClipUpload { Clip = clip };
             clips[clip.Id] = u;
         }
         fixed (float* p = clip.data)
@@ -118,6 +124,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         u.Version = clip.Version;
         u.Generation++;
         return u;
+    }
+
+    /// <summary>Unloads the sound of every clip not in <paramref name="inUse"/> (voices still on one stop); returns how many.</summary>
+    public int Release(HashSet<AudioClip> inUse)
+    {
+        if (!ready) return 0;
+        dropped.Clear();
+        foreach (var (id, u) in clips)
+        {
+            if (inUse.Contains(u.Clip)) continue;
+            for (int i = 0; i < voices.Length; i++) if (voices[i].HasAlias && voices[i].ClipId == id) DropAlias(ref voices[i]);
+            Raylib.UnloadSound(u.Sound);
+            dropped.Add(id);
+        }
+        foreach (var id in dropped) clips.Remove(id);
+        return dropped.Count;
     }
 
     static void DropAlias(ref Voice v)

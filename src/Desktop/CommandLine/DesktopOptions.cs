@@ -14,8 +14,10 @@ public sealed class DesktopOptions
     public List<Oarline.Platform.ScriptEvent> Script;
     public bool Profile;
     public string ScreenshotPath;
-    /// <summary>Designer tools in the race (Space jumps to the end of the course).</summary>
+    /// <summary>Designer tools in the race (Space jumps to the end of the course, saved river files reload).</summary>
     public bool Designer;
+    /// <summary>Play the river files of this folder instead of the game's own (a designer's working copy).</summary>
+    public string LevelFolder;
 
     /// <summary>The bot plays, at this skill 0..1.</summary>
     public float? BotSkill;
@@ -27,15 +29,10 @@ public sealed class DesktopOptions
     public RaceRecording Replay;
     /// <summary>Stop after this many whole games (start screen to the next start screen).</summary>
     public int? Games;
-    /// <summary>The balancing simulator: games in each run of games, how many runs, processes, where the report goes.</summary>
-    public int? Simulate;
-    public int? Careers;
-    public int? Jobs;
-    public string ReportDir;
-    /// <summary>A child process of the simulator: the runs of games it plays, e.g. "0,3,6".</summary>
-    public string SimulateWorker;
-    /// <summary>The soak: this many whole games with the bot at mixed skills and random input.</summary>
-    public int? Soak;
+    /// <summary>The river generator: the seed of the river to make, the file it goes to, its difficulty 0..1.</summary>
+    public int? GenerateRiver;
+    public string OutPath;
+    public double? Difficulty;
 
     /// <summary>The console shows every log line, not only warnings and errors (also OARLINE_VERBOSE=1).</summary>
     public bool Verbose;

@@ -29,11 +29,15 @@ public sealed class ParsedCommandLine
 public static class OptionsParser
 {
     public const int UsageExitCode = 2;
+    /// <summary>The balancing simulator and the soak left the player's program for tools/Oarline.Proof.</summary>
+    static readonly HashSet<string> MovedToProof = new(StringComparer.Ordinal) { "--simulate", "--soak", "--simulate-worker" };
     static readonly HashSet<string> HelpTokens = new(StringComparer.Ordinal) { "--help", "-h", "-?", "/?", "/h", "--version" };
 
     public static ParsedCommandLine Parse(string[] args, Func<string, string[]> readAllLines = null)
     {
         readAllLines ??= ScriptFile.ReadLines;
+        if (args.FirstOrDefault(a => MovedToProof.Contains(a)) is string moved)
+            return new ParsedCommandLine { Error = $"{moved} is in the designers' tool now: dotnet run --project tools/Oarline.Proof -c Release -- {moved} …" };
 
         var headless = new Option<bool>("--headless") { Description = "Run without a window, sound or haptics, on a fixed 1/60 s step." };
         var frames = new Option<int?>("--frames") { Description = "Stop after N frames and exit 0 (windowed or headless).", HelpName = "N", CustomParser = Whole("--frames") };
@@ -59,13 +63,22 @@ public static class OptionsParser
         };
         var profile = new Option<bool>("--profile")
         {
-            Description = "End with one line: profile: frames=N update_us_mean=M update_us_p99=P alloc_bytes_per_frame=A " +
-                          "(measured over the frames after the first 60).",
+            Description = "End with one line: profile: frames=N update_us_mean=M update_us_p99=P alloc_bytes_per_frame=A … " +
+                          "measured once the runtime has stopped compiling (or 'profile: not settled' when the run ended first); " +
+                          "taps, state changes and restarts are counted apart as one-off.",
         };
         var designer = new Option<bool>("--designer")
         {
             Description = "Designer tools in the race: Space puts the player's boat just short of the end of the course " +
-                          "(to try the finish without rowing the river). Like --level, without --data-dir the player's record is not saved.",
+                          "(to try the finish without rowing the river), and a river file saved while the game runs is reloaded " +
+                          "(the race starts again on the same river and seed; a faulty file's error shows on the screen). " +
+                          "Like --level, without --data-dir the player's record is not saved.",
+        };
+        var levels = new Option<string>("--levels")
+        {
+            Description = "Play the river files (Level0.json, Level1.json, ...) of DIR instead of the game's own, e.g. src/Game/content/levels " +
+                          "with --designer to try the files as they are edited.",
+            HelpName = "DIR",
         };
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
         var bot = new Option<float?>("--bot")
@@ -89,18 +102,14 @@ public static class OptionsParser
             HelpName = "FILE",
         };
         var games = new Option<int?>("--games") { Description = "Stop after N whole games (start screen, race, result, claim).", HelpName = "N", CustomParser = Whole("--games") };
-        var simulate = new Option<int?>("--simulate")
+        var generate = new Option<int?>("--generate-river")
         {
-            CustomParser = Whole("--simulate"),
-            Description = "The balancing simulator: the bot (--bot S) plays --careers runs of N whole games each from a new record, headless, " +
-                          "in --jobs processes, and writes a report and a chart to --report DIR. The same --seed gives the same report.",
+            CustomParser = Whole("--generate-river"),
+            Description = "Make a new river file from the seed N (with --out FILE, --difficulty D from 0 gentle to 1 hard, default 0.5) that keeps every level rule.",
             HelpName = "N",
         };
-        var careers = new Option<int?>("--careers") { Description = "With --simulate: how many runs of games from a new record (default 8).", HelpName = "N", CustomParser = Whole("--careers") };
-        var jobs = new Option<int?>("--jobs") { Description = "With --simulate: processes at once (default one per core).", HelpName = "N", CustomParser = Whole("--jobs") };
-        var report = new Option<string>("--report") { Description = "With --simulate: the report's folder (default oarline-balance).", HelpName = "DIR" };
-        var worker = new Option<string>("--simulate-worker") { Hidden = true, Description = "A simulator child: the runs of games to play." };
-        var soak = new Option<int?>("--soak") { Hidden = true, Description = "Play N whole games headless with the bot at mixed skills and random input; check memory, pools and the record.", CustomParser = Whole("--soak") };
+        var outFile = new Option<string>("--out") { Description = "With --generate-river: the river file to write.", HelpName = "FILE" };
+        var difficulty = new Option<double?>("--difficulty") { Description = "With --generate-river: 0 (gentle) to 1 (as hard as the last hand-made river).", HelpName = "D", CustomParser = Share("--difficulty") };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true, Description = "No vsync or frame cap (to measure frame cost)." };
         var windowSize = new Option<string>("--window-size") { Hidden = true, Description = "Initial window size WxH.", HelpName = "WxH" };
         var verbose = new Option<bool>("--verbose") { Description = "Show every log line on the console, not only warnings and errors (or set OARLINE_VERBOSE=1)." };
@@ -113,7 +122,7 @@ public static class OptionsParser
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
             headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame, paceClaim, buttonMap, gameSpeed,
-            bot, record, force, replay, games, simulate, careers, jobs, report, worker, soak, verbose, crashAtFrame,
+            bot, record, force, replay, games, verbose, crashAtFrame, generate, outFile, difficulty, levels,
         };
 
         // No "@FILE" response files: the options are what is typed, never a file's (or a device's) contents.
@@ -148,19 +157,17 @@ public static class OptionsParser
             Profile = result.GetValue(profile),
             ScreenshotPath = result.GetValue(screenshot),
             Designer = result.GetValue(designer),
+            LevelFolder = result.GetValue(levels),
             Uncapped = result.GetValue(uncapped),
             BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
             RecordPath = result.GetValue(record),
             Force = result.GetValue(force),
             ReplayPath = result.GetValue(replay),
             Games = result.GetValue(games),
-            Simulate = result.GetValue(simulate),
-            Careers = result.GetValue(careers),
-            Jobs = result.GetValue(jobs),
-            ReportDir = result.GetValue(report),
-            SimulateWorker = result.GetValue(worker),
-            Soak = result.GetValue(soak),
             SaveEachFrame = result.GetValue(saveEachFrame),
+            GenerateRiver = result.GetValue(generate),
+            OutPath = result.GetValue(outFile),
+            Difficulty = result.GetValue(difficulty),
             Verbose = result.GetValue(verbose),
             CrashAtFrame = result.GetValue(crashAtFrame),
             PaceClaim = result.GetValue(paceClaim),
@@ -173,7 +180,7 @@ public static class OptionsParser
         string fault = ValueFault("--data-dir", "a folder", o.DataDir, names) ?? ValueFault("--script", "a file", o.ScriptPath, names) ??
                        ValueFault("--screenshot", "a file name", o.ScreenshotPath, names) ?? ValueFault("--window-size", "WxH", result.GetValue(windowSize), names) ??
                        ValueFault("--record", "a file name", o.RecordPath, names) ?? ValueFault("--replay", "a file", o.ReplayPath, names) ??
-                       ValueFault("--report", "a folder", o.ReportDir, names) ??
+                       ValueFault("--out", "a file name", o.OutPath, names) ?? ValueFault("--levels", "a folder", o.LevelFolder, names) ??
                        Check(o, result.GetValue(windowSize), readAllLines);
         if (fault != null) { outcome.Error = fault; return outcome; }
         outcome.Options = o;
@@ -181,7 +188,7 @@ public static class OptionsParser
     }
 
     /// <summary>Reads a whole number, with a fault that names the option rather than a .NET type.</summary>
-    static Func<ArgumentResult, int?> Whole(string option) => r =>
+    public static Func<ArgumentResult, int?> Whole(string option) => r =>
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v)) return v;
@@ -189,8 +196,17 @@ public static class OptionsParser
         return null;
     };
 
+    /// <summary>A share 0..1, with a fault that names the option.</summary>
+    static Func<ArgumentResult, double?> Share(string option) => r =>
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && v >= 0 && v <= 1) return v;
+        r.AddError($"{option} expects a number from 0 to 1, not '{text}'");
+        return null;
+    };
+
     /// <summary>A skill 0..1; no value means 1.</summary>
-    static float? Skill(ArgumentResult r)
+    public static float? Skill(ArgumentResult r)
     {
         if (r.Tokens.Count == 0) return 1f;
         var text = r.Tokens[0].Value;
@@ -202,15 +218,12 @@ public static class OptionsParser
     static string CheckProof(DesktopOptions o, Func<string, string[]> readAllLines)
     {
         if (o.Games is < 1) return $"--games must be at least 1, not {o.Games}";
-        if (o.Simulate is < 1) return $"--simulate must be at least 1 game, not {o.Simulate}";
-        if (o.Careers is < 1) return $"--careers must be at least 1, not {o.Careers}";
-        if (o.Jobs is < 1) return $"--jobs must be at least 1, not {o.Jobs}";
-        if (o.Soak is < 1) return $"--soak must be at least 1 game, not {o.Soak}";
-        if ((o.Careers != null || o.Jobs != null || o.ReportDir != null) && o.Simulate == null) return "--careers, --jobs and --report go with --simulate N";
         if (o.RecordPath is { Length: 0 }) return "--record needs a file name";
+        if (o.GenerateRiver != null && o.OutPath == null) return "--generate-river N needs --out FILE, the river file to write";
+        if ((o.OutPath != null || o.Difficulty != null) && o.GenerateRiver == null) return "--out and --difficulty go with --generate-river N";
         if (o.Force && o.RecordPath == null) return "--force goes with --record FILE";
-        if (o.ReplayPath != null && (o.RecordPath != null || o.BotSkill != null || o.ScriptPath != null || o.Simulate != null))
-            return "--replay plays its recording's own input; it cannot go with --record, --bot, --script or --simulate";
+        if (o.ReplayPath != null && (o.RecordPath != null || o.BotSkill != null || o.ScriptPath != null))
+            return "--replay plays its recording's own input; it cannot go with --record, --bot or --script";
         if (o.BotSkill != null && o.ScriptPath != null) return "--bot and --script both drive the pointer; choose one";
         if (o.ReplayPath != null)
         {

@@ -8,11 +8,14 @@ namespace Oarline.Desktop;
 /// level, the stored record at the start, every input event and in a window every frame time),
 /// in memory, so that --replay of a report's recording plays the run up to its crash. It keeps
 /// the first <see cref="MaxEvents"/> events (about half an hour of play in a window, some 10 MB)
-/// and then stops, saying so in the report.
+/// and then stops, saying so in the report. The room for all of them is taken at the start, so a
+/// long run's frames never stop to grow the buffer (pages the run never writes cost no memory).
 /// </summary>
 public sealed class CrashRecording : IClock
 {
     public const int MaxEvents = 250_000;
+    /// <summary>Room past the bound for the events of the frame that reaches it (the bound is checked once a frame).</summary>
+    public const int FrameHeadroom = 4096;
 
     /// <summary>The run's recording once the game has started; null before, and in runs of other scenes.</summary>
     public static CrashRecording Current;
@@ -33,7 +36,7 @@ public sealed class CrashRecording : IClock
         this.host = host;
         engine = host.Engine;
         inner = engine.InputDevice;
-        recorder = new InputRecorder(inner, () => engine.Time.frameCount);
+        recorder = new InputRecorder(inner, () => engine.Time.frameCount, MaxEvents + FrameHeadroom);
         bool realClock = host.Clock is not FixedClock;
         hostClock = host.Clock;
         recordingClock = realClock ? new RecordingClock(host.Clock, () => engine.Time.frameCount, recorder.Events) : host.Clock;
@@ -46,6 +49,7 @@ public sealed class CrashRecording : IClock
             PlayerRecord = engine.Preferences.GetString(Bootstrap.saveKey, null),
             Player = player,
         };
+        heading.Notices.AddRange(PlayerNotices.Shown);
     }
 
     /// <summary>Starts keeping the run's input, after the game's first scene has loaded and before the first frame.</summary>
@@ -86,6 +90,7 @@ public sealed class CrashRecording : IClock
             Frames = engine.Time.frameCount + 1,
             EndDigest = "crashed: " + crash.ReplaceLineEndings(" "),
         };
+        r.Notices.AddRange(heading.Notices);
         // A crash on another thread may read while the game's thread still adds: keep what can be read.
         try { r.Events.AddRange(recorder.Events); }
         catch (ArgumentException) { }

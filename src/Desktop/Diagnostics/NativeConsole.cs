@@ -4,7 +4,7 @@ namespace Oarline.Desktop;
 
 /// <summary>
 /// The Windows program is a windowed one, so double-clicking it opens no console window. Started
-/// from a terminal it borrows that terminal's console, so --help, --version and --simulate still
+/// from a terminal it borrows that terminal's console, so --help, --version and a --record's digest still
 /// print there; output that was redirected to a file or a pipe already has its handles and is left
 /// alone. Elsewhere a program always has the terminal it was started from.
 /// </summary>

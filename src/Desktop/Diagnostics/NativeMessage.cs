@@ -10,17 +10,17 @@ namespace Oarline.Desktop;
 /// </summary>
 public static class NativeMessage
 {
-    /// <summary>Shows the message and waits for the player to close it; false when there is no box to show.</summary>
-    public static bool Show(string title, string text)
+    /// <summary>Shows the message (an error's, or with <paramref name="error"/> false a notice's) and waits for the player to close it; false when there is no box to show.</summary>
+    public static bool Show(string title, string text, bool error = true)
     {
         try
         {
-            if (OperatingSystem.IsWindows()) return MessageBoxW(IntPtr.Zero, text, title, 0x10 /* MB_ICONERROR */) != 0;
+            if (OperatingSystem.IsWindows()) return MessageBoxW(IntPtr.Zero, text, title, error ? 0x10u /* MB_ICONERROR */ : 0x40u /* MB_ICONINFORMATION */) != 0;
             if (OperatingSystem.IsMacOS())
             {
                 // The text is an argument of the script, so no character in it can change what the script does.
                 var psi = new ProcessStartInfo("/usr/bin/osascript") { UseShellExecute = false };
-                foreach (var a in new[] { "-e", "on run argv", "-e", "display alert (item 1 of argv) message (item 2 of argv) as critical", "-e", "end run", title, text })
+                foreach (var a in new[] { "-e", "on run argv", "-e", error ? "display alert (item 1 of argv) message (item 2 of argv) as critical" : "display alert (item 1 of argv) message (item 2 of argv) as informational", "-e", "end run", title, text })
                     psi.ArgumentList.Add(a);
                 using var p = Process.Start(psi);
                 p?.WaitForExit(120_000);

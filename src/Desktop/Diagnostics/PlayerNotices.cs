@@ -1,45 +1,72 @@
+using Oarline.Platform;
+
 namespace Oarline.Desktop;
 
 /// <summary>
-/// What the program, before any game is running, has to tell the player on screen: the report a
-/// crash of the last run left. The start screen's notice line takes them with <see cref="ShowWith"/>
-/// (e.g. <c>PlayerNotices.ShowWith(t => engine.Notices.Post("crash", t))</c> once the engine runs);
-/// until then they wait here. Post may be called from any thread: the shower hands the text to the
-/// game's. Not wired yet: a notice the player taps away takes a tap a replay of the run's
-/// recording would not see taken, so the recording has to carry the host's notices first.
+/// What the host has to tell the player on the start screen's notice line before the game runs: a
+/// record that was set aside, no sound device, the report a crash of the last run left. They wait
+/// here (Post may be called from any thread) until the game has started, when <see cref="ShowOn"/>
+/// puts them on the engine's notice board, before the first frame. A tap on a notice dismisses it
+/// instead of reaching what lies under it, so a recording carries the notices its run was shown
+/// (<see cref="RaceRecording.Notices"/>) and a replay shows those, never the replaying machine's own.
 /// </summary>
 public static class PlayerNotices
 {
-    static readonly List<string> pending = new();
-    static Action<string> show;
+    public const string CrashTopic = "crash", RecordTopic = Orvane.SaveExtension.RecordNoticeTopic, SoundTopic = "sound";
+    public const string NoSound = "No sound device could be opened: the game plays silently.";
 
-    public static void Post(string text)
+    static readonly List<(string topic, string text)> pending = new();
+
+    /// <summary>The notices the running game was shown at its start (empty before).</summary>
+    public static List<(string topic, string text)> Shown { get; private set; } = new();
+
+    /// <summary>Waits for the board; a second post on a topic replaces the first.</summary>
+    public static void Post(string topic, string text)
     {
-        Action<string> to;
         lock (pending)
         {
-            to = show;
-            if (to == null) { pending.Add(text); return; }
+            pending.RemoveAll(n => n.topic == topic);
+            pending.Add((topic, text));
         }
-        to(text);
     }
 
-    /// <summary>From now on notices go to <paramref name="shower"/>; those that waited go first.</summary>
-    public static void ShowWith(Action<string> shower)
+    /// <summary>Moves the waiting notices to the board, in the order they came; returns them (for the run's recording).</summary>
+    public static List<(string topic, string text)> ShowOn(NoticeBoard board)
     {
-        string[] waited;
+        List<(string, string)> taken;
         lock (pending)
         {
-            show = shower;
-            waited = pending.ToArray();
+            taken = new List<(string, string)>(pending);
             pending.Clear();
         }
-        foreach (var t in waited) shower(t);
+        foreach (var (topic, text) in taken) board.Post(topic, text);
+        Shown = taken;
+        return taken;
     }
 
-    /// <summary>The notices still waiting for a shower (for tests, and a host without one).</summary>
-    public static string[] Pending
+    /// <summary>A replay's board: its recording's notices; the host's own are dropped.</summary>
+    public static void ShowRecorded(NoticeBoard board, List<(string topic, string text)> recorded)
+    {
+        lock (pending) pending.Clear();
+        foreach (var (topic, text) in recorded) board.Post(topic, text);
+        Shown = new List<(string, string)>(recorded);
+    }
+
+    /// <summary>The notices still waiting (for tests).</summary>
+    public static (string topic, string text)[] Pending
     {
         get { lock (pending) return pending.ToArray(); }
+    }
+
+    /// <summary>
+    /// Tells of a player file the store could not read at all: set aside, or left where it was. Null when it was read
+    /// (a record in it the game cannot use whole is told by the game as it loads it).
+    /// </summary>
+    public static string ForRecord(PreferenceStore store)
+    {
+        if (store.LoadProblem == null) return null;
+        return store.SetAsidePath != null
+            ? Orvane.SaveExtension.WholeNotice + " The file is kept as " + Path.GetFileName(store.SetAsidePath) + "."
+            : Orvane.SaveExtension.WholeNotice + " It is left as it is and not saved this time.";
     }
 }

@@ -42,12 +42,10 @@ public sealed class RunLog : IDisposable
     /// <summary>
     /// Where the run's log goes: the player's data folder, except for runs that must not write it
     /// (--replay, and --level or --designer without --data-dir), whose logs go to the user's own
-    /// scratch folder (<see cref="ScratchFolder"/>); the balancing tools keep none (the simulator
-    /// starts a process per core).
+    /// scratch folder (<see cref="ScratchFolder"/>).
     /// </summary>
     public static string FolderFor(DesktopOptions o, Func<string> scratch = null)
     {
-        if (o.Simulate != null || o.SimulateWorker != null || o.Soak != null) return null;
         bool leavesPlayerData = o.ReplayPath != null || ((o.Level != null || o.Designer) && o.DataDir == null);
         if (leavesPlayerData) return Path.Combine((scratch ?? ScratchFolder)(), "oarline", FolderName);
         return Path.Combine(DataFolder.Resolve(o.DataDir), FolderName);

@@ -11,14 +11,16 @@ public sealed class InputRecorder : IInputDevice
 {
     readonly IInputDevice inner;
     readonly Func<int> frame;
-    public readonly List<RecordedEvent> Events = new(4096);
+    public readonly List<RecordedEvent> Events;
     Vector2 lastPosition;
     int lastWidth = -1, lastHeight = -1;
 
-    public InputRecorder(IInputDevice inner, Func<int> currentFrame)
+    /// <param name="capacity">Events the list holds before it grows; a recording with a bound reserves its whole bound up front.</param>
+    public InputRecorder(IInputDevice inner, Func<int> currentFrame, int capacity = 4096)
     {
         this.inner = inner;
         frame = currentFrame;
+        Events = new List<RecordedEvent>(capacity);
     }
 
     public void Poll(InputFrame f)
@@ -88,7 +90,11 @@ public sealed class ReplayInput : IInputDevice
     }
 }
 
-/// <summary>Hands out another clock's deltas and keeps each of them, for a recording of a run on the real clock.</summary>
+/// <summary>
+/// Hands out another clock's deltas and keeps the one each frame ran with, for a recording of a run on the
+/// real clock. A paused host still reads the clock every frame it draws (so no time piles up for the way
+/// back) but runs no game frame: of the deltas read before a frame, only the last one is the frame's.
+/// </summary>
 public sealed class RecordingClock : IClock
 {
     readonly IClock inner;
@@ -105,7 +111,10 @@ public sealed class RecordingClock : IClock
     public double NextDelta()
     {
         double d = inner.NextDelta();
-        into.Add(new RecordedEvent(frame() + 1, RecordedKind.Delta, 0, 0, Delta: d));
+        var e = new RecordedEvent(frame() + 1, RecordedKind.Delta, 0, 0, Delta: d);
+        // No frame ran since the last delta (nothing was recorded after it): that one was a paused frame's.
+        if (into.Count > 0 && into[^1].Kind == RecordedKind.Delta && into[^1].Frame == e.Frame) into[^1] = e;
+        else into.Add(e);
         return d;
     }
 }

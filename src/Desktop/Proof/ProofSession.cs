@@ -77,6 +77,8 @@ public sealed class ProofSession
                 if (replay.PlayerRecord != null) engine.Preferences.SetString(Bootstrap.saveKey, replay.PlayerRecord);
                 GameContent.Install(engine, new GameOptions { seed = replay.Seed, level = replay.Level, crashAtFrame = options.CrashAtFrame });
                 engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
+                // The notices its run was shown, so a tap that dismissed one dismisses it again.
+                PlayerNotices.ShowRecorded(engine.Notices, replay.Notices);
             }
             catch (Exception e)
             {
@@ -108,6 +110,7 @@ public sealed class ProofSession
                 PlayerRecord = engine.Preferences.GetString(Bootstrap.saveKey, null),
                 Player = options.BotSkill is float s ? "bot " + s.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) : options.Script != null ? "script" : "player",
             };
+            recording.Notices.AddRange(PlayerNotices.Shown);
             try { recordingFile.WriteHeading(recording); }
             catch (IOException e) { return $"--record {TextExcerpt.Printable(options.RecordPath)}: cannot write it ({FileFault.Reason(e)})"; }
         }

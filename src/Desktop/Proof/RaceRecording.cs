@@ -32,6 +32,8 @@ public sealed class RaceRecording
     public string PlayerRecord;
     /// <summary>What played (for people reading the file): "bot 0.75", "player", "script".</summary>
     public string Player = "";
+    /// <summary>The notices the host put on the start screen before the first frame (a tap dismisses one), in their order.</summary>
+    public readonly List<(string topic, string text)> Notices = new();
     public readonly List<RecordedEvent> Events = new();
     public int Frames;
     public string EndDigest = "";
@@ -59,6 +61,7 @@ public sealed class RaceRecording
         w.WriteLine("played " + (Player.Length == 0 ? "-" : Player));
         // The record is JSON on one line; the stored text is kept exactly, so the game reads the same bytes.
         w.WriteLine("record " + (PlayerRecord == null ? "-" : Escape(PlayerRecord)));
+        foreach (var (topic, text) in Notices) w.WriteLine($"notice {topic} {TextExcerpt.Of(text, NoticeBoard.MaxLength)}");
         w.WriteLine("events " + eventCount);
     }
 
@@ -143,6 +146,10 @@ public sealed class RaceRecording
                         // Held to the save file's rule: what could not load as a record is no start to replay from.
                         if (r.PlayerRecord != null && Orvane.SaveExtension.RecordProblem(r.PlayerRecord) is string problem)
                             throw new FormatException($"recording line {n}: the stored record {problem}");
+                        break;
+                    case "notice":
+                        if (p.Length < 3) throw new FormatException(Bad("expected notice TOPIC TEXT"));
+                        r.Notices.Add((p[1], rest[(p[1].Length + 1)..].Trim()));
                         break;
                     case "events": inEvents = true; break;
                     default: throw new FormatException(Bad("unknown heading"));

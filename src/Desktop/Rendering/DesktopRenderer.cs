@@ -22,7 +22,6 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
     public readonly SceneRenderer Scene = new();
     public readonly UiRenderer Ui;
     RenderTexture2D target;
-    int sweepCountdown = 600;
 
     /// <summary>Save this frame (engine frame count) to <see cref="ScreenshotPath"/>.</summary>
     public int ScreenshotFrame = -1;
@@ -75,9 +74,10 @@ public sealed class DesktopRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
-
-        if (--sweepCountdown <= 0) { sweepCountdown = 600; Scene.Sweep(); }
     }
+
+    /// <summary>Unloads the world's and the UI's uploads that no object of the game holds any more; returns how many.</summary>
+    public int Release(SceneAssets inUse) => Scene.Release(inUse) + Ui.Release(inUse);
 
     /// <summary>Draws in framebuffer pixels, origin top left, whatever raylib thinks the window's size is.</summary>
     static void PixelProjection(int w, int h)

@@ -1,16 +1,15 @@
-using System.Runtime.CompilerServices;
 using Oarline.Platform;
 
 namespace Oarline.Desktop;
 
 /// <summary>
 /// Shared meshes in video memory: uploaded once, again when <see cref="Mesh.Version"/> changes,
-/// and unloaded by <see cref="Sweep"/> once the game has let the mesh go.
+/// and unloaded by <see cref="Release"/> when the scene that held the mesh has ended.
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
-    readonly ConditionalWeakTable<Mesh, GpuMesh> table = new();
-    readonly List<(WeakReference<Mesh> owner, GpuMesh gpu)> all = new();
+    readonly Dictionary<Mesh, GpuMesh> table = new(ReferenceEqualityComparer.Instance);
+    readonly List<Mesh> dropped = new();
     int nextId = 1;
 
     public GpuMesh Get(Mesh mesh)
@@ -19,7 +18,6 @@ public sealed class GpuMeshCache : IDisposable
         {
             g = new GpuMesh(nextId++);
             table.Add(mesh, g);
-            all.Add((new WeakReference<Mesh>(mesh), g));
         }
         if (g.Version != mesh.Version) g.Upload(mesh);
         return g;
@@ -28,22 +26,25 @@ public sealed class GpuMeshCache : IDisposable
     /// <summary>The mesh's upload as it stands (null if it was never uploaded); uploads nothing.</summary>
     public GpuMesh Peek(Mesh mesh) => table.TryGetValue(mesh, out var g) ? g : null;
 
-    public void Sweep()
+    /// <summary>Unloads every upload whose mesh is neither in <paramref name="inUse"/> nor <paramref name="own"/>.</summary>
+    public int Release(HashSet<Mesh> inUse, Mesh own)
     {
-        for (int i = all.Count - 1; i >= 0; i--)
+        dropped.Clear();
+        foreach (var (mesh, gpu) in table)
         {
-            if (all[i].owner.TryGetTarget(out _)) continue;
-            all[i].gpu.Dispose();
-            all.RemoveAt(i);
+            if (mesh == own || inUse.Contains(mesh)) continue;
+            gpu.Dispose();
+            dropped.Add(mesh);
         }
+        foreach (var mesh in dropped) table.Remove(mesh);
+        return dropped.Count;
     }
 
-    public int Count => all.Count;
+    public int Count => table.Count;
 
     public void Dispose()
     {
-        foreach (var (_, g) in all) g.Dispose();
-        all.Clear();
+        foreach (var g in table.Values) g.Dispose();
         table.Clear();
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Oarline.Platform;
 using Raylib_cs;
 
@@ -7,8 +6,8 @@ namespace Oarline.Desktop;
 /// <summary>
 /// Our textures in video memory, uploaded on first use and again when their version changes.
 /// World textures get mipmaps and trilinear filtering; UI sprites are smooth already and get plain
-/// bilinear filtering. Uploads are keyed by the texture object itself; <see cref="Sweep"/> unloads
-/// those whose texture the game has let go (a scene reload makes fresh ones).
+/// bilinear filtering. Uploads are keyed by the texture object itself; <see cref="Release"/> unloads
+/// those whose scene has ended (a scene reload makes fresh ones).
 /// </summary>
 public sealed unsafe class GpuTextureCache : IDisposable
 {
@@ -17,15 +16,14 @@ public sealed unsafe class GpuTextureCache : IDisposable
         public uint Id;
         public int Version;
         public bool Mipmaps;
-        public WeakReference<Texture> Owner;
     }
 
-    readonly ConditionalWeakTable<Texture, Entry> table = new();
+    readonly Dictionary<Texture, Entry> table = new(ReferenceEqualityComparer.Instance);
+    readonly List<Texture> dropped = new();
     readonly bool clamp;
 
     /// <summary>With <paramref name="alwaysClamp"/> textures never wrap (UI sprites: their edges must not bleed round).</summary>
     public GpuTextureCache(bool alwaysClamp = false) => clamp = alwaysClamp;
-    readonly List<Entry> all = new();
 
     /// <summary>The GL texture id for a texture (raylib's white texel when null).</summary>
     public uint Get(Texture texture, bool mipmaps)
@@ -33,9 +31,8 @@ public sealed unsafe class GpuTextureCache : IDisposable
         if (texture == null) return Rlgl.GetTextureIdDefault();
         if (!table.TryGetValue(texture, out var e))
         {
-            e = new Entry { Version = int.MinValue, Mipmaps = mipmaps, Owner = new WeakReference<Texture>(texture) };
+            e = new Entry { Version = int.MinValue, Mipmaps = mipmaps };
             table.Add(texture, e);
-            all.Add(e);
         }
         if (e.Version != texture.Version || e.Id == 0) Upload(texture, e, clamp);
         return e.Id;
@@ -68,23 +65,25 @@ public sealed unsafe class GpuTextureCache : IDisposable
         e.Version = t.Version;
     }
 
-    /// <summary>Unloads the uploads of textures that no longer exist.</summary>
-    public void Sweep()
+    /// <summary>Unloads every upload whose texture is not in <paramref name="inUse"/>.</summary>
+    public int Release(HashSet<Texture> inUse)
     {
-        for (int i = all.Count - 1; i >= 0; i--)
+        dropped.Clear();
+        foreach (var (texture, e) in table)
         {
-            if (all[i].Owner.TryGetTarget(out _)) continue;
-            if (all[i].Id != 0) Rlgl.UnloadTexture(all[i].Id);
-            all.RemoveAt(i);
+            if (inUse.Contains(texture)) continue;
+            if (e.Id != 0) Rlgl.UnloadTexture(e.Id);
+            dropped.Add(texture);
         }
+        foreach (var t in dropped) table.Remove(t);
+        return dropped.Count;
     }
 
-    public int Count => all.Count;
+    public int Count => table.Count;
 
     public void Dispose()
     {
-        foreach (var e in all) if (e.Id != 0) Rlgl.UnloadTexture(e.Id);
-        all.Clear();
+        foreach (var e in table.Values) if (e.Id != 0) Rlgl.UnloadTexture(e.Id);
         table.Clear();
     }
 }

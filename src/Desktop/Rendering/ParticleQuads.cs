@@ -6,6 +6,9 @@ namespace Oarline.Desktop;
 public sealed class ParticleQuads : IDisposable
 {
     readonly Mesh quad;
+
+    /// <summary>The quad's mesh: the renderer's own, never the scene's.</summary>
+    public Mesh Mesh => quad;
     GpuMesh gpu;
 
     public ParticleQuads()

@@ -276,12 +276,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Lets go of uploads whose meshes and textures the game no longer holds.</summary>
-    public void Sweep()
-    {
-        Meshes.Sweep();
-        Textures.Sweep();
-    }
+    /// <summary>Unloads the meshes and textures no object of the game holds any more; returns how many.</summary>
+    public int Release(SceneAssets inUse) => Meshes.Release(inUse.Meshes, particleQuads.Mesh) + Textures.Release(inUse.Textures);
 
     /// <summary>The swell constants the world shader drew the water with, read back from the GPU.</summary>
     public bool TryReadDrawnWave(out Vector3 wave) => shader.TryReadWave(out wave);

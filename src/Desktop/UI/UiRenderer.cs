@@ -216,6 +216,11 @@ public sealed class UiRenderer : IDisposable
 
     static byte ToByte(float f) => float.IsNaN(f) ? (byte)0 : (byte)Math.Clamp((int)(f * 255f + 0.5f), 0, 255);
 
+    public int SpriteCount => sprites.Count;
+
+    /// <summary>Unloads the sprites no image of the game shows any more; returns how many.</summary>
+    public int Release(SceneAssets inUse) => sprites.Release(inUse.Textures);
+
     public void Dispose()
     {
         sprites.Dispose();

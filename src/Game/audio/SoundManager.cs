@@ -6,7 +6,7 @@ using Orvane;
 /// its own kind, a loop any idle looping source. The first manager lives for the whole run and
 /// keeps its sources across scene reloads; the one each reloaded scene brings removes itself.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : Component, IAssetHolder
 {
     public const string VolumeParameter = "Volume";
     public const float UnmutedDecibels = 0f, MutedDecibels = -80f;
@@ -45,6 +45,13 @@ public sealed class SoundManager : Component
         transform.SetParent(null);
         DontDestroyOnLoad(gameObject);
         soundInstances = new List<SoundInstance>();
+    }
+
+    /// <summary>Every kind's clips count as in use while the manager lives (they are made once per process).</summary>
+    public void AddAssets(SceneAssets assets)
+    {
+        foreach (var effect in soundEffects)
+            foreach (var clip in effect.clip) assets.Add(clip);
     }
 
     protected override void OnDestroy()

@@ -10,8 +10,16 @@ public static class GameContent
     /// <summary>The options of the running game (seed for the race's generator, start level, data folder).</summary>
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>How many rivers the level folder holds (Level0.json … in order); the last index is the level loader's maxLevel.</summary>
+    public static int Rivers { get; private set; }
+
+    /// <summary>The river of the race now set up (-1 before the first).</summary>
+    public static int CurrentRiver { get; internal set; } = -1;
+
     static int? pendingLevel;
     static int races;
+    static int lastRaceSeed;
+    static int? restartRiver;
 
     public static void Install(Engine engine, GameOptions options)
     {
@@ -20,9 +28,14 @@ public static class GameContent
         if (options.level is < 0) throw new ArgumentOutOfRangeException(nameof(options), "The start level must be 0 or more, got " + options.level);
         Options = options;
         // Every level file is read and checked now: a broken one stops the start-up, naming the file.
-        LevelTemplates.Install(engine.Resources);
+        Rivers = LevelTemplates.Install(engine.Resources, options.levelFolder);
+        // The labels' number strings, made now rather than by a counter in the middle of a race.
+        NumberTexts.Prepare();
         pendingLevel = options.level;
         races = 0;
+        restartRiver = null;
+        CurrentRiver = -1;
+        RiverReload.Reset();
         // A new engine is a new game: nothing of an earlier one's process-wide state carries over.
         Orvane.Pooling.PoolingSystem.Reset();
         Orvane.Bootstrap.lastState = Orvane.EGamestate.Start;
@@ -43,7 +56,29 @@ public static class GameContent
     /// The seed of the next race of this run: the first race takes the options' seed itself, later
     /// ones a value drawn from it, so the races of a run differ and a run replays exactly.
     /// </summary>
-    internal static int NextRaceSeed() => unchecked(Options.seed + (int)0x9E3779B9u * races++);
+    internal static int NextRaceSeed()
+    {
+        if (restartRiver == null) lastRaceSeed = unchecked(Options.seed + (int)0x9E3779B9u * races++);
+        return lastRaceSeed;
+    }
+
+    /// <summary>
+    /// Ends whatever is going on and sets the same race up again: the same river and the same seed,
+    /// from its start screen (the designer's reload of a river file). Called between frames.
+    /// </summary>
+    public static void RestartRace(int river)
+    {
+        restartRiver = river;
+        Orvane.Bootstrap.GameRestart(MainSceneIndex, now: true);
+    }
+
+    /// <summary>The river a restart asked for, once; null for a race chosen as usual.</summary>
+    internal static int? TakeRestartRiver()
+    {
+        var river = restartRiver;
+        restartRiver = null;
+        return river;
+    }
 
     /// <summary>The start level asked for on the command line, once: later scene loads use the saved level.</summary>
     internal static int? TakeLevelOverride()

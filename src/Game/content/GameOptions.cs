@@ -27,4 +27,7 @@ public sealed class GameOptions
     /// error on the first race frame at or after this one.
     /// </summary>
     public int? crashAtFrame;
+
+    /// <summary>The folder of the river files; null plays the game's own (content/levels beside it).</summary>
+    public string levelFolder;
 }

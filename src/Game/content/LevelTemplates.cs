@@ -1,15 +1,14 @@
 using System.Globalization;
-using System.Text.Json;
+using System.Text.RegularExpressions;
 
 /// <summary>
-/// The level templates: every level file content/levels/Level0.json … Level{MaxLevel}.json is
-/// read and checked at start-up and registered as the template "Levels/Level{n}". A file that is
-/// missing or cannot be used stops the start-up with a <see cref="LevelFileException"/>.
+/// The level templates: the river files content/levels/Level0.json, Level1.json, … (as many as
+/// there are, numbered without a gap) are read and checked at start-up and each registered as the
+/// template "Levels/Level{n}". Adding a river is adding the next file. A file that is missing or
+/// cannot be used stops the start-up with a <see cref="LevelFileException"/>.
 /// </summary>
-public static class LevelTemplates
+public static partial class LevelTemplates
 {
-    /// <summary>Index of the last level file; the level loader plays them in order up to it.</summary>
-    public const int MaxLevel = 5;
     public const string FileFormat = "Level{0}.json";
 
     /// <summary>The level files' folder: content/levels next to the game's assembly.</summary>
@@ -26,16 +25,59 @@ public static class LevelTemplates
     public static string FilePath(string folder, int index) =>
         Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, FileFormat, index));
 
-    /// <summary>Reads every level file in the folder (the game's own by default) and registers its template.</summary>
-    public static void Install(Resources resources, string folder = null)
+    [GeneratedRegex(@"^Level(0|[1-9][0-9]{0,5})\.json$", RegexOptions.CultureInvariant)]
+    private static partial Regex FileName();
+
+    /// <summary>The river number of a river file's path ("…/Level7.json" is 7), or -1 for any other file.</summary>
+    public static int IndexOf(string path)
     {
-        folder ??= Folder;
-        for (int i = 0; i <= MaxLevel; i++)
-        {
-            var data = Read(FilePath(folder, i));
-            resources.Register(LevelLoaderSystem.LevelPath(i), Create(i, data));
-        }
+        var m = FileName().Match(Path.GetFileName(path ?? ""));
+        return m.Success ? int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : -1;
     }
+
+    /// <summary>
+    /// The river files of a folder in play order, Level0.json first. None at all, or a number
+    /// skipped (Level7.json beside Level5.json), is a fault: the rivers are played in order and a
+    /// gap would be a river nobody can reach.
+    /// </summary>
+    public static List<string> FindFiles(string folder)
+    {
+        var found = new SortedSet<int>();
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, "Level*.json"))
+            {
+                int index = IndexOf(path);
+                if (index >= 0) found.Add(index);
+            }
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            throw new LevelFileException(folder, "the level folder cannot be read (" + LevelText.OneLine(e.Message) + ")", e);
+        }
+        if (found.Count == 0) throw new LevelFileException(FilePath(folder, 0), "the file is missing (no river files in the folder)");
+        var files = new List<string>(found.Count);
+        foreach (int i in found)
+        {
+            if (i != files.Count)
+                throw new LevelFileException(FilePath(folder, files.Count),
+                    $"the file is missing, yet Level{i}.json is there: rivers are numbered from 0 without a gap");
+            files.Add(FilePath(folder, i));
+        }
+        return files;
+    }
+
+    /// <summary>Reads every river file of the folder (the game's own by default), registers its template and returns how many there are.</summary>
+    public static int Install(Resources resources, string folder = null)
+    {
+        var files = FindFiles(folder ?? Folder);
+        for (int i = 0; i < files.Count; i++) Register(resources, i, Read(files[i]));
+        return files.Count;
+    }
+
+    /// <summary>Registers (or replaces) the template of one river.</summary>
+    public static void Register(Resources resources, int index, LevelData data) =>
+        resources.Register(LevelLoaderSystem.LevelPath(index), Create(index, data));
 
     /// <summary>Reads and checks one level file.</summary>
     public static LevelData Read(string path)
@@ -46,33 +88,18 @@ public static class LevelTemplates
         catch (DirectoryNotFoundException) { throw new LevelFileException(path, "the file is missing (no such folder)"); }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            throw new LevelFileException(path, "cannot be read (" + OneLine(e.Message) + ")", e);
+            throw new LevelFileException(path, "cannot be read (" + LevelText.OneLine(e.Message) + ")", e);
         }
         return Parse(path, text);
     }
 
     /// <summary>Parses and checks level text; path only names it in the messages.</summary>
-    public static LevelData Parse(string path, string text)
-    {
-        LevelData data;
-        try { data = JsonSerializer.Deserialize(text, LevelJson.Default.LevelData); }
-        catch (JsonException e) { throw new LevelFileException(path, "is not a valid level (" + OneLine(e.Message) + ")", e); }
-        var fault = LevelDataCheck.FirstFault(data);
-        if (fault != null) throw new LevelFileException(path, fault);
-        return data;
-    }
+    public static LevelData Parse(string path, string text) => LevelFile.Parse(path, text);
 
     /// <summary>The template of one level: each instance is built fresh from the data.</summary>
     public static Template Create(int index, LevelData data)
     {
         var assets = new LevelAssets(data);
         return new Template(string.Format(CultureInfo.InvariantCulture, "Level{0}", index), parent => LevelBuilder.Build(data, assets, parent));
-    }
-
-    static string OneLine(string s)
-    {
-        s ??= "";
-        int nl = s.IndexOfAny(new[] { '\r', '\n' });
-        return nl < 0 ? s : s[..nl];
     }
 }

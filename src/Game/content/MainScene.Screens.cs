@@ -38,6 +38,25 @@ public sealed partial class MainScene
         GameScreenContent(gameScreen);
         ResultScreenContent(resultScreen);
         SettingsScreenContent(settingsScreen);
+        if (options.designer) DesignerNoticeContent(ui.transform);
+    }
+
+    /// <summary>The designer's notice: a dark panel across the screen, over every screen, with the fault in small wrapped words.</summary>
+    static void DesignerNoticeContent(Transform ui)
+    {
+        var holder = RectTransform.Create("Designer Notice", ui);
+        holder.SetAnchors(AnchorPreset.StretchAll);
+        holder.sizeDelta = Vector2.Zero;
+        var notice = holder.gameObject.AddComponent<DesignerNotice>();
+        // Below the top bar and the level label, above the boat: it hides no word of the screens.
+        var panel = UiWidgets.Rect(holder.transform, "Panel", AnchorPreset.StretchTop, new Vector2(0f, -470f), new Vector2(-40f, 220f));
+        UiWidgets.Picture(panel, UiWidgets.CardSprite(24f), UiWidgets.Panel);
+        var words = UiWidgets.Stretch(panel.transform, "Fault", 24f, 16f, 24f, 16f);
+        notice.label = UiWidgets.Label(words, "", 30f, 2f, UiWidgets.White, TextAnchor.MiddleLeft);
+        notice.label.wrap = true;
+        notice.label.bold = false;
+        notice.panel = panel.gameObject;
+        panel.gameObject.SetActive(false);
     }
 
     /// <summary>

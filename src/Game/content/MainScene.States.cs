@@ -44,7 +44,7 @@ public sealed partial class MainScene
     {
         levelLoader = state.Add<LevelLoaderSystem>(s =>
         {
-            s.maxLevel = LevelTemplates.MaxLevel;
+            s.maxLevel = GameContent.Rivers - 1;
             s.boatPrefab = BoatTemplates.Boat;
             s.boatSettings = new List<BoatSettings> { Tuning.CreateBoatSettings() };
         });

@@ -31,13 +31,15 @@ public static class RaceEffects
 
     /// <summary>
     /// The pools: a full lean of a ten-seat boat throws ten splashes that live two seconds, and a
-    /// player can reach full lean about twice a second, so forty covers a hard-rowing big boat
-    /// without growing; a knock-out's puff lives under a second and knock-outs come one by one.
+    /// hard-swinging player (the bot at full skill) reaches full lean four or five times a second,
+    /// so a hundred covers the biggest boat without growing in the race (forty grew to ninety); a
+    /// knock-out's puff lives under a second and knock-outs come a few at a time. Both pools
+    /// outlive the scene: the next race finds its effects made (a restart builds none again).
     /// </summary>
     public static Pool[] Pools() => new[]
     {
-        new Pool { prefab = Splash, capacity = 40, cachedComponents = new[] { typeof(ParticleEffect) } },
-        new Pool { prefab = Poof, capacity = 6, cachedComponents = new[] { typeof(ParticleEffect) } },
+        new Pool { prefab = Splash, capacity = 100, dontDestroy = true, cachedComponents = new[] { typeof(ParticleEffect) } },
+        new Pool { prefab = Poof, capacity = 6, dontDestroy = true, cachedComponents = new[] { typeof(ParticleEffect) } },
     };
 
     /// <summary>Where the crown waits before the race: high over the start, so it visibly flies down onto the leader.</summary>

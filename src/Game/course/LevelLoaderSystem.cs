@@ -38,7 +38,10 @@ public sealed class LevelLoaderSystem : GameSystem, IIniting
         Random.InitState(GameContent.NextRaceSeed());
         game.levelLoader = this;
 
-        levelIndex = ChooseLevel(player.level, player.previousLevel, maxLevel);
+        int chosen = ChooseLevel(player.level, player.previousLevel, maxLevel);
+        // A restart replays the race it ends; the draw above still runs, so its numbers follow as they did.
+        levelIndex = GameContent.TakeRestartRiver() ?? chosen;
+        GameContent.CurrentRiver = levelIndex;
         player.previousLevel = levelIndex;
         Bootstrap.SaveGame();
 

@@ -157,14 +157,16 @@ public sealed class Bootstrap : Component
 
     /// <summary>
     /// Disposes every system, saves, clears the signal bus and the pools, and reloads the scene at
-    /// the end of this frame; the new scene's bootstrap starts everything again.
+    /// the end of this frame (or at once when called between frames, <paramref name="now"/>); the
+    /// new scene's bootstrap starts everything again.
     /// </summary>
-    public static void GameRestart(int sceneIndex)
+    public static void GameRestart(int sceneIndex, bool now = false)
     {
         foreach (var s in systems.Values) (s as IGameSystem).PerformAction<IDisposing>();
         SaveGame();
         Engine.Current.Signals.ClearAll();
         Pooling.PoolingSystem.Clear();
-        Engine.Current.Scenes.LoadScene(sceneIndex);
+        if (now) Engine.Current.Scenes.LoadSceneNow(sceneIndex);
+        else Engine.Current.Scenes.LoadScene(sceneIndex);
     }
 }

@@ -76,7 +76,7 @@ public static class SaveExtension
             if (value is ICheckedRecord checkedRecord) checkedRecord.ResetUnusableFields(reset);
             if (reset.Count > 0)
                 Debug.LogError("Record '" + id + "': unusable values for " + string.Join(", ", reset) +
-                               "; those fields use their defaults or the nearest value the game can show" + KeepCopy() + ".");
+                               "; those fields use their defaults or the nearest value the game can show" + KeepCopy(PartNotice) + ".");
         }
         return value;
     }
@@ -117,7 +117,7 @@ public static class SaveExtension
         doc?.Dispose();
         doc = null;
         Debug.LogError("Record '" + id + "' in the player data is not a JSON object (" + Excerpt(text) +
-                       "); the game starts from the defaults" + KeepCopy() + ".");
+                       "); the game starts from the defaults" + KeepCopy(WholeNotice) + ".");
         return false;
     }
 
@@ -145,10 +145,18 @@ public static class SaveExtension
         catch (InvalidOperationException) { return false; }
     }
 
-    /// <summary>Has the store keep the file as it was loaded; the clause that says where, for the error line.</summary>
-    static string KeepCopy()
+    /// <summary>The start screen's notice of a record the game could not use whole, before where its file is kept.</summary>
+    public const string PartNotice = "Some of your saved progress could not be used.", WholeNotice = "Your saved progress could not be read.";
+    public const string RecordNoticeTopic = "record";
+
+    /// <summary>
+    /// Has the store keep the file as it was loaded and tells the player on the start screen (a replay, whose
+    /// record is in memory, tells it at the same frame); the clause that says where, for the error line.
+    /// </summary>
+    static string KeepCopy(string notice)
     {
         var aside = Store.KeepCopyAside(Engine.Current.Log);
+        Engine.Current.Notices.Post(RecordNoticeTopic, aside == null ? notice : notice + " The file is kept as " + Path.GetFileName(aside) + ".");
         return aside == null ? "" : "; the stored file was kept as '" + aside + "'";
     }
 

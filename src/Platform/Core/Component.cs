@@ -14,6 +14,7 @@ public abstract class Component : Object
     bool enabled_ = true;
     internal bool awoken, started, live, queuedForStart;
     internal bool inUpdate, inLate, inFixed;
+    internal bool handlesTriggers;
     internal int routineCount;
     internal long sequence;
 

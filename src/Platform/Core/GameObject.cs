@@ -8,6 +8,9 @@ public sealed class GameObject : Object
     internal bool activeInHierarchyFlag;
     internal bool dontDestroyOnLoad;
     internal bool inBuild;
+    // Attached components that override a trigger callback: a volume on an object without any is
+    // followed by the trigger world only for the sake of the other side.
+    internal int triggerHandlers;
     internal Scene scene;
 
     public string tag = "Untagged";
@@ -58,6 +61,14 @@ public sealed class GameObject : Object
         if (c.gameObject != null) throw new InvalidOperationException("Component is already attached");
         c.gameObject = this;
         components.Add(c);
+        if ((CallbackTable.Of(c.GetType()) & CallbackKinds.Triggers) != 0)
+        {
+            c.handlesTriggers = true;
+            // The first listener: its volumes are looked at afresh, so that contacts they are
+            // already in (with volumes nobody listened to) begin with an enter.
+            if (triggerHandlers++ == 0)
+                for (int i = 0; i < components.Count; i++) if (components[i] is Collider col) col.shapeDirty = true;
+        }
         Engine.Current.Scenes.OnComponentAdded(c);
     }
 

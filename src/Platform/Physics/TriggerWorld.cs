@@ -13,6 +13,13 @@ namespace Oarline.Platform;
 /// Two volumes that both stayed where they were since the last step keep their state without a
 /// test (a course's gates and zones are many and still; only the boats move). Resizing a volume
 /// or switching its <see cref="Collider.isTrigger"/> counts as moving it.
+///
+/// Only contacts someone hears are followed: a pair of volumes on objects that have no component
+/// with a trigger callback (a course's zones overlapping one another, a boat's paddle reach
+/// against a zone) is never tested and sends nothing, as its events would reach no one. When an
+/// object gets its first such component its volumes are looked at afresh, so a contact it is
+/// already in begins with an enter. <see cref="IsTouching"/> answers for those pairs from the
+/// shapes of the last step.
 /// </summary>
 public sealed class TriggerWorld
 {
@@ -55,7 +62,21 @@ public sealed class TriggerWorld
 
     /// <summary>Whether the two were in contact at the last step (and neither has gone idle since).</summary>
     public bool IsTouching(Collider a, Collider b)
-        => a != null && b != null && pairByKey.TryGetValue(TriggerPair.KeyOf(a, b), out var p) && !p.ended;
+    {
+        if (a == null || b == null) return false;
+        if (pairByKey.TryGetValue(TriggerPair.KeyOf(a, b), out var p)) return !p.ended;
+        if (Heard(a, b)) return false;
+        // Not followed (nobody listens): the shapes as the last step saw them.
+        return a.registered && b.registered && a.steppedBuilds >= 0 && b.steppedBuilds >= 0
+            && (a.isTrigger || b.isTrigger) && a.gameObject != b.gameObject && BoundsMeet(a, b) && a.Intersects(b);
+    }
+
+    static bool Heard(Collider a, Collider b) => a.gameObject.triggerHandlers > 0 || b.gameObject.triggerHandlers > 0;
+
+    static bool BoundsMeet(Collider a, Collider b) =>
+        !(a.boundsMax.X < b.boundsMin.X || b.boundsMax.X < a.boundsMin.X ||
+          a.boundsMax.Y < b.boundsMin.Y || b.boundsMax.Y < a.boundsMin.Y ||
+          a.boundsMax.Z < b.boundsMin.Z || b.boundsMax.Z < a.boundsMin.Z);
 
     internal void SetLive(Collider c, bool live)
     {
@@ -175,10 +196,8 @@ public sealed class TriggerWorld
                 if (!a.movedThisStep && !b.movedThisStep) continue; // both at rest: the state stands
                 CandidatePairs++;
                 if (!a.isTrigger && !b.isTrigger) continue;
-                if (a.gameObject == b.gameObject) continue;
-                if (a.boundsMax.X < b.boundsMin.X || b.boundsMax.X < a.boundsMin.X ||
-                    a.boundsMax.Y < b.boundsMin.Y || b.boundsMax.Y < a.boundsMin.Y ||
-                    a.boundsMax.Z < b.boundsMin.Z || b.boundsMax.Z < a.boundsMin.Z) continue;
+                if (!BoundsMeet(a, b)) continue;
+                if (a.gameObject == b.gameObject || !Heard(a, b)) continue;
                 OverlapTests++;
                 if (!a.Intersects(b)) continue;
                 long key = TriggerPair.KeyOf(a, b);
@@ -202,7 +221,7 @@ public sealed class TriggerWorld
             if (p.stamp != stamp && !p.a.movedThisStep && !p.b.movedThisStep) p.stamp = stamp;
             if (p.stamp != stamp) { events.Add(new TriggerEvent(p, TriggerEventKind.Exit)); Release(p); continue; }
             if (p.fresh) p.fresh = false;
-            else events.Add(new TriggerEvent(p, TriggerEventKind.Stay));
+            else if (Heard(p.a, p.b)) events.Add(new TriggerEvent(p, TriggerEventKind.Stay));
             pairs[w++] = p;
         }
         if (w < pairs.Count) pairs.RemoveRange(w, pairs.Count - w);
@@ -242,12 +261,12 @@ public sealed class TriggerWorld
     void Tell(Collider self, Collider other, TriggerEventKind kind)
     {
         var go = self.gameObject;
-        if (go == null || go.IsDestroyed) return;
+        if (go == null || go.IsDestroyed || go.triggerHandlers == 0) return;
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.isActiveAndEnabled) continue;
+            if (!c.handlesTriggers || !c.isActiveAndEnabled) continue;
             var watch = engine.AllocationWatch;
             long began = watch != null ? AllocationWatch.Now() : 0;
             try

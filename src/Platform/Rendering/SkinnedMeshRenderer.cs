@@ -14,6 +14,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     int weightsVersion, bakedWeightsVersion = -1, bakedMeshVersion = -1;
     Mesh baked;
 
+    /// <summary>The deformed copy if one was made (without making one).</summary>
+    internal Mesh Baked => baked;
+
     public Mesh sharedMesh
     {
         get => shared;

@@ -7,8 +7,10 @@ namespace Oarline.Platform;
 public sealed class DelayedActions
 {
     struct Entry { public int id; public double due; public Action action; }
-    readonly List<Entry> entries = new(32);
-    readonly List<Entry> due = new(32);
+    // Room for a ten-seat boat's splashes (ten every full lean, each returned to its pool two seconds
+    // later) on top of everything else, so a hard-rowing race never grows the lists.
+    readonly List<Entry> entries = new(128);
+    readonly List<Entry> due = new(128);
     double now;
     int nextId = 1;
 

@@ -34,6 +34,7 @@ public sealed class SceneSystem
     }
 
     public IReadOnlyList<GameObject> Roots => roots;
+    internal Engine Engine => engine;
     public int UpdateCount => updates.Count;
 
     // ---------- scene registry and loads ----------
@@ -275,7 +276,7 @@ public sealed class SceneSystem
             case GameObject go: DestroyObject(go, true); break;
             case Transform t: DestroyObject(t.gameObject, true); break;
             case Component c:
-                c.gameObject.components.Remove(c);
+                if (c.gameObject.components.Remove(c) && c.handlesTriggers) c.gameObject.triggerHandlers--;
                 KillComponent(c);
                 break;
             default: o.IsDestroyed = true; break;

@@ -20,8 +20,9 @@ public sealed class TweenService
     {
         this.engine = engine;
         // Made up front: a new most-tweens-at-once in the middle of a race (a knock-out's roll, slide
-        // and sink over the paddles' bounce and the screen's texts) allocates nothing.
-        for (int i = 0; i < 128; i++) pool.Push(new TweenCore { service = this });
+        // and sink over the paddles' bounce and the screen's texts; a ten-seat boat's paddles knock out
+        // a pack at once) allocates nothing.
+        for (int i = 0; i < 256; i++) pool.Push(new TweenCore { service = this });
     }
 
     // ---------- values through setters ----------

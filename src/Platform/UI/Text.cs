@@ -46,11 +46,11 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Shows a number; the string is only built when the number differs from the last one shown.</summary>
+    /// <summary>Shows a number; the string is only looked up (or built) when the number differs from the last one shown.</summary>
     public void SetNumber(int value)
     {
         if (hasNumber && value == lastNumber) return;
-        text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text = NumberTexts.Of(value);
         lastNumber = value;
         hasNumber = true;
     }

@@ -15,8 +15,6 @@ public class RunLogTests : IDisposable
     [InlineData("--level 3", "/tmp-x/oarline/logs")]
     [InlineData("--designer", "/tmp-x/oarline/logs")]
     [InlineData("--headless --replay R --data-dir /d", "/tmp-x/oarline/logs")]
-    [InlineData("--simulate 5", null)]
-    [InlineData("--soak 2", null)]
     public void Runs_that_must_not_write_the_players_folder_log_elsewhere(string commandLine, string folder)
     {
         var o = OptionsParser.Parse(commandLine.Split(' '), _ => new[] { "oarline-recording 1", "events 0", "end 1 x" }).Options;

@@ -33,9 +33,9 @@ public class ProofOptionsTests
     [InlineData("--replay bad.rec", "--replay bad.rec: not an Oarline recording")]
     [InlineData("--replay missing.rec", "--replay missing.rec: cannot read it")]
     [InlineData("--replay ok.rec --bot", "--replay plays its recording's own input")]
-    [InlineData("--simulate 0", "--simulate must be at least 1")]
-    [InlineData("--jobs 4", "go with --simulate N")]
-    [InlineData("--simulate 5 --careers 0", "--careers must be at least 1")]
+    [InlineData("--simulate 100 --bot 1 --report r", "--simulate is in the designers' tool now: dotnet run --project tools/Oarline.Proof")]
+    [InlineData("--headless --soak 5", "--soak is in the designers' tool now")]
+    [InlineData("--jobs 4", "Unrecognized command or argument '--jobs'")]
     [InlineData("--games 0", "--games must be at least 1")]
     public void Faults_of_the_proof_options_are_told_in_one_line(string args, string fault)
     {

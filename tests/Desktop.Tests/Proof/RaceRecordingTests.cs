@@ -16,6 +16,7 @@ public class RaceRecordingTests
         Player = "bot 0.5",
         Frames = 99,
         EndDigest = "digest: frames=99 state=Game end=0123",
+        Notices = { ("crash", "Last time the game stopped on an error. Its report: logs/crash-1.txt"), ("sound", "No sound") },
         Events =
         {
             new RecordedEvent(1, RecordedKind.Screen, 540, 960),
@@ -37,6 +38,7 @@ public class RaceRecordingTests
         Assert.Equal((a.GameVersion, a.Seed, a.Level, a.ScreenWidth, a.ScreenHeight, a.RecordedClock, a.PlayerRecord, a.Player, a.Frames, a.EndDigest),
             (b.GameVersion, b.Seed, b.Level, b.ScreenWidth, b.ScreenHeight, b.RecordedClock, b.PlayerRecord, b.Player, b.Frames, b.EndDigest));
         Assert.Equal(a.Events, b.Events);
+        Assert.Equal(a.Notices, b.Notices);
         Assert.Equal(a.ToText(), b.ToText());
     }
 

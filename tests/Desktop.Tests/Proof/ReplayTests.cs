@@ -70,4 +70,26 @@ public class ReplayTests : IDisposable
         Assert.Equal(0, ProofSession.Compare(recorded, recorded.EndDigest, "1.0+new", w));
         Assert.Contains("same end state as recorded with game 0.9+old", w.ToString());
     }
+
+    [Fact]
+    public void A_notice_the_host_showed_and_the_tap_that_dismissed_it_replay_as_played()
+    {
+        // The last run's crash is told on the start screen; the first tap (on the notice) dismisses it, the second starts the race.
+        PlayerNotices.Post(PlayerNotices.CrashTopic, "Last time the game stopped on an error. Its report: logs/crash-1.txt");
+        var taps = ScriptedInput.Parse(new[] { "30 down 0.5 0.266", "33 up 0.5 0.266", "150 down 0.5 0.45", "153 up 0.5 0.45" });
+        string path = Path.Combine(dir, "notice.rec");
+        var (code, _) = Run(new DesktopOptions { Headless = true, Seed = 3, Frames = 400, Script = taps, DataDir = Path.Combine(dir, "data"), RecordPath = path });
+        Assert.Equal(0, code);
+        Assert.Equal(PlayerNotices.CrashTopic, RaceRecording.Read(File.ReadAllLines(path)).Notices.Single().topic);
+
+        // The replaying machine has a notice of its own waiting (no sound there): the replay shows the recorded ones only.
+        PlayerNotices.Post(PlayerNotices.SoundTopic, PlayerNotices.NoSound);
+        var (same, output) = Run(Replay(path));
+        Assert.Equal(0, same);
+        Assert.Contains("replay: same end state as recorded", output);
+
+        // Without the notice the first tap starts the race 120 frames early: the notice is what made the run.
+        File.WriteAllLines(path, File.ReadAllLines(path).Where(l => !l.StartsWith("notice ", StringComparison.Ordinal)));
+        Assert.Equal(ProofSession.DivergedExitCode, Run(Replay(path)).code);
+    }
 }

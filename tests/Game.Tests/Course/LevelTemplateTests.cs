@@ -6,7 +6,7 @@ public class LevelTemplateTests
     public static TheoryData<int> Levels()
     {
         var d = new TheoryData<int>();
-        for (int i = 0; i <= LevelTemplates.MaxLevel; i++) d.Add(i);
+        for (int i = 0; i <= ShippedRivers.Last; i++) d.Add(i);
         return d;
     }
 
@@ -25,32 +25,31 @@ public class LevelTemplateTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void A_race_lasts_forty_to_sixty_seconds_at_a_steady_pace(int index)
+    public void A_river_is_rowed_in_forty_to_sixty_seconds_at_a_steady_pace_and_bends_gently(int index)
     {
-        // A steady player rows close to the ceiling of three times the default speed: the combos
-        // count down into base speed, and obstacles and stones take a little back. The whole-race
-        // scenario measures about 2.9 × (Integration/WholeRaceTests); this checks the river alone.
-        var host = new HeadlessHost();
-        LevelTemplates.Install(host.Engine.Resources);
-        var level = host.Engine.Resources.Load(LevelLoaderSystem.LevelPath(index)).Instantiate().GetComponent<LevelComponent>();
-        var spline = level.GameSpline;
-        double start = spline.GetTriggerPosition(LevelLoaderSystem.StartTrigger, 0);
-        double race = spline.CalculateLength(start, 1.0);
-        float pace = Tuning.CreateBoatSettings().defaultSpeed * 2.85f;
+        // The whole-race scenario measures a steady player at about 2.9 × the default speed
+        // (Integration/WholeRaceTests); this checks the river's shape alone against the boat tuning.
+        var d = LevelTemplates.Read(LevelTemplates.FilePath(LevelTemplates.Folder, index));
 
-        Assert.InRange(race / pace, 40.0, 60.0);
+        Assert.Empty(RiverRules.Faults(d));
     }
 
+    /// <summary>The hand-made rivers that teach the game, played first and in order.</summary>
+    const int LearningRivers = 6;
+
     [Fact]
-    public void Difficulty_rises_with_the_level()
+    public void Difficulty_rises_over_the_first_rivers_and_the_later_ones_ask_no_more_than_the_hardest()
     {
         var host = new HeadlessHost();
         LevelTemplates.Install(host.Engine.Resources);
         int lastObstacles = -1;
         double lastLeanShare = -1;
-        for (int i = 0; i <= LevelTemplates.MaxLevel; i++)
+        LevelComponent Load(int i) => host.Engine.Resources.Load(LevelLoaderSystem.LevelPath(i)).Instantiate().GetComponent<LevelComponent>();
+        for (int i = LearningRivers; i <= ShippedRivers.Last; i++)
+            Assert.InRange(Load(i).Obstacles.Count, 1, Load(LearningRivers - 1).Obstacles.Count);
+        for (int i = 0; i < LearningRivers; i++)
         {
-            var level = host.Engine.Resources.Load(LevelLoaderSystem.LevelPath(i)).Instantiate().GetComponent<LevelComponent>();
+            var level = Load(i);
             int count = level.Obstacles.Count;
             double leanShare = 0;
             foreach (var o in level.Obstacles) leanShare += (o.obstacles.Count - 1) / 4.0;

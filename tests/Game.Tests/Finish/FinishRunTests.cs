@@ -102,10 +102,10 @@ public class FinishRunTests
     [Fact]
     public void Every_river_holds_the_resting_point_of_an_over_full_bar()
     {
-        for (int level = 0; level <= LevelTemplates.MaxLevel; level++)
+        for (int level = 0; level <= ShippedRivers.Last; level++)
         {
             var d = LevelTemplates.Read(LevelTemplates.FilePath(LevelTemplates.Folder, level));
-            float rest = FinishRun.RestingPoint((float)d.finish.start, (float)d.finish.end, 1.3f);
+            float rest = FinishRun.RestingPoint((float)d.finish.start, (float)d.finish.end, LevelDataCheck.FullestBar);
             Assert.True((1f - rest) * d.finish.length >= 20f, $"level {level}: an over-full bar rests {(1f - rest) * d.finish.length} units from the end");
         }
     }

@@ -66,12 +66,16 @@ public class SteadyStateAllocationTests
     /// The busiest race: the heaviest level's forty rivals, the river with its obstacles and
     /// stones, the player swinging edge to edge (combos, full leans, splashes) and letting go every
     /// second beside the rivals (paddles out, knock-outs, puffs, reaction texts, places changing).
-    /// A failure names the frames and who allocated in them.
+    /// A failure names the frames and who allocated in them. A boat of ten seats and ten rowers
+    /// throws ten splashes at every full lean and its knock-outs run the counter past the numbers
+    /// the runtime keeps as strings.
     /// </summary>
-    [Fact]
-    public void A_busy_race_on_the_heaviest_level_allocates_nothing()
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(10, 10)]
+    public void A_busy_race_on_the_heaviest_level_allocates_nothing(int seats, int rowers)
     {
-        var race = new RaceRun(level: 5, seed: 17, seats: 3, rowers: 3);
+        var race = new RaceRun(level: 5, seed: 17, seats: seats, rowers: rowers);
         // The test's own records of log lines and pulses must not grow inside a measured frame.
         race.run.log.Capacity = 1 << 16;
         race.run.felt.Pulses.Capacity = 1 << 12;
@@ -86,7 +90,7 @@ public class SteadyStateAllocationTests
 
         Assert.Equal(EGamestate.Game, Bootstrap.GetCurrentGamestate());
         Assert.True(race.Game.humanCounter > knockedOut, "no rival was knocked out in the measured frames");
-        AssertNone(found, "the busy race");
+        AssertNone(found, $"the busy race of {seats} seats");
     }
 
     /// <summary>Held and swung from edge to edge and back every 48 frames, let go for 12 frames once a second.</summary>

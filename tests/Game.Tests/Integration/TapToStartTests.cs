@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Course;
 using Oarline.Game.Tests.Screens;
 using Orvane;
 
@@ -9,7 +10,7 @@ public class TapToStartTests
     public static IEnumerable<object[]> LevelsAndSeeds()
     {
         foreach (int seed in new[] { 1, 7, 90210 })
-            for (int level = 0; level <= LevelTemplates.MaxLevel; level++)
+            for (int level = 0; level <= ShippedRivers.Last; level++)
                 yield return new object[] { level, seed };
     }
 

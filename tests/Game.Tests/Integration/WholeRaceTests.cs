@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Course;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -5,7 +6,7 @@ namespace Oarline.Game.Tests.Integration;
 /// <summary>Whole races, headless, rowed by a steady scripted player.</summary>
 public class WholeRaceTests
 {
-    public static IEnumerable<object[]> Levels() => Enumerable.Range(0, LevelTemplates.MaxLevel + 1).Select(l => new object[] { l });
+    public static IEnumerable<object[]> Levels() => Enumerable.Range(0, ShippedRivers.Last + 1).Select(l => new object[] { l });
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -84,6 +84,36 @@ public class TriggerWorldTests
         Assert.Equal(new[] { "enter:hull", "stay:hull", "exit:hull" }, probe.Log());
     }
 
+    /// <summary>
+    /// A speck meets a box turned under a stretched parent (so the box is sheared) exactly where it
+    /// lies inside it, whether the quick centre-inside test or the full one decides.
+    /// </summary>
+    [Fact]
+    public void A_speck_meets_a_sheared_box_exactly_where_it_lies_inside()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("stretched");
+        parent.transform.localScale = new Vector3(3, 1, 1);
+        var zone = Volumes.Box("zone", Vector3.Zero, new Vector3(1, 1, 2), parent.transform);
+        zone.transform.localEulerAngles = new Vector3(0, 40, 0);
+        var speck = Volumes.Box("speck", Vector3.Zero, new Vector3(0.01f, 0.01f, 0.01f));
+        Matrix4x4.Invert(zone.transform.localToWorldMatrix, out var toLocal);
+        int inside = 0, outside = 0;
+        for (float x = -3f; x <= 3f; x += 0.37f)
+            for (float z = -3f; z <= 3f; z += 0.41f)
+            {
+                var p = new Vector3(x, 0.2f, z);
+                var l = Vector3.Transform(p, toLocal) / new Vector3(1, 1, 2);
+                float edge = MathF.Max(MathF.Abs(l.X), MathF.Max(MathF.Abs(l.Y), MathF.Abs(l.Z)));
+                if (MathF.Abs(edge - 0.5f) < 0.02f) continue; // too close to a face to judge with a speck
+                speck.transform.position = p;
+                Assert.Equal(edge < 0.5f, speck.Overlaps(zone));
+                Assert.Equal(edge < 0.5f, zone.Overlaps(speck));
+                if (edge < 0.5f) inside++; else outside++;
+            }
+        Assert.True(inside > 20 && outside > 20);
+    }
+
     [Fact]
     public void Deactivating_ends_the_contact_with_an_exit_only_to_the_live_side_and_reactivating_enters_afresh()
     {
@@ -203,6 +233,7 @@ public class TriggerWorldTests
             go.transform.localEulerAngles = new Vector3(0, rng.Range(0f, 360f), rng.Range(-20f, 20f));
             var b = go.AddComponent<BoxCollider>();
             b.size = new Vector3(rng.Range(0.2f, 2f), rng.Range(0.2f, 2f), rng.Range(0.5f, 5f));
+            go.AddComponent<TriggerLog>(); // heard, so every contact is followed
             boxes.Add(b);
         }
         // All move, then a few at a time: volumes at rest keep their contacts without being tested again.
@@ -233,5 +264,46 @@ public class TriggerWorldTests
         boxes[5].transform.position += new Vector3(0, 0, 0.5f);
         host.RunSteps(1);
         Assert.InRange(physics.OverlapTests, 0, 20); // the one that moved against its neighbours
+    }
+
+    /// <summary>
+    /// Two zones nobody listens to overlap: the world neither tests nor follows them, yet says they
+    /// touch; the first listener on one of them hears the enter at the next step, a moving boat
+    /// that listens hears both zones, and stays go only where someone listens.
+    /// </summary>
+    [Fact]
+    public void Volumes_nobody_listens_to_are_not_followed_until_a_listener_comes()
+    {
+        var host = new HeadlessHost();
+        BoxCollider Zone(string name, float z)
+        {
+            var go = new GameObject(name);
+            go.transform.position = new Vector3(0, 0, z);
+            var box = go.AddComponent<BoxCollider>();
+            box.size = new Vector3(4, 2, 4);
+            return box;
+        }
+        var first = Zone("first", 0f);
+        var second = Zone("second", 3f);
+        host.RunSteps(2);
+        var physics = host.Engine.Physics;
+        Assert.Equal(0, physics.ContactCount);
+        Assert.True(physics.IsTouching(first, second));
+
+        var log = first.gameObject.AddComponent<TriggerLog>();
+        host.RunSteps(2);
+        Assert.Equal(new[] { "enter:second", "stay:second" }, first.Log());
+        Assert.Equal(1, physics.ContactCount);
+
+        var boat = Volumes.Box("boat", new Vector3(0, 0, 1.5f), Vector3.One);
+        host.RunSteps(2);
+        Assert.Equal(new[] { "enter:first", "enter:second", "stay:first", "stay:second" }, boat.GetComponent<TriggerLog>().log.Distinct());
+        Assert.Equal(3, physics.ContactCount);
+
+        Object.DestroyImmediate(log);
+        boat.transform.position = new Vector3(0, 0, 20f);
+        host.RunSteps(2);
+        Assert.Equal(new[] { "exit:first", "exit:second" }, boat.Log().TakeLast(2));
+        Assert.True(physics.IsTouching(first, second));
     }
 }

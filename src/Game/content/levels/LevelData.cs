@@ -7,6 +7,9 @@ using System.Text.Json.Serialization;
 /// </summary>
 public sealed class LevelData
 {
+    /// <summary>The schema an editor checks the file against (level.schema.json beside it); the game ignores it.</summary>
+    [JsonPropertyName(LevelKeys.SchemaKey)]
+    public string schema;
     /// <summary>Free text for the designer: what the level is for, what was tuned and why.</summary>
     public string notes;
     /// <summary>The river's name, for the designer and the logs.</summary>
@@ -82,7 +85,10 @@ public sealed class SceneryData
     public float pines = 0.5f;
 }
 
-/// <summary>The JSON options of the level files: comments and trailing commas allowed, unknown keys refused.</summary>
+/// <summary>
+/// The JSON options of the level files: comments and trailing commas allowed, unknown keys refused
+/// (<see cref="LevelFile"/> has named them with their line before the values are bound here).
+/// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(LevelData))]

@@ -89,7 +89,8 @@ public static class PoolingSystem
         var data = queue.Dequeue();
         if (!busyDictionary.TryGetValue(key, out var busy))
         {
-            busy = new Dictionary<int, ObjectData>();
+            // Sized for the whole pool, so that taking its instances in the race's frames never grows it.
+            busy = new Dictionary<int, ObjectData>(queue.Count + 1);
             busyDictionary[key] = busy;
         }
         if (description.PoolTime > 0f)

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Oarline.Platform;
 using Orvane;
 
-namespace Oarline.Desktop;
+namespace Oarline.Proof;
 
 /// <summary>
 /// Plays runs of whole games headless, each from a new player record, with the bot: one engine a run, seeded from
@@ -40,14 +40,14 @@ public static class SimulationWorker
     }
 
     /// <summary>The child process: plays its share of the runs and writes one JSON line a finished game on stdout.</summary>
-    public static int Run(DesktopOptions o, TextWriter output)
+    public static int Run(ProofOptions o, TextWriter output)
     {
         ChildProcesses.EndWithParent();
         var careers = Careers(o.SimulateWorker, o.Careers ?? Simulator.DefaultCareers);
         if (careers == null)
         {
-            Console.Error.WriteLine("oarline: --simulate-worker expects J/N");
-            return OptionsParser.UsageExitCode;
+            Console.Error.WriteLine("oarline-proof: --simulate-worker expects J/N");
+            return ProofOptionsParser.UsageExitCode;
         }
         int seed = o.Seed ?? Simulator.DefaultSeed;
         foreach (int career in careers)

@@ -1,6 +1,4 @@
-using Oarline.Desktop;
-
-namespace Oarline.Tests.Desktop;
+namespace Oarline.Tests.Proof;
 
 public class SimulationTests
 {
@@ -50,8 +48,8 @@ public class SimulationTests
         string dir = Directory.CreateTempSubdirectory("oarline-simulate-").FullName;
         try
         {
-            // The program itself, as a player runs it: the simulator starts copies of it as its jobs.
-            var info = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "oarline.exe" : "oarline"))
+            // The tool itself, as a designer runs it: the simulator starts copies of it as its jobs.
+            var info = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "oarline-proof.exe" : "oarline-proof"))
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,

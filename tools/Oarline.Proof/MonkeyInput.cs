@@ -1,7 +1,7 @@
 using System.Numerics;
 using Oarline.Platform;
 
-namespace Oarline.Desktop;
+namespace Oarline.Proof;
 
 /// <summary>
 /// Random input over another device, for the soak: now and then, for a random while, it takes the pointer and

@@ -4,7 +4,7 @@ using Oarline.Platform;
 using Orvane;
 using Orvane.Pooling;
 
-namespace Oarline.Desktop;
+namespace Oarline.Proof;
 
 /// <summary>
 /// Whole games one after another in one headless engine, the bot at changing skills and random input over it:
@@ -23,7 +23,7 @@ public static class Soak
     /// </summary>
     public const long AllowedGrowthBytes = 16L << 20;
 
-    public static int Run(DesktopOptions o, TextWriter output, TextWriter error)
+    public static int Run(ProofOptions o, TextWriter output, TextWriter error)
     {
         int games = o.Soak.Value;
         int seed = o.Seed ?? 1;
@@ -82,7 +82,7 @@ public static class Soak
 
     static int Fail(TextWriter error, string why)
     {
-        error.WriteLine("oarline: soak failed: " + why);
+        error.WriteLine("oarline-proof: soak failed: " + why);
         return 1;
     }
 

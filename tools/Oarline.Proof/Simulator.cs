@@ -5,7 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Oarline.Platform;
 
-namespace Oarline.Desktop;
+namespace Oarline.Proof;
 
 /// <summary>
 /// The balancing simulator: several runs of whole games from a new record, played by the bot in child processes
@@ -26,7 +26,7 @@ public static class Simulator
     /// <summary>The exit code of a simulation refused before its first game (as for a bad command line).</summary>
     public const int RefusedExitCode = 2;
 
-    public static int Run(DesktopOptions o, TextWriter output, TextWriter error)
+    public static int Run(ProofOptions o, TextWriter output, TextWriter error)
     {
         int games = o.Simulate.Value, careers = o.Careers ?? DefaultCareers;
         int seed = o.Seed ?? DefaultSeed;
@@ -37,7 +37,7 @@ public static class Simulator
         using var files = refused == null ? ReportFiles.Open(dir, total, out refused) : null;
         if (refused != null)
         {
-            error.WriteLine("oarline: " + refused);
+            error.WriteLine("oarline-proof: " + refused);
             return RefusedExitCode;
         }
 
@@ -117,8 +117,8 @@ public static class Simulator
 
         string writeFault = files.Write(Encoding.UTF8.GetBytes(report.RacesCsv()), Encoding.UTF8.GetBytes(summary), BalanceChart.Png(report));
         int code = 0;
-        if (writeFault != null) { error.WriteLine("oarline: " + writeFault); code = 1; }
-        if (failed > 0) { error.WriteLine($"oarline: {failed} simulator process(es) failed"); code = 1; }
+        if (writeFault != null) { error.WriteLine("oarline-proof: " + writeFault); code = 1; }
+        if (failed > 0) { error.WriteLine($"oarline-proof: {failed} simulator process(es) failed"); code = 1; }
         return code == 0 && problems.Any(p => p != null) ? 1 : code;
     }
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Oarline.Desktop;
+namespace Oarline.Proof;
 
 /// <summary>
 /// Child processes that never outlive their parent, however it ends (a kill included): on Linux the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Oarline.Desktop;
+namespace Oarline.Proof;
 
 /// <summary>
 /// The balance report of a simulation: every game as a row (CSV), and a summary with the figures the tuning

@@ -1,6 +1,6 @@
 using Oarline.Platform;
 
-namespace Oarline.Desktop;
+namespace Oarline.Proof;
 
 /// <summary>
 /// The simulator's report files, opened before the first game so that a folder that cannot take

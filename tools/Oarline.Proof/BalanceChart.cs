@@ -1,4 +1,4 @@
-namespace Oarline.Desktop;
+namespace Oarline.Proof;
 
 /// <summary>The simulation's chart: money (left axis) and level (right axis) over the games, each run faint, the median bold.</summary>
 public static class BalanceChart

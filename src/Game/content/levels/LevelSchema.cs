@@ -1,0 +1,107 @@
+using System.Text;
+using System.Text.Json;
+
+/// <summary>
+/// The JSON schema of the level files, written from <see cref="LevelKeys"/> so that an editor
+/// completes and checks the same keys the game reads. The shipped copy (level.schema.json beside
+/// the files) is this text; a test keeps the two the same.
+/// </summary>
+public static class LevelSchema
+{
+    public const string Draft = "https://json-schema.org/draft/2020-12/schema";
+
+    public static string Text()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteString("$schema", Draft);
+            w.WriteString("title", "Oarline level file");
+            w.WriteString("description", "One river of the game (content/levels/LevelN.json). The README beside the files explains every key; the game checks the layout rules when it loads the file.");
+            w.WriteString("type", "object");
+            w.WriteStartObject("properties");
+            w.WriteStartObject(LevelKeys.SchemaKey);
+            w.WriteString("type", "string");
+            w.WriteString("description", "The schema this file is checked against: \"" + LevelKeys.SchemaFile + "\".");
+            w.WriteEndObject();
+            Properties(w, LevelKeys.Root);
+            w.WriteEndObject();
+            Required(w, LevelKeys.Root);
+            w.WriteBoolean("additionalProperties", false);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray()).Replace("\r\n", "\n") + "\n";
+    }
+
+    static void Properties(Utf8JsonWriter w, LevelKey[] keys)
+    {
+        foreach (var k in keys)
+        {
+            w.WriteStartObject(k.name);
+            w.WriteString("description", k.note);
+            switch (k.kind)
+            {
+                case LevelKeyKind.Text: w.WriteString("type", "string"); break;
+                case LevelKeyKind.Number: w.WriteString("type", "number"); Range(w, k); break;
+                case LevelKeyKind.Whole: w.WriteString("type", "integer"); Range(w, k); break;
+                case LevelKeyKind.Points:
+                    w.WriteString("type", "array");
+                    w.WriteNumber("minItems", LevelDataCheck.MinCoursePoints);
+                    w.WriteStartObject("items");
+                    w.WriteString("type", "array");
+                    w.WriteStartObject("items");
+                    w.WriteString("type", "number");
+                    w.WriteEndObject();
+                    w.WriteNumber("minItems", 2);
+                    w.WriteNumber("maxItems", 2);
+                    w.WriteEndObject();
+                    break;
+                case LevelKeyKind.Sides:
+                    w.WriteString("type", "array");
+                    w.WriteNumber("minItems", 1);
+                    w.WriteStartObject("items");
+                    w.WriteStartArray("enum");
+                    w.WriteStringValue("left");
+                    w.WriteStringValue("right");
+                    w.WriteEndArray();
+                    w.WriteEndObject();
+                    break;
+                case LevelKeyKind.Object:
+                    ObjectOf(w, k.keys);
+                    break;
+                default:
+                    w.WriteString("type", "array");
+                    w.WriteStartObject("items");
+                    ObjectOf(w, k.keys);
+                    w.WriteEndObject();
+                    break;
+            }
+            w.WriteEndObject();
+        }
+    }
+
+    static void ObjectOf(Utf8JsonWriter w, LevelKey[] keys)
+    {
+        w.WriteString("type", "object");
+        w.WriteStartObject("properties");
+        Properties(w, keys);
+        w.WriteEndObject();
+        Required(w, keys);
+        w.WriteBoolean("additionalProperties", false);
+    }
+
+    static void Required(Utf8JsonWriter w, LevelKey[] keys)
+    {
+        if (!keys.Any(k => k.required)) return;
+        w.WriteStartArray("required");
+        foreach (var k in keys) if (k.required) w.WriteStringValue(k.name);
+        w.WriteEndArray();
+    }
+
+    static void Range(Utf8JsonWriter w, LevelKey k)
+    {
+        if (k.min is double min) w.WriteNumber("minimum", min);
+        if (k.max is double max) w.WriteNumber("maximum", max);
+    }
+}

@@ -1,0 +1,5 @@
+global using Oarline.Desktop;
+global using Oarline.Proof;
+
+// Engine.Current and the game's process-wide registries are shared state: run tests one at a time.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
