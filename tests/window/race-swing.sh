@@ -42,7 +42,6 @@ out=${RACE_SWING_OUT:-$work}
 mkdir -p "$out" "$work/data"
 log=$out/swing-game.log
 first=$out/race-1.png second=$out/race-2.png
-lean_right=$out/lean-right.png lean_left=$out/lean-left.png
 xvfb_pid='' game_pid='' swing_pid='' failed=1
 cleanup() {
   [ -n "$swing_pid" ] && kill "$swing_pid" 2>/dev/null && wait "$swing_pid" 2>/dev/null
@@ -117,9 +116,12 @@ sleep 1.5
 "$IMPORT" -window "$window" "$second" 2>/dev/null
 sleep 2
 kill "$swing_pid" 2>/dev/null; wait "$swing_pid" 2>/dev/null; swing_pid=''
-# The pointer held still near each edge in turn, long enough for the crew's lean to settle.
-at 0.9 0.6; sleep 1.5; "$IMPORT" -window "$window" "$lean_right" 2>/dev/null
-at 0.1 0.6; sleep 1.5; "$IMPORT" -window "$window" "$lean_left" 2>/dev/null
+# The pointer held still near each edge in turn, long enough for the crew's lean to settle, then a
+# few grabs a little apart: the boat may be passing under an arch, which hides part of the crew.
+for side in right left; do
+  at "$([ $side = right ] && echo 0.9 || echo 0.1)" 0.6; sleep 1.5
+  for n in 1 2 3; do "$IMPORT" -window "$window" "$out/lean-$side-$n.png" 2>/dev/null; sleep 0.4; done
+done
 xdotool mouseup 1
 combos=$(grep -c "+1 Combo!" "$log")
 sleep 0.5
@@ -185,16 +187,19 @@ lean = (sum(top) / len(top) - sum(bottom) / len(bottom)) / height if top and bot
 print(len(pts), f"{lean:.3f}")
 PY
 }
+# A side passes when one of its grabs shows the crew clearly leaning that way; a crew that leans
+# away from the pointer fails every grab.
 for side in right left; do
-  shot=$out/lean-$side.png
-  if [ -s "$shot" ]; then
+  want=$([ $side = right ] && echo 1 || echo -1)
+  status=1 details="no grab with the pointer on the $side"
+  for shot in "$out"/lean-$side-[123].png; do
+    [ -s "$shot" ] || continue
     read -r crew lean < <(crew_lean "$shot")
-    want=$([ $side = right ] && echo 1 || echo -1)
-    check "crew leans $side" "$(awk "BEGIN { print ($crew >= 50 && $lean * $want >= $min_lean) ? 0 : 1 }")" \
-      "pointer on the $side: the crew's upper half lies $lean of its height to the right of its lower half ($crew crew pixels, at least 50; wanted at least $min_lean to the $side; $shot)"
-  else
-    check "crew leans $side" 1 "no grab with the pointer on the $side"
-  fi
+    ok=$(awk "BEGIN { print ($crew >= 50 && $lean * $want >= $min_lean) ? 0 : 1 }")
+    details="pointer on the $side: the crew's upper half lies $lean of its height to the right of its lower half ($crew crew pixels, at least 50; wanted at least $min_lean to the $side; $shot)"
+    if [ "$ok" = 0 ]; then status=0; break; fi
+  done
+  check "crew leans $side" "$status" "$details"
 done
 
 faults=$(grep -nE '^error: |Unhandled exception|[A-Za-z]+Exception: ' "$log" | head -n 5)
