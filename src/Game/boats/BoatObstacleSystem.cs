@@ -25,7 +25,6 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
 
     // The boats in registration order (player, left lane, right lane), ranked in place every frame.
     readonly List<Boat> ranked = new();
-    readonly Dictionary<Boat, int> registration = new();
     readonly List<Boat> playerList = new(1);
     List<Boat>[] lists;
     Action<Transform, Transform> enter, exit, stay;
@@ -34,7 +33,6 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
     {
         boats = new Dictionary<int, Boat>();
         ranked.Clear();
-        registration.Clear();
         stoneLines ??= BuildStoneLines();
         enter ??= Enter;
         exit ??= Exit;
@@ -63,7 +61,6 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
         listener.TriggerStay += stay;
         boat.triggerHash = listener.transform.InstanceId;
         boats.Add(boat.triggerHash, boat);
-        registration[boat] = ranked.Count;
         ranked.Add(boat);
     }
 
@@ -203,20 +200,27 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
     {
         // The order changes little from frame to frame, so an insertion sort is near linear. Ties go
         // by registration, not by last frame's order: a player who comes home after a rival still
-        // ranks ahead of it once both are on the finish spline.
+        // ranks ahead of it once both are on the finish spline. The ids follow the registration
+        // (the player 0, then each lane as the loader filled it), so they give that order.
         for (int i = 1; i < ranked.Count; i++)
         {
             var b = ranked[i];
             double key = Progress(b);
-            int order = registration[b];
             int j = i - 1;
-            while (j >= 0 && (Progress(ranked[j]) < key || Progress(ranked[j]) == key && registration[ranked[j]] > order))
+            while (j >= 0 && Behind(ranked[j], key, b.id))
             {
                 ranked[j + 1] = ranked[j];
                 j--;
             }
             ranked[j + 1] = b;
         }
+    }
+
+    /// <summary>Whether other ranks after a boat of this progress and id.</summary>
+    bool Behind(Boat other, double progress, int id)
+    {
+        double p = Progress(other);
+        return p < progress || p == progress && other.id > id;
     }
 
     double Progress(Boat b)

@@ -67,7 +67,7 @@ public sealed class ResultScreen : UIScreen
 
     public void UpdateReward(int reward) => rewardText.SetNumber(reward);
 
-    /// <summary>The sum behind the reward, with the gate reached; no gate passed reads "no gate: 0".</summary>
+    /// <summary>The sum behind the reward, with the gate reached; with no gate passed it reads "no gate passed".</summary>
     public void SetRewardSum(int placeMoney, int multiplier, int reward)
     {
         if (multiplierText != null) multiplierText.text = RewardSum(placeMoney, multiplier, reward);

@@ -90,15 +90,16 @@ public sealed partial class GameScreen
     /// <summary>A reaction word that found every spot busy pops as soon as one is free.</summary>
     public void ShowPendingText()
     {
-        if (pendingTexts == 0 || !AnyFreeLabel()) return;
+        if (pendingTexts == 0 || FreeLabel() == null) return;
         pendingTexts--;
         ShowText();
     }
 
-    bool AnyFreeLabel()
+    /// <summary>The first reaction label not showing a word, or null while every one is busy.</summary>
+    Text FreeLabel()
     {
         for (int i = 0; i < texts.Count; i++)
-            if (!texts[i].gameObject.activeSelf) return true;
-        return false;
+            if (!texts[i].gameObject.activeSelf) return texts[i];
+        return null;
     }
 }

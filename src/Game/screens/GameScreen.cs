@@ -116,9 +116,7 @@ public sealed partial class GameScreen : UIScreen
     /// </summary>
     public void ShowText()
     {
-        Text label = null;
-        for (int i = 0; i < texts.Count; i++)
-            if (!texts[i].gameObject.activeSelf) { label = texts[i]; break; }
+        var label = FreeLabel();
         if (label == null)
         {
             pendingTexts = Math.Min(pendingTexts + 1, MaxPendingTexts);

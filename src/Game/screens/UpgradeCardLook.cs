@@ -70,8 +70,15 @@ public sealed class UpgradeCardLook : Component
     void ShowMissing(bool show)
     {
         missingLabel.gameObject.SetActive(show);
-        if (levelLine != null) levelLine.SetActive(!show && !needsSeat);
-        if (seatReason != null) seatReason.SetActive(!show && needsSeat);
+        ShowLevelLine();
+    }
+
+    /// <summary>The level line, or the seat reason while the upgrade waits for a seat; neither while the missing coins show.</summary>
+    void ShowLevelLine()
+    {
+        bool missingShown = missingLeft > 0f;
+        if (levelLine != null) levelLine.SetActive(!needsSeat && !missingShown);
+        if (seatReason != null) seatReason.SetActive(needsSeat && !missingShown);
     }
 
     void StepShake()
@@ -89,9 +96,7 @@ public sealed class UpgradeCardLook : Component
         seenVersion = price.Version;
         seenInteractable = button.interactable;
         seenNeedsSeat = needsSeat;
-        bool missingShown = missingLeft > 0f;
-        if (levelLine != null) levelLine.SetActive(!needsSeat && !missingShown);
-        if (seatReason != null) seatReason.SetActive(needsSeat && !missingShown);
+        ShowLevelLine();
         // A locked pill takes no hit, so the tap reaches the card behind it.
         pill.raycastTarget = seenInteractable;
 
