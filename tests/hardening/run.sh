@@ -84,7 +84,7 @@ echo "-- kills between the CLAIM press and the next start screen"
 # One whole game by the bot; from the press on it keeps the real clock's pace and says so on stdout.
 claim_game() { "${game[@]}" --headless --bot 1 --games 1 --seed 3 --pace-claim --data-dir "$1"; }
 stored() { grep -o "$2"'\\":[0-9]*' "$1/preferences.json" | grep -o '[0-9]*$'; }
-# Waits for a line of a run's log; fails when the run ends first.
+# Waits for a line of a run's log; fails when the run ends first, and says why on stdout.
 await_line() {
   local pattern=$1 log=$2 pid=$3 n=0
   until grep -q "$pattern" "$log"; do
@@ -97,11 +97,11 @@ claim_game "$tmp/claim-ref" >"$tmp/claim-ref.log" 2>&1 || fail "the unkilled gam
 want_money=$(stored "$tmp/claim-ref" money) want_level=$(stored "$tmp/claim-ref" level)
 [ "$want_level" = 1 ] && [ "$want_money" -gt 0 ] || fail "the unkilled game did not claim a win (level $want_level, money $want_money)"
 claim_kill() {
-  local dir=$tmp/claim-$1 log=$tmp/claim-$1.log pid delay
+  local dir=$tmp/claim-$1 log=$tmp/claim-$1.log pid delay why
   : >"$log"
   claim_game "$dir" >"$log" 2>&1 &
   pid=$!
-  await_line '^claim: pressed' "$log" "$pid" || { kill -9 "$pid" 2>/dev/null; echo "bad $1: $(await_line '^claim: pressed' "$log" "$pid")"; return; }
+  why=$(await_line '^claim: pressed' "$log" "$pid") || { kill -9 "$pid" 2>/dev/null; echo "bad $1: $why"; return; }
   delay=$(awk -v s="$RANDOM$1" 'BEGIN { srand(s); printf "%.3f", rand() * 2.2 }')
   sleep "$delay"
   kill -9 "$pid" 2>/dev/null || { echo "bad $1: the game ended before the kill"; return; }
@@ -136,7 +136,7 @@ for how in folder immutable; do
   : >"$log"
   claim_game "$dir" >"$log" 2>&1 &
   pid=$!
-  await_line "$racing" "$log" "$pid" || fail "$how: $(await_line "$racing" "$log" "$pid")"
+  why=$(await_line "$racing" "$log" "$pid") || fail "$how: $why"
   kill -STOP "$pid"
   if [ "$how" = folder ]; then rm "$dir/preferences.json"; mkdir "$dir/preferences.json"; else chattr +i "$dir/preferences.json"; fi
   kill -CONT "$pid"
@@ -158,11 +158,11 @@ if mount -t tmpfs -o size=256k tmpfs "$tmp/full" 2>/dev/null; then
   : >"$log"
   claim_game "$dir" >"$log" 2>&1 &
   pid=$!
-  await_line "$racing" "$log" "$pid" || fail "full disk: $(await_line "$racing" "$log" "$pid")"
+  why=$(await_line "$racing" "$log" "$pid") || fail "full disk: $why"
   kill -STOP "$pid"
   dd if=/dev/zero of="$tmp/full/filler" bs=4k 2>/dev/null || true
   kill -CONT "$pid"
-  await_line '^claim: pressed' "$log" "$pid" || fail "full disk: $(await_line '^claim: pressed' "$log" "$pid")"
+  why=$(await_line '^claim: pressed' "$log" "$pid") || fail "full disk: $why"
   # Room again after the claim's save and the next start screen's have failed, before the run ends.
   sleep 3
   rm "$tmp/full/filler"

@@ -17,37 +17,14 @@
 #   - the second pause came later in game time than the first return (the race went on in between);
 #   - the game then ran to its last frame and exited with 0.
 # Prints PASS or FAIL per check; exits 1 if any failed. WINDOW_TEST_OUT keeps the log.
-set -uo pipefail
-# The checks read the game's information lines, which the console shows only when asked.
-export OARLINE_VERBOSE=1
-
 if [ $# -eq 0 ]; then sed -n '2,4p' "$0" >&2; exit 2; fi
-source "$(dirname "$0")/xserver.sh"
 IFS=: read -r screen_size screen_wm screen_dpi <<<"${FOCUS_PAUSE_SCREEN:-1080x1920:none}"
 for tool in Xvfb xdotool; do
   command -v "$tool" >/dev/null || { echo "FAIL setup: $tool is missing (run tests/window/install-deps.sh)"; exit 1; }
 done
 
-work=$(mktemp -d /tmp/oarline-focus.XXXXXX)
-out=${WINDOW_TEST_OUT:-$work}
-mkdir -p "$out" "$work/data"
+. "$(dirname "$0")/session.sh" focus
 log=$out/focus-game.log
-game_pid='' failed=1
-cleanup() {
-  if [ -n "$game_pid" ] && kill -0 "$game_pid" 2>/dev/null; then
-    kill -- "-$game_pid" 2>/dev/null; sleep 0.5; kill -9 -- "-$game_pid" 2>/dev/null
-  fi
-  xserver_stop
-  if [ "$out" != "$work" ] || [ "$failed" = 0 ]; then rm -rf "$work"; fi
-}
-trap cleanup EXIT
-trap 'exit 130' INT TERM
-
-fails=0
-check() { # check NAME CONDITION-STATUS DETAIL
-  if [ "$2" = 0 ]; then echo "PASS $1 ($3)"; else echo "FAIL $1 ($3)"; fails=$((fails + 1)); fi
-}
-
 xserver_start "$screen_size" "${screen_wm:-none}" "${screen_dpi:-}" || exit 1
 root=$(xdotool search --maxdepth 0 --name '' 2>/dev/null | head -1)
 
@@ -55,10 +32,7 @@ root=$(xdotool search --maxdepth 0 --name '' 2>/dev/null | head -1)
 printf '{\n  "saveKey": "{\\"skills\\":[1,1,1],\\"level\\":1,\\"previousLevel\\":1,\\"previousMaterialIndex\\":-1,\\"money\\":0,\\"sensitivity\\":0.5,\\"firstStart\\":false,\\"sound\\":false,\\"haptic\\":true}"\n}\n' >"$work/data/preferences.json"
 printf '10 down 0.5 0.45\n13 up 0.5 0.45\n' >"$work/tap.txt"
 
-setsid "$@" --frames 900 --data-dir "$work/data" --script "$work/tap.txt" >"$log" 2>&1 &
-game_pid=$!
-
-window=$(xserver_find_window Oarline) || { echo "FAIL window: none appeared"; cat "$log"; exit 1; }
+start_game "$log" "$@" --frames 900 --data-dir "$work/data" --script "$work/tap.txt"
 xserver_focus "$window" 2>/dev/null
 for _ in $(seq 1 200); do grep -q "State changed to Game!" "$log" && break; sleep 0.1; done
 sleep 2

@@ -20,7 +20,7 @@ done
 . "$(dirname "$0")/session.sh" record-pause
 log=$out/record-pause-game.log rec=$out/record-pause.recording
 rm -f "$rec"
-start_x
+xserver_start 1080x1920 || exit 1
 root=$(xdotool search --maxdepth 0 --name '' 2>/dev/null | head -1)
 
 start_game "$log" "$@" --frames 900 --bot 1 --seed 5 --data-dir "$work/data" --record "$rec"

@@ -18,9 +18,7 @@ done
 
 . "$(dirname "$0")/session.sh" second-copy
 log=$out/second-copy-first.log
-start_x
-openbox >"$work/openbox.log" 2>&1 &
-also_kill $!
+xserver_start 1080x1920 openbox || exit 1
 
 start_game "$log" "$@" --frames 3000 --data-dir "$work/data"
 for _ in $(seq 1 100); do grep -q "Race seed" "$log" && break; sleep 0.1; done

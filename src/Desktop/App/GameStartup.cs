@@ -35,7 +35,7 @@ public static class GameStartup
         {
             // A content file's fault is told in its one line; anything else is a bug, and its trace goes to the log too.
             if (e is not LevelFileException) engine.Log.Exception(e);
-            return TextExcerpt.Printable(FirstLine(e.Message));
+            return TextExcerpt.Printable(TextExcerpt.FirstLine(e.Message));
         }
     }
 
@@ -44,11 +44,4 @@ public static class GameStartup
 
     /// <summary>Folds a clock reading into a seed; readings a tick apart give different seeds.</summary>
     public static int SeedFromClock(long ticks) => unchecked((int)ticks ^ (int)(ticks >> 32));
-
-    static string FirstLine(string s)
-    {
-        s ??= "";
-        int nl = s.IndexOfAny(new[] { '\r', '\n' });
-        return nl < 0 ? s : s[..nl];
-    }
 }

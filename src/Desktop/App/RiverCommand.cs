@@ -1,4 +1,5 @@
 using System.Globalization;
+using Oarline.Platform;
 
 namespace Oarline.Desktop;
 
@@ -25,11 +26,11 @@ public static class RiverCommand
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             try { File.Delete(temp); } catch (IOException) { }
-            error.WriteLine("oarline: cannot write the river to '" + LevelText.Safe(path, 200) + "' (" + LevelText.Safe(LevelText.OneLine(e.Message), 120) + ")");
+            error.WriteLine("oarline: cannot write the river to '" + TextExcerpt.Of(path, 200) + "' (" + TextExcerpt.Of(TextExcerpt.FirstLine(e.Message), 120) + ")");
             return 1;
         }
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0}: \"{1}\", {2} obstacles, {3} stone groups, rivals to {4:0.00}, about {5:0} s at a steady pace -> {6}",
-            o.GenerateRiver, river.name, river.obstacles.Count, river.stones.Count, river.course.end, RiverRules.RaceSeconds(river), LevelText.Safe(path, 200)));
+            o.GenerateRiver, river.name, river.obstacles.Count, river.stones.Count, river.course.end, RiverRules.RaceSeconds(river), TextExcerpt.Of(path, 200)));
         return 0;
     }
 }

@@ -53,7 +53,7 @@ public static partial class LevelTemplates
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            throw new LevelFileException(folder, "the level folder cannot be read (" + LevelText.OneLine(e.Message) + ")", e);
+            throw new LevelFileException(folder, "the level folder cannot be read (" + TextExcerpt.FirstLine(e.Message) + ")", e);
         }
         if (found.Count == 0) throw new LevelFileException(FilePath(folder, 0), "the file is missing (no river files in the folder)");
         var files = new List<string>(found.Count);
@@ -88,7 +88,7 @@ public static partial class LevelTemplates
         catch (DirectoryNotFoundException) { throw new LevelFileException(path, "the file is missing (no such folder)"); }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            throw new LevelFileException(path, "cannot be read (" + LevelText.OneLine(e.Message) + ")", e);
+            throw new LevelFileException(path, "cannot be read (" + TextExcerpt.FirstLine(e.Message) + ")", e);
         }
         return Parse(path, text);
     }

@@ -18,6 +18,16 @@ public static class TextExcerpt
     /// <summary>A path or message printed whole (up to <see cref="MaxPrintable"/>); line breaks are kept only when asked (a stack trace).</summary>
     public static string Printable(string text, bool keepLineBreaks = false) => Clean(text, MaxPrintable, keepLineBreaks);
 
+    /// <summary>The text up to its first line break (a system message's first line is its sentence; the rest is detail).</summary>
+    public static string FirstLine(string text)
+    {
+        text ??= "";
+        int nl = text.IndexOfAny(LineBreaks);
+        return nl < 0 ? text : text[..nl];
+    }
+
+    static readonly char[] LineBreaks = { '\r', '\n' };
+
     /// <summary>Whether text[i] must not reach a terminal; with line breaks kept, "\r\n" is a line break too (a lone '\r' is not).</summary>
     static bool Unsafe(string text, int i, bool keepLineBreaks)
     {

@@ -94,7 +94,7 @@ public sealed class PreferenceStore
             return;
         }
         values.Clear();
-        string goesOn = leftover != null ? "the game goes on from the newer record in '" + Shown(leftover.Path) + "'" : "the game starts from the defaults";
+        string goesOn = leftover != null ? "the game goes on from the newer record in '" + leftover.Path + "'" : "the game starts from the defaults";
         if (!mayMoveFiles)
         {
             LoadProblem = Shown($"Player data file '{path}' {problem}; it is left as it is and this run starts from the defaults.");
@@ -107,12 +107,12 @@ public sealed class PreferenceStore
             if (kind == UnixFiles.Kind.Directory && new FileInfo(path).LinkTarget == null) Directory.Move(path, aside);
             else File.Move(path, aside); // a link, a pipe or a device node moves as the entry itself, never opened
             SetAsidePath = aside;
-            LoadProblem = $"Player data file '{Shown(path)}' {problem}; it was kept as '{Shown(aside)}' and {goesOn}.";
+            LoadProblem = $"Player data file '{path}' {problem}; it was kept as '{aside}' and {goesOn}.";
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
             writesOff = true;
-            LoadProblem = $"Player data file '{Shown(path)}' {problem} and could not be moved aside ({Shown(e.Message)}); it is left as it is, " +
+            LoadProblem = $"Player data file '{path}' {problem} and could not be moved aside ({e.Message}); it is left as it is, " +
                           $"{goesOn} and progress is not saved this time.";
         }
         LoadProblem = Shown(LoadProblem);

@@ -42,8 +42,8 @@ internal static class BoatIcon
         }
 
         Vector2 grip = new(-0.58f, 0.70f), blade = new(0.60f, -0.56f);
-        float Oar(Vector2 p) => MathF.Min(Sdf.Segment(p, grip, blade, oarHalf),
-            Sdf.RoundBox(Sdf.Rotate(p - blade, 45f), Vector2.Zero, new Vector2(0.10f, 0.22f), 0.08f));
+        float Blade(Vector2 p) => Sdf.RoundBox(Sdf.Rotate(p - blade, 45f), Vector2.Zero, new Vector2(0.10f, 0.22f), 0.08f);
+        float Oar(Vector2 p) => MathF.Min(Sdf.Segment(p, grip, blade, oarHalf), Blade(p));
         float Body(Vector2 p) => Sdf.RoundBox(p, new Vector2(0f, 0.22f), new Vector2(0.17f, 0.22f), 0.14f);
         float Head(Vector2 p) => Sdf.Circle(p, new Vector2(0f, 0.58f), 0.15f);
         float HullShape(Vector2 p) => Sdf.Polygon(p, Hull) - 0.03f;
@@ -59,7 +59,7 @@ internal static class BoatIcon
         r.Fill(HullShape, Wood);
         r.Fill(p => MathF.Max(HullShape(p), -(p.Y + 0.08f)), DarkWood);
         // The blade again, over the hull's edge, so it reads as dipping into the water beside the boat.
-        r.Fill(p => Sdf.RoundBox(Sdf.Rotate(p - blade, 45f), Vector2.Zero, new Vector2(0.10f, 0.22f), 0.08f) - outline, Ink);
-        r.Fill(p => Sdf.RoundBox(Sdf.Rotate(p - blade, 45f), Vector2.Zero, new Vector2(0.10f, 0.22f), 0.08f), OarWood);
+        r.Fill(p => Blade(p) - outline, Ink);
+        r.Fill(Blade, OarWood);
     }
 }

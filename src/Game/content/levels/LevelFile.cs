@@ -24,13 +24,13 @@ public static class LevelFile
         catch (JsonException e)
         {
             long line = (e.LineNumber ?? 0) + 1, column = (e.BytePositionInLine ?? 0) + 1;
-            fault = $"not valid JSON at line {line}, column {column} ({LevelText.Safe(FirstSentence(e.Message), 120)})";
+            fault = $"not valid JSON at line {line}, column {column} ({TextExcerpt.Of(FirstSentence(e.Message), 120)})";
         }
         if (fault != null) throw new LevelFileException(path, fault);
 
         LevelData data;
         try { data = JsonSerializer.Deserialize(bytes, LevelJson.Default.LevelData); }
-        catch (JsonException e) { throw new LevelFileException(path, "is not a valid level (" + LevelText.Safe(FirstSentence(e.Message), 120) + ")", e); }
+        catch (JsonException e) { throw new LevelFileException(path, "is not a valid level (" + TextExcerpt.Of(FirstSentence(e.Message), 120) + ")", e); }
         fault = LevelDataCheck.FirstFault(data);
         if (fault != null) throw new LevelFileException(path, walk.AtLine(fault));
         return data;
@@ -38,7 +38,7 @@ public static class LevelFile
 
     static string FirstSentence(string message)
     {
-        message = LevelText.OneLine(message);
+        message = TextExcerpt.FirstLine(message);
         int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         return (cut > 0 ? message[..cut] : message).TrimEnd(' ', '.', '|');
     }
@@ -99,7 +99,7 @@ public static class LevelFile
                 int line = Line(r.TokenStartIndex);
                 string full = prefix.Length == 0 ? name : prefix + "." + name;
                 if (seen.TryGetValue(name, out int first))
-                    return $"key '{LevelText.Safe(full)}' at line {line} is given twice (first at line {first}): give each key once";
+                    return $"key '{TextExcerpt.Of(full)}' at line {line} is given twice (first at line {first}): give each key once";
                 seen[name] = line;
                 lines[full] = line;
                 r.Read();
@@ -144,9 +144,7 @@ public static class LevelFile
                     if (r.TokenType != JsonTokenType.StartArray) return Wrong(ref r, key, full, line);
                     for (int i = 0; r.Read() && r.TokenType != JsonTokenType.EndArray; i++)
                     {
-                        string item = full + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
-                        int at = Line(r.TokenStartIndex);
-                        lines[item] = at;
+                        string item = Item(ref r, full, i, out int at);
                         if (r.TokenType != JsonTokenType.StartObject) return $"'{item}' at line {at} must be an object {{ … }}, not {Found(ref r)}";
                         string fault = Object(ref r, key.keys, item, at);
                         if (fault != null) return fault;
@@ -156,9 +154,7 @@ public static class LevelFile
                     if (r.TokenType != JsonTokenType.StartArray) return Wrong(ref r, key, full, line);
                     for (int i = 0; r.Read() && r.TokenType != JsonTokenType.EndArray; i++)
                     {
-                        string item = full + "[" + i.ToString(CultureInfo.InvariantCulture) + "]";
-                        int at = Line(r.TokenStartIndex);
-                        lines[item] = at;
+                        string item = Item(ref r, full, i, out int at);
                         string pair = $"'{item}' at line {at} must be an [x, z] pair of numbers";
                         if (r.TokenType != JsonTokenType.StartArray) return $"{pair}, not {Found(ref r)}";
                         int n = 0;
@@ -179,13 +175,22 @@ public static class LevelFile
             }
         }
 
+        /// <summary>The name of a list's item at the reader ("stones[2]"), its line kept for later faults.</summary>
+        string Item(ref Utf8JsonReader r, string list, int index, out int line)
+        {
+            string item = list + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+            line = Line(r.TokenStartIndex);
+            lines[item] = line;
+            return item;
+        }
+
         string Wrong(ref Utf8JsonReader r, LevelKey key, string full, int line) => $"'{full}' at line {line} must be {key.Words}, not {Found(ref r)}";
 
         /// <summary>What the file has where a value was expected, in words.</summary>
         static string Found(ref Utf8JsonReader r) => r.TokenType switch
         {
-            JsonTokenType.String => "the text \"" + LevelText.Safe(r.GetString(), 30) + "\"",
-            JsonTokenType.Number => "the number " + LevelText.Safe(Encoding.UTF8.GetString(r.ValueSpan), 30),
+            JsonTokenType.String => "the text \"" + TextExcerpt.Of(r.GetString(), 30) + "\"",
+            JsonTokenType.Number => "the number " + TextExcerpt.Of(Encoding.UTF8.GetString(r.ValueSpan), 30),
             JsonTokenType.True => "true",
             JsonTokenType.False => "false",
             JsonTokenType.Null => "null",
@@ -203,7 +208,7 @@ public static class LevelFile
         /// <summary>An unknown key, with the closest key of its object, or where a key of that name belongs.</summary>
         static string Unknown(string name, int line, LevelKey[] keys)
         {
-            string head = $"unknown key '{LevelText.Safe(name)}' at line {line}";
+            string head = $"unknown key '{TextExcerpt.Of(name)}' at line {line}";
             LevelKey best = null;
             int bestDistance = int.MaxValue;
             foreach (var k in keys)

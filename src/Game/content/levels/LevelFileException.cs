@@ -7,5 +7,5 @@ public sealed class LevelFileException : Exception
     public readonly string path;
 
     public LevelFileException(string path, string fault, Exception inner = null)
-        : base($"Level file '{LevelText.Safe(path, 200)}': {fault}", inner) => this.path = path;
+        : base($"Level file '{TextExcerpt.Of(path, 200)}': {fault}", inner) => this.path = path;
 }

@@ -26,7 +26,7 @@ public static class RiverReload
         if (m < 0) return false;
         if (m >= GameContent.Rivers)
         {
-            Show(engine, $"'{LevelText.Safe(Path.GetFileName(path))}' is a new river: start the game again to play it");
+            Show(engine, $"'{TextExcerpt.Of(Path.GetFileName(path))}' is a new river: start the game again to play it");
             return false;
         }
         LevelData data;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 
 /// <summary>Writes a level as a level file in the layout of the hand-made ones: one point, one spot a line.</summary>
 public static class LevelFileWriter
@@ -55,16 +57,6 @@ public static class LevelFileWriter
 
     static string N(float v) => ((double)(decimal)v).ToString("0.0##", Inv);
 
-    /// <summary>A JSON string that keeps the notes' words readable (±, °, …): only quotes, backslashes and control characters are escaped.</summary>
-    static string Str(string s)
-    {
-        var b = new StringBuilder(s.Length + 2).Append('"');
-        foreach (char c in s)
-        {
-            if (c == '"' || c == '\\') b.Append('\\').Append(c);
-            else if (c < ' ') b.Append("\\u").Append(((int)c).ToString("x4", Inv));
-            else b.Append(c);
-        }
-        return b.Append('"').ToString();
-    }
+    /// <summary>A JSON string that keeps the notes' words readable (±, °, …), as the schema is written.</summary>
+    static string Str(string s) => "\"" + JsonEncodedText.Encode(s, JavaScriptEncoder.UnsafeRelaxedJsonEscaping) + "\"";
 }
