@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using Oarline.Platform;
 
 namespace Oarline.Proof;
@@ -44,8 +43,7 @@ public static class ProofOptionsParser
         {
             simulate, careers, jobs, report, soak, seed, bot, worker,
         };
-        // As the game's: no "@FILE" response files, no bundling of short options.
-        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null, EnablePosixBundling = false });
+        var result = root.Parse(args, OptionsParser.Strict);
         if (result.Errors.Count > 0) { error = TextExcerpt.Of(result.Errors[0].Message, 200); return null; }
         if (result.Action != null) { help = result; return null; }
         var o = new ProofOptions

@@ -125,9 +125,7 @@ public static class OptionsParser
             bot, record, force, replay, games, verbose, crashAtFrame, generate, outFile, difficulty, levels,
         };
 
-        // No "@FILE" response files: the options are what is typed, never a file's (or a device's) contents.
-        // No bundling either: "-headless" is a mistake for --headless, not -h -e -a ….
-        var configuration = new ParserConfiguration { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
+        var configuration = Strict;
         var result = root.Parse(args, configuration);
         var outcome = new ParsedCommandLine { Result = result };
         if (result.Errors.Count > 0)
@@ -186,6 +184,13 @@ public static class OptionsParser
         outcome.Options = o;
         return outcome;
     }
+
+    /// <summary>
+    /// How the game and its tools read a command line. No "@FILE" response files: the options are what
+    /// is typed, never a file's (or a device's) contents. No bundling either: "-headless" is a mistake
+    /// for --headless, not -h -e -a ….
+    /// </summary>
+    public static ParserConfiguration Strict => new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
 
     /// <summary>Reads a whole number, with a fault that names the option rather than a .NET type.</summary>
     public static Func<ArgumentResult, int?> Whole(string option) => r =>

@@ -131,13 +131,7 @@ public sealed class UiRenderer : IDisposable
         var m = Matrix3x2.CreateScale(unit * sign.Pop) * Matrix3x2.CreateTranslation(width * 0.5f, height * 0.55f);
         Rlgl.SetTexture((uint)bold.TextureId);
         Rlgl.Begin(DrawMode.Quads);
-        float outline = sign.Size * 0.065f;
-        for (int d = 0; d < 16; d++)
-        {
-            float a = d * (MathF.PI * 2f / 16);
-            Glyphs(signLayout, bold, m, new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, UiWidgets.Ink);
-        }
-        Glyphs(signLayout, bold, m, Vector2.Zero, UiWidgets.White);
+        OutlinedGlyphs(signLayout, bold, m, sign.Size * 0.065f, 16, UiWidgets.Ink, UiWidgets.White);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -175,20 +169,23 @@ public sealed class UiRenderer : IDisposable
         var oc = t.finalOutlineColor;
         Rlgl.SetTexture((uint)font.TextureId);
         Rlgl.Begin(DrawMode.Quads);
-        if (ow > 0f && oc.W > 0f)
-        {
-            // Rings of copies around the glyphs; more of them for a wide outline so its edge stays round.
-            float px = ow * MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
-            int dirs = px <= 2.5f ? 8 : 16;
-            for (int d = 0; d < dirs; d++)
-            {
-                float a = d * (MathF.PI * 2f / dirs);
-                Glyphs(layout, font, m, new Vector2(MathF.Cos(a), MathF.Sin(a)) * ow, oc);
-            }
-        }
-        Glyphs(layout, font, m, Vector2.Zero, color);
+        int dirs = 0;
+        // More copies in the ring for a wide outline, so that its edge stays round.
+        if (ow > 0f && oc.W > 0f) dirs = ow * MathF.Sqrt(MathF.Abs(m.GetDeterminant())) <= 2.5f ? 8 : 16;
+        OutlinedGlyphs(layout, font, m, ow, dirs, oc, color);
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A ring of <paramref name="dirs"/> copies of the glyphs, <paramref name="outline"/> out, under the glyphs themselves.</summary>
+    void OutlinedGlyphs(TextLayout layout, FontAtlas font, in Matrix3x2 m, float outline, int dirs, Vector4 outlineColor, Vector4 color)
+    {
+        for (int d = 0; d < dirs; d++)
+        {
+            float a = d * (MathF.PI * 2f / dirs);
+            Glyphs(layout, font, m, new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, outlineColor);
+        }
+        Glyphs(layout, font, m, Vector2.Zero, color);
     }
 
     void Glyphs(TextLayout layout, FontAtlas font, in Matrix3x2 m, Vector2 shift, Vector4 color)
