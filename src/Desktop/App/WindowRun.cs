@@ -49,7 +49,9 @@ public static class WindowRun
             engine.Audio.Device = audio;
             phases.Mark("audio");
             var raylibInput = new RaylibInput(window);
-            engine.InputDevice = o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount);
+            // Keys and a pad play through the game's controls, over the mouse (or a script's pointer).
+            var controls = new PlayControls(o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount));
+            engine.InputDevice = controls;
             engine.Haptics.Device = nudge;
             renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
             phases.Mark("renderer");
@@ -84,7 +86,7 @@ public static class WindowRun
                 long f0 = Stopwatch.GetTimestamp();
                 window.BeginFrame();
                 if (showRequests?.Asked() == true) ShowRequest.BringToFront(engine.Log);
-                pause.Update(window.Minimised, window.Focused, realTime.Elapsed.TotalSeconds);
+                pause.Update(window.Minimised, window.Focused, realTime.Elapsed.TotalSeconds, host.Paused && raylibInput.AnyPress());
                 renderer.Sign = pause.Sign(realTime.Elapsed.TotalSeconds);
                 if (host.Paused)
                 {
@@ -101,6 +103,7 @@ public static class WindowRun
                 profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount(), Stopwatch.GetTimestamp() - f0);
                 if (firstFrameMs < 0) { phases.Mark("first_frame"); firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
                 pause.AfterFrame();
+                if (controls.TakePadLost()) pause.PadLost();
                 session?.AfterFrame(engine);
                 levelWatch?.Apply(engine);
                 if (renderer.ScreenshotProblem != null)

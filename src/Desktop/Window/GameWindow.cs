@@ -103,6 +103,9 @@ public sealed class GameWindow : IDisposable
     // resolution alone and comes back in one press with or without a window manager.
     static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>Whether any key went down since the last frame.</summary>
+    public bool AnyKeyPressed => pressedList.Count > 0;
+
     /// <summary>Whether the key went down since the last frame (held down over frames or tapped between two).</summary>
     public bool WasPressed(KeyboardKey key) => ((int)key < pressed.Length && pressed[(int)key]) || Raylib.IsKeyPressed(key);
 

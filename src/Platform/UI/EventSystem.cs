@@ -6,8 +6,8 @@ namespace Oarline.Platform;
 /// Feeds the frame's pointer (mouse button 0 or the first finger; pixels, origin bottom-left) to the UI
 /// early in every frame: lays the canvases out, finds the top-most graphic under the pointer,
 /// and delivers presses, drags and releases to the button or slider it belongs to. A click is a
-/// press and a release over the same interactable button. One event system serves an engine;
-/// further ones stand by.
+/// press and a release over the same interactable button; then moves the keys' focus. One event
+/// system serves an engine; further ones stand by.
 /// </summary>
 public sealed class EventSystem : Component, IActivationListener
 {
@@ -52,6 +52,7 @@ public sealed class EventSystem : Component, IActivationListener
         world.Prepare();
         ReadPointer(out var pos, out bool down, out bool held, out bool up);
         Process(world, pos, down, held, up);
+        world.Focus.Update(world, Engine.Current.InputFrame);
     }
 
     static void ReadPointer(out Vector2 pos, out bool down, out bool held, out bool up)

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Oarline.Platform;
+
+/// <summary>
+/// The focus that keys and a gamepad move over the UI's controls: every interactable, focusable
+/// control of a screen that is shown is a stop. Tab goes to the next in reading order (rows from
+/// the top, then left to right) and round again; the arrows go to the nearest control that way
+/// (a focused slider takes left and right as a step of its value); Enter or Space presses the
+/// focused control. When the focused control goes away (its screen closed) the focus moves to the
+/// control marked to come first, else the first in reading order. A key shows the focus, a press
+/// of the real pointer hides it again; hidden, Enter and Space still press what it rests on.
+/// </summary>
+public sealed class UIFocus
+{
+    readonly List<Selectable> stops = new(32);
+    // Controls in a group this faint are on their way out or in, not something to aim at.
+    const float MinAlpha = 0.5f;
+    // Centres this close in height are one row.
+    const float RowSlack = 8f;
+
+    /// <summary>The focused control, or null when no control can take it.</summary>
+    public Selectable current { get; private set; }
+    /// <summary>Whether the focus is drawn: after a key moved or used it, until the pointer presses.</summary>
+    public bool shown { get; private set; }
+
+    /// <summary>Puts the focus on a control (a screen's own choice); it shows at the next key.</summary>
+    public void Focus(Selectable s) => current = s;
+
+    /// <summary>Where the focus is drawn, in screen pixels.</summary>
+    public static Rect FocusArea(Selectable s) => (s.focusRect != null ? s.focusRect : s.rectTransform).GetScreenRect();
+
+    /// <summary>Once a frame after the pointer: follows the screens and takes this frame's keys.</summary>
+    internal void Update(UIWorld world, InputFrame f)
+    {
+        Collect(world);
+        if (current == null || !stops.Contains(current)) current = First();
+        if (f.pointer.down && !f.pointerFromKeys) shown = false;
+        var keys = f.keysDown;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            switch (keys[i])
+            {
+                case Key.Tab: current = Next() ?? current; break;
+                case Key.Up: Step(0, 1); break;
+                case Key.Down: Step(0, -1); break;
+                case Key.Left: Step(-1, 0); break;
+                case Key.Right: Step(1, 0); break;
+                case Key.Enter or Key.Space:
+                    // The press may close the screen; the next frame finds the focus a new home.
+                    current?.OnSubmit();
+                    break;
+                default: continue;
+            }
+            shown = current != null;
+        }
+    }
+
+    void Collect(UIWorld world)
+    {
+        stops.Clear();
+        var canvases = world.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var list = canvases[c].selectables;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var s = list[i];
+                if (!s.focusable || !s.IsInteractable() || s.inheritedAlpha < MinAlpha) continue;
+                var r = FocusArea(s);
+                if (r.width > 0f && r.height > 0f) stops.Add(s);
+            }
+        }
+    }
+
+    Selectable First()
+    {
+        Selectable best = null;
+        for (int i = 0; i < stops.Count; i++)
+        {
+            var s = stops[i];
+            if (best == null || (s.focusFirst && !best.focusFirst) || (s.focusFirst == best.focusFirst && Before(s, best))) best = s;
+        }
+        return best;
+    }
+
+    /// <summary>The stop after the current one in reading order, round to the first after the last.</summary>
+    Selectable Next()
+    {
+        if (current == null) return First();
+        Selectable after = null, first = null;
+        for (int i = 0; i < stops.Count; i++)
+        {
+            var s = stops[i];
+            if (ReferenceEquals(s, current)) continue;
+            if (first == null || Before(s, first)) first = s;
+            if (Before(current, s) && (after == null || Before(s, after))) after = s;
+        }
+        return after ?? first;
+    }
+
+    static bool Before(Selectable a, Selectable b)
+    {
+        Vector2 ca = FocusArea(a).center, cb = FocusArea(b).center;
+        if (MathF.Abs(ca.Y - cb.Y) > RowSlack) return ca.Y > cb.Y;
+        return ca.X < cb.X;
+    }
+
+    /// <summary>An arrow: the focused slider's own step, else the nearest stop that way (straight ahead counts more than aside).</summary>
+    void Step(int dx, int dy)
+    {
+        if (current == null) { current = First(); return; }
+        if (dy == 0 && current.OnFocusStep(dx)) return;
+        var dir = new Vector2(dx, dy);
+        var from = FocusArea(current);
+        Selectable best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < stops.Count; i++)
+        {
+            var s = stops[i];
+            if (ReferenceEquals(s, current)) continue;
+            var d = FocusArea(s).center - from.center;
+            float ahead = Vector2.Dot(d, dir);
+            if (ahead <= RowSlack) continue;
+            float aside = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = ahead + 2f * aside;
+            if (score < bestScore) { best = s; bestScore = score; }
+        }
+        if (best != null) current = best;
+    }
+}
