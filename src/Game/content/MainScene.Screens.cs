@@ -38,8 +38,37 @@ public sealed partial class MainScene
         GameScreenContent(gameScreen);
         ResultScreenContent(resultScreen);
         SettingsScreenContent(settingsScreen);
+        FocusRingContent(ui.transform, canvas);
+        ControlsHintContent(ui.transform);
         if (options.designer) DesignerNoticeContent(ui.transform);
     }
+
+    /// <summary>The keys' focus frame: over every screen, taking no pointer, gold like the coins so it reads on sky, water and panels.</summary>
+    static void FocusRingContent(Transform ui, Canvas canvas)
+    {
+        var rt = UiWidgets.Rect(ui, "Focus", AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(100f, 100f));
+        var ring = UiWidgets.Picture(rt, SpriteFactory.RoundedRect(256, 256, 44f, 12f), FocusGold);
+        ring.enabled = false;
+        var focus = rt.gameObject.AddComponent<FocusRing>();
+        focus.ring = ring;
+        focus.canvas = canvas;
+    }
+
+    /// <summary>The keys' and the pad's hint: a glass pill at the foot of the screen, under the race's own prompts.</summary>
+    static void ControlsHintContent(Transform ui)
+    {
+        var rt = UiWidgets.Rect(ui, "Controls Hint", AnchorPreset.BottomCenter, new Vector2(0f, 70f), new Vector2(980f, 150f));
+        UiWidgets.Picture(rt, UiWidgets.PillSprite, UiWidgets.Glass with { W = 0.8f });
+        var words = UiWidgets.Stretch(rt.transform, "Text", 50f, 10f, 50f, 10f);
+        var label = UiWidgets.Label(words, ControlsHint.KeysText, 44f, 4f);
+        label.wrap = true;
+        var hint = ui.gameObject.AddComponent<ControlsHint>();
+        hint.pill = rt.gameObject;
+        hint.label = label;
+        rt.gameObject.SetActive(false);
+    }
+
+    static readonly Vector4 FocusGold = new(1f, 0.84f, 0.22f, 1f);
 
     /// <summary>The designer's notice: a dark panel across the screen, over every screen, with the fault in small wrapped words.</summary>
     static void DesignerNoticeContent(Transform ui)

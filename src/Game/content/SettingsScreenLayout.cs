@@ -78,6 +78,7 @@ public sealed class SettingsScreenLayout
         // The whole bar takes the pointer; pressing anywhere on it jumps the handle there.
         Picture(sliderRt, PillSprite, Track, takesPointer: true);
         slider = sliderRt.gameObject.AddComponent<Slider>();
+        slider.focusFirst = true;
         slider.minValue = 0f;
         slider.maxValue = 1f;
 

@@ -1,0 +1,34 @@
+/// <summary>
+/// The visible focus of the keys and the pad: a gold rounded frame around the focused control (or the
+/// part of it the screen names, such as the "TAP TO START" words of the tap area), breathing softly on
+/// real time. Shown while the focus is (after a key, until the mouse presses).
+/// </summary>
+public sealed class FocusRing : Component
+{
+    public Image ring;
+    /// <summary>The canvas the frame is drawn on, for its scale.</summary>
+    public Canvas canvas;
+    /// <summary>Canvas units between the control's edge and the frame.</summary>
+    public float margin = 14f;
+    /// <summary>Seconds of one breath, and the frame's alpha at its faintest.</summary>
+    public float period = 1.2f, faintest = 0.7f;
+    float t;
+
+    protected override void Update()
+    {
+        var focus = UIWorld.Current.Focus;
+        var s = focus.current;
+        if (ring == null || canvas == null) return;
+        bool show = focus.shown && s != null;
+        ring.enabled = show;
+        if (!show) { t = 0f; return; }
+        float scale = canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
+        var r = UIFocus.FocusArea(s);
+        var rt = ring.rectTransform;
+        rt.anchoredPosition = new Vector2(r.x / scale - margin, r.y / scale - margin);
+        rt.sizeDelta = new Vector2(r.width / scale + 2f * margin, r.height / scale + 2f * margin);
+        t += Time.unscaledDeltaTime;
+        float w = 0.5f + 0.5f * MathF.Cos(t / period * 2f * MathF.PI);
+        ring.SetAlpha(Mathf.Lerp(faintest, 1f, w));
+    }
+}
