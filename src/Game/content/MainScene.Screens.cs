@@ -43,11 +43,11 @@ public sealed partial class MainScene
         if (options.designer) DesignerNoticeContent(ui.transform);
     }
 
-    /// <summary>The keys' focus frame: over every screen, taking no pointer, gold like the coins so it reads on sky, water and panels.</summary>
+    /// <summary>The keys' focus frame: over every screen, taking no pointer.</summary>
     static void FocusRingContent(Transform ui, Canvas canvas)
     {
         var rt = UiWidgets.Rect(ui, "Focus", AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(100f, 100f));
-        var ring = UiWidgets.Picture(rt, SpriteFactory.RoundedRect(256, 256, 44f, 12f), FocusGold);
+        var ring = UiWidgets.Picture(rt, UiWidgets.FocusFrameSprite, UiWidgets.FocusGold);
         ring.enabled = false;
         var focus = rt.gameObject.AddComponent<FocusRing>();
         focus.ring = ring;
@@ -67,8 +67,6 @@ public sealed partial class MainScene
         hint.label = label;
         rt.gameObject.SetActive(false);
     }
-
-    static readonly Vector4 FocusGold = new(1f, 0.84f, 0.22f, 1f);
 
     /// <summary>The designer's notice: a dark panel across the screen, over every screen, with the fault in small wrapped words.</summary>
     static void DesignerNoticeContent(Transform ui)
