@@ -15,4 +15,6 @@ public sealed class ProofOptions
     public int? Seed;
     /// <summary>The bot's skill 0..1 (the simulator's player).</summary>
     public float? BotSkill;
+    /// <summary>What the bot plays with (--input); null is the pointer.</summary>
+    public BotHands? BotHands;
 }

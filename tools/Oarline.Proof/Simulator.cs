@@ -62,7 +62,7 @@ public static class Simulator
         var readers = new List<Task>();
         for (int j = 0; j < jobs; j++)
         {
-            var p = StartChild(j, jobs, careers, games, seed, skill);
+            var p = StartChild(j, jobs, careers, games, seed, skill, o.BotHands);
             workers.Add(p);
             readers.Add(Task.Factory.StartNew(() =>
             {
@@ -143,7 +143,7 @@ public static class Simulator
     static string Ending(int exitCode) =>
         !OperatingSystem.IsWindows() && exitCode > 128 && exitCode < 160 ? $"killed by signal {exitCode - 128}" : $"exit code {exitCode}";
 
-    static Process StartChild(int job, int jobs, int careers, int games, int seed, float skill)
+    static Process StartChild(int job, int jobs, int careers, int games, int seed, float skill, BotHands? hands)
     {
         var info = new ProcessStartInfo
         {
@@ -163,6 +163,7 @@ public static class Simulator
                      "--seed", seed.ToString(CultureInfo.InvariantCulture), "--bot", skill.ToString("R", CultureInfo.InvariantCulture),
                  })
             info.ArgumentList.Add(a);
+        if (hands is BotHands h) { info.ArgumentList.Add("--input"); info.ArgumentList.Add(h.ToString().ToLowerInvariant()); }
         return ChildProcesses.Start(info);
     }
 }
