@@ -74,7 +74,7 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
-    public Tween OnUpdate(Action<Object> callback)
+    internal Tween OnUpdate(Action<Object> callback)
     {
         if (Live is { } c) c.onUpdateTarget = callback;
         return this;
