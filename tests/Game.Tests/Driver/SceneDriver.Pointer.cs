@@ -2,7 +2,7 @@ using Orvane;
 
 namespace Oarline.Game.Tests.Driver;
 
-/// <summary>The player's finger: presses, moves and taps at screen fractions, leans by input or angle.</summary>
+/// <summary>The player's finger and keys: presses, moves and taps at screen fractions, leans by input or angle.</summary>
 sealed partial class SceneDriver
 {
     /// <summary>Where on the screen the finger rows (share of the height from the top), clear of the HUD.</summary>
@@ -74,6 +74,13 @@ sealed partial class SceneDriver
 
     /// <summary>Holds the finger where the crew leans by this angle for the seconds.</summary>
     public void HoldLean(float degrees, float seconds) => Hold(PointerForLean(degrees), seconds);
+
+    /// <summary>Presses a key on the next frame and runs that frame.</summary>
+    public void PressKey(Key key)
+    {
+        Host.Script.Add(new ScriptEvent(Frame + 1, ScriptAction.Key, 0f, 0f, key));
+        Host.RunFrames(1);
+    }
 
     /// <summary>Opens the settings screen from the start screen and waits for its fade-in.</summary>
     public void OpenSettings()

@@ -18,9 +18,8 @@ public class ShortcutTests
         int crossed = 0;
         follower.TriggerPassed += (_, _) => crossed++;
         double before = follower.Percent;
-        int frame = race.Host.Engine.Time.frameCount;
-        race.Host.Script.Add(new ScriptEvent(frame + 1, ScriptAction.Key, 0f, 0f, Key.Space));
-        race.RunFrames(2);
+        race.PressKey(Key.Space);
+        race.RunFrames(1);
 
         if (designer)
             Assert.InRange(follower.Percent, BoatMovementSystem.ShortcutPercent, BoatMovementSystem.ShortcutPercent + 0.002);

@@ -23,9 +23,10 @@ public class TapToStartTests
         Assert.Equal(level, Bootstrap.GetSystem<LevelLoaderSystem>().levelIndex);
         Assert.Empty(game.leftBoats);
 
-        int now = run.Host.Engine.Time.frameCount;
-        run.Host.Script.Down(now + 10, 0.5f, 0.45f);
-        run.Host.Script.Up(now + 12, 0.5f, 0.45f);
+        run.RunFrames(9);
+        run.PressAt(0.5f, 0.45f);
+        run.RunFrames(1);
+        run.Release(0.5f, 0.45f);
         Assert.True(run.RunFramesUntil(() => run.Log.Contains("State changed to Game!"), 120));
         Assert.Equal(EGamestate.Game, Bootstrap.GetCurrentGamestate());
         Assert.DoesNotContain(run.Log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
@@ -82,16 +83,15 @@ public class TapToStartTests
     public void Escape_closes_the_settings_once_and_does_nothing_on_the_start_screen()
     {
         var run = new SceneDriver();
-        int now = run.Host.Engine.Time.frameCount;
-        run.Host.Script.Add(new ScriptEvent(now + 1, ScriptAction.Key, 0, 0, Key.Escape));
+        run.PressKey(Key.Escape);
         run.RunSeconds(0.5f);
         Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
         Assert.True(run.Start.screen.activeSelf);
 
         run.OpenSettings();
-        now = run.Host.Engine.Time.frameCount;
-        run.Host.Script.Add(new ScriptEvent(now + 1, ScriptAction.Key, 0, 0, Key.Escape));
-        run.Host.Script.Add(new ScriptEvent(now + 3, ScriptAction.Key, 0, 0, Key.Escape)); // a second press while it fades
+        run.PressKey(Key.Escape);
+        run.RunFrames(1);
+        run.PressKey(Key.Escape); // a second press while it fades
         run.RunSeconds(1.2f);
         Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
         Assert.False(run.Settings.screen.activeSelf);

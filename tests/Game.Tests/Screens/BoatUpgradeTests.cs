@@ -74,7 +74,7 @@ public class BoatUpgradeTests
         var run = new SceneDriver(SceneDriver.Record(money: 1_000_000, seats: 3, rowers: 3));
         var cards = run.Start.skillVisuals;
         var rowers = cards[BoatUpgradeSystem.Rowers];
-        run.Host.RunFrame();
+        run.RunFrames(1);
         Assert.Equal(new[] { false, true, false }, cards.Select(c => c.look.NeedsSeat));
         Assert.True(rowers.look.seatReason.activeSelf);
         Assert.False(rowers.look.levelLine.activeSelf);
@@ -98,7 +98,7 @@ public class BoatUpgradeTests
         run.TapOn(cards[BoatUpgradeSystem.Seats].cardButton, 0.5f, 0.75f);
         Assert.Equal(4, run.PlayerData.skills[0]);
         Assert.False(rowers.look.NeedsSeat);
-        run.Host.RunFrame();
+        run.RunFrames(1);
         Assert.True(rowers.look.levelLine.activeSelf);
         Assert.False(rowers.look.seatReason.activeSelf);
     }
