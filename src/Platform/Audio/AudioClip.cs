@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// A sound made by our own code: PCM samples as floats in −1..1, mono or stereo interleaved

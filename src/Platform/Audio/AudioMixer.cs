@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// A mix with parameters exposed in decibels (−80..20 dB). The master group's volume follows the

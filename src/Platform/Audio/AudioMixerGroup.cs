@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// A bus of a mixer that sources play into. Its gain is 10^(dB / 20) of its volume parameter

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// Plays a clip through the audio world's device: volume 0..1 times the gain of its mixer group,

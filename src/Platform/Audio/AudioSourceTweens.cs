@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>Tween shortcuts for audio sources.</summary>
 public static class AudioSourceTweens

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// The headless device: plays nothing, but keeps each voice's clock so that a clip ends when it

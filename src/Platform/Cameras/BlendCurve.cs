@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>The ease of camera blends: slow out of the old view, slow into the new one.</summary>
 public static class BlendCurve

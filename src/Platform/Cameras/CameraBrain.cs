@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// Sits on the render camera and gives it the live virtual camera's pose and lens every frame,

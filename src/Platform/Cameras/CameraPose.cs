@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>What a virtual camera asks of the render camera this frame: where, facing how, and its lens.</summary>
 public struct CameraPose

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// The aim of a virtual camera: turns it to look at the look-at target (plus trackedObjectOffset

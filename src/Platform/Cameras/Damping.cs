@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// Frame-rate independent smoothing for the camera rig. A damping time d means the camera has

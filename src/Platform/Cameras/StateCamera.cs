@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// A virtual camera made of child cameras, one live at a time, picked by its animator's bool

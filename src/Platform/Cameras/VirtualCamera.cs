@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// A camera the rig can make live: a follow body (<see cref="body"/>, the transposer) that keeps it

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>
 /// Counts the bytes each component, game system and engine phase allocates while it is set on the

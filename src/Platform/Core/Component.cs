@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>
 /// A piece of behaviour or data on a scene object. Override the callbacks you need; the engine

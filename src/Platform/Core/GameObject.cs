@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>A node of the scene: a name, a tag, an active flag, a transform and components.</summary>
 public sealed class GameObject : Object

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>Base of everything that lives in a scene: objects and their components.</summary>
 public abstract class Object

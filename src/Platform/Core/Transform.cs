@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent. Y up, Z forward, X right;

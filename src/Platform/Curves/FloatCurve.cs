@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Curves;
 
 /// <summary>
 /// A designer curve from float to float: keys sorted by time, cubic Hermite between neighbours,

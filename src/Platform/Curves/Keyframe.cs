@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Curves;
 
 /// <summary>
 /// One key of a designer curve: the value at a time and the slopes leaving it to the left

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Haptics;
 
 /// <summary>Feels nothing; the default until a host binds a real device.</summary>
 public sealed class NullHaptics : IHapticsDevice

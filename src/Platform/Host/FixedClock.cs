@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Host;
 
 /// <summary>A clock that advances the same step every frame (the headless host's).</summary>
 public sealed class FixedClock : IClock

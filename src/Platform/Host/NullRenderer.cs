@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Host;
 
 public sealed class NullRenderer : IRenderer
 {

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.MathUtil;
 
 /// <summary>The float helpers the game's rules are written in. Lerp always clamps its parameter.</summary>
 public static class Mathf

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.MathUtil;
 
 /// <summary>Euler angles in degrees applied Z, then X, then Y; Y up, Z forward, X right.</summary>
 public static class Rotations

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.MathUtil;
 
 /// <summary>
 /// Seeded generator (xorshift128, seeded through splitmix32), written here so that a seed gives

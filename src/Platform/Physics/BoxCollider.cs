@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Physics;
 
 /// <summary>
 /// A box volume in its object's local units (size and centre), carried by the object's world

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Physics;
 
 /// <summary>
 /// The trigger volumes of one engine and their enter/stay/exit events. Each fixed step (after the

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>A callback at a normalized time of a clip.</summary>
 public readonly struct AnimationEvent

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Drives procedural animation from named float, bool and trigger parameters at a playback speed.

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>One state: a clip played looping or once, at a speed, with an optional phase-offset parameter.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>A rule that moves an animator from one state (or any) to another.</summary>
 public sealed class AnimatorTransition

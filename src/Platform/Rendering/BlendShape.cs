@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>A named set of per-vertex position offsets, applied with a weight of 0..100.</summary>
 public sealed class BlendShape

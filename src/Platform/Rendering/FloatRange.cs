@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>A float drawn uniformly from [min, max] for each new particle (min = max for a constant).</summary>
 public struct FloatRange

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// How a surface is drawn: a colour, a main texture with an offset ("_MainTex"), and named float

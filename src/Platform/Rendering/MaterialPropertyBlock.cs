@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>Per-renderer overrides of material properties, without copying the material.</summary>
 public sealed class MaterialPropertyBlock

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Low-poly, flat-shaded primitives made by code: boxes, cylinders, cones, spheres, capsules and

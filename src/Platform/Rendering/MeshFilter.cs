@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>Holds the mesh an object draws.</summary>
 public sealed class MeshFilter : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>One piece of a combined mesh: a mesh, where it goes, and a colour its vertices are multiplied by.</summary>
 public readonly struct MeshPart

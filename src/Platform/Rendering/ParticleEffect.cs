@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// CPU particles for splashes, puffs, coin bursts, confetti and sparkles. The pool is allocated

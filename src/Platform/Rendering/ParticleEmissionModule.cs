@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>How many particles come out: a steady rate and bursts.</summary>
 public sealed class ParticleEmissionModule

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>Timing and the start values of new particles.</summary>
 public sealed class ParticleMainModule

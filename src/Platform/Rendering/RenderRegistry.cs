@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Everything the drawing code needs to visit each frame: the live renderers, lights and particle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Base of everything drawn in the 3D pass. Live renderers (enabled, on active objects) are listed

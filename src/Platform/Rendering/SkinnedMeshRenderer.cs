@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Draws a mesh deformed by its blend shapes, each weighted 0..100 (the paddle's length is blend

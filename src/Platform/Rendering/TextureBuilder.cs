@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>Small pictures made by code for materials: solid colours, two-half highlights, ramps, dots.</summary>
 public static class TextureBuilder

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>Handle of a delayed action; Cancel stops it from running.</summary>
 public readonly struct DelayHandle

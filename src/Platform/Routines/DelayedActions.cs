@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>
 /// Actions run after a delay of real time (the time scale does not stretch them), on the main

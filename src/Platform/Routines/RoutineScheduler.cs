@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>
 /// Runs the routines of the components: waits in scaled seconds, real seconds, one frame, or to

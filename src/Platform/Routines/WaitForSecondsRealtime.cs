@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>Waits this many seconds of real time, whatever the time scale; read when yielded, like <see cref="WaitForSeconds"/>.</summary>
 public sealed class WaitForSecondsRealtime : Wait

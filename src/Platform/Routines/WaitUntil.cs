@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>Waits until a condition holds (checked once a frame).</summary>
 public sealed class WaitUntil : Wait

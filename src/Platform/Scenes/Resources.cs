@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Scenes;
 
 /// <summary>Finds templates by path ("Levels/Level0"). Content registers recipes or lazy loaders.</summary>
 public sealed class Resources

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Scenes;
 
 /// <summary>One loaded scene: its root objects. Objects marked to survive loads live in a scene of their own.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Scenes;
 
 /// <summary>
 /// The meshes, textures and sound clips the objects of the game hold right now: everything under

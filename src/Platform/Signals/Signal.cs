@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Signals;
 
 /// <summary>A typed signal without arguments; derive one class per signal and fetch it from the bus.</summary>
 public abstract class Signal : SignalBase

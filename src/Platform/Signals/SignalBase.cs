@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Signals;
 
 /// <summary>
 /// Shared listener list of the typed signals. Listeners run in ascending order value, equal

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// One key of an offset modifier: a sideways (x, along the spline's right) and vertical (y, along

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// Builds a flat-shaded ribbon along a spline into its object's MeshFilter (in that object's local

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// A named mark at a fraction of a spline. Courses name the race's "Start" and "End" with them;

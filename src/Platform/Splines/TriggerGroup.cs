@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>A named list of triggers on one spline.</summary>
 public sealed class TriggerGroup

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Storage;
 
 /// <summary>
 /// Reading a small file that comes from outside the game (the player's data folder, the command

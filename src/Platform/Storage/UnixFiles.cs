@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Storage;
 
 /// <summary>
 /// The few file-system facts .NET does not expose on Unix: what kind of file a path names (a named

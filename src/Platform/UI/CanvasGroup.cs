@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Controls a whole branch of the UI: its alpha multiplies down the tree, and switching off

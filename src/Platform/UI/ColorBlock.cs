@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>Tints a button or slider lays over its target graphic for each state.</summary>
 public struct ColorBlock

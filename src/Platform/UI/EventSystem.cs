@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Feeds the frame's pointer (mouse button 0 or the first finger; pixels, origin bottom-left) to the UI

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Something a canvas draws: a colour (RGBA 0..1), whether it takes the pointer, and what the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// The strings of the numbers labels show (counters, rewards, money), 0 to 9999, made together

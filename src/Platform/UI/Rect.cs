@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>An axis-aligned rectangle with y up: (x, y) is the bottom-left corner.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

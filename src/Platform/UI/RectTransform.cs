@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// The rectangle of a UI object, placed inside its parent's rectangle by anchors, pivot, anchored

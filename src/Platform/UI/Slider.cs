@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/> set by dragging. The fill

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// The game's UI pictures, drawn by code with smooth edges and made once: the same request
@@ -87,19 +87,19 @@ public static class SpriteFactory
         });
     }
 
-    public static Sprite Coin(int size = DefaultIconSize) => Icon(Platform.Icon.Coin, size);
-    public static Sprite SpeakerOn(int size = DefaultIconSize) => Icon(Platform.Icon.SpeakerOn, size);
-    public static Sprite SpeakerOff(int size = DefaultIconSize) => Icon(Platform.Icon.SpeakerOff, size);
-    public static Sprite VibrationOn(int size = DefaultIconSize) => Icon(Platform.Icon.VibrationOn, size);
-    public static Sprite VibrationOff(int size = DefaultIconSize) => Icon(Platform.Icon.VibrationOff, size);
-    public static Sprite Gear(int size = DefaultIconSize) => Icon(Platform.Icon.Gear, size);
-    public static Sprite Close(int size = DefaultIconSize) => Icon(Platform.Icon.Close, size);
-    public static Sprite Lock(int size = DefaultIconSize) => Icon(Platform.Icon.Lock, size);
-    public static Sprite Crown(int size = DefaultIconSize) => Icon(Platform.Icon.Crown, size);
-    public static Sprite HandPointer(int size = DefaultIconSize) => Icon(Platform.Icon.HandPointer, size);
-    public static Sprite Arrow(int size = DefaultIconSize) => Icon(Platform.Icon.Arrow, size);
-    public static Sprite Star(int size = DefaultIconSize) => Icon(Platform.Icon.Star, size);
-    public static Sprite Check(int size = DefaultIconSize) => Icon(Platform.Icon.Check, size);
+    public static Sprite Coin(int size = DefaultIconSize) => Icon(UI.Icon.Coin, size);
+    public static Sprite SpeakerOn(int size = DefaultIconSize) => Icon(UI.Icon.SpeakerOn, size);
+    public static Sprite SpeakerOff(int size = DefaultIconSize) => Icon(UI.Icon.SpeakerOff, size);
+    public static Sprite VibrationOn(int size = DefaultIconSize) => Icon(UI.Icon.VibrationOn, size);
+    public static Sprite VibrationOff(int size = DefaultIconSize) => Icon(UI.Icon.VibrationOff, size);
+    public static Sprite Gear(int size = DefaultIconSize) => Icon(UI.Icon.Gear, size);
+    public static Sprite Close(int size = DefaultIconSize) => Icon(UI.Icon.Close, size);
+    public static Sprite Lock(int size = DefaultIconSize) => Icon(UI.Icon.Lock, size);
+    public static Sprite Crown(int size = DefaultIconSize) => Icon(UI.Icon.Crown, size);
+    public static Sprite HandPointer(int size = DefaultIconSize) => Icon(UI.Icon.HandPointer, size);
+    public static Sprite Arrow(int size = DefaultIconSize) => Icon(UI.Icon.Arrow, size);
+    public static Sprite Star(int size = DefaultIconSize) => Icon(UI.Icon.Star, size);
+    public static Sprite Check(int size = DefaultIconSize) => Icon(UI.Icon.Check, size);
 
     static void CheckSize(int w, int h)
     {

@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// A list of handlers bound to a control by the content (a button's click). Each handler runs in

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Water;
 
 /// <summary>
 /// A square patch of low-poly water centred on its object: N × N cells over `size` units, every
