@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Game.Tests.Audio;
+namespace Oarline.Game.Tests.Audio;
 
 public class SoundSynthTests
 {
