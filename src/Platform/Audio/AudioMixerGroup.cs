@@ -6,11 +6,11 @@ namespace Oarline.Platform.Audio;
 /// </summary>
 public sealed class AudioMixerGroup
 {
-    public readonly string name;
-    public readonly AudioMixer audioMixer;
-    public readonly AudioMixerGroup parent;
+    internal readonly string name;
+    internal readonly AudioMixer audioMixer;
+    internal readonly AudioMixerGroup parent;
     /// <summary>The exposed parameter that sets this group's volume, or null.</summary>
-    public readonly string volumeParameter;
+    internal readonly string volumeParameter;
     float levelDb;
     float cachedGain = 1f;
     int cachedVersion = -1;

@@ -14,7 +14,7 @@ public sealed class AudioWorld
     IAudioDevice device = new NullAudioDevice();
 
     /// <summary>A factor on every sound of the game, 0..1 (the whole-game volume, e.g. a command-line mute).</summary>
-    public float masterVolume = 1f;
+    internal float masterVolume = 1f;
 
     internal AudioWorld(Engine engine) => this.engine = engine;
 
@@ -34,7 +34,7 @@ public sealed class AudioWorld
     }
 
     /// <summary>Sources with something pending or playing.</summary>
-    public int ActiveSourceCount => active.Count;
+    internal int ActiveSourceCount => active.Count;
 
     public IReadOnlyList<AudioSource> Sources => all.Items;
 

@@ -21,8 +21,6 @@ public sealed class AllocationWatch
         bytes[name] = bytes.GetValueOrDefault(name) + d;
     }
 
-    public long Of(string name) => bytes.GetValueOrDefault(name);
-
     public void Clear() => bytes.Clear();
 
     /// <summary>"name B, name B": the largest first.</summary>

@@ -27,10 +27,6 @@ public abstract class Collider : Component, IActivationListener
     internal bool movedThisStep;
     internal Vector3 boundsMin, boundsMax;
 
-    /// <summary>World-space box around the volume.</summary>
-    public Vector3 BoundsMin { get { Refresh(); return boundsMin; } }
-    public Vector3 BoundsMax { get { Refresh(); return boundsMax; } }
-
     /// <summary>Whether the two volumes overlap right now, whatever their state in the trigger world.</summary>
     public bool Overlaps(Collider other)
     {

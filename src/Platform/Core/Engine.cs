@@ -11,7 +11,7 @@ public sealed class Engine
 
     public readonly GameTime Time = new();
     public readonly Log Log = new();
-    public readonly SeededRandom Random = new(0);
+    internal readonly SeededRandom Random = new(0);
     public readonly Resources Resources = new();
     public readonly InputFrame InputFrame = new();
     public readonly SceneSystem Scenes;

@@ -16,8 +16,6 @@ public abstract class Object
     /// <summary>True for a live reference: not null and not destroyed.</summary>
     public static bool Alive(Object o) => o is not null && !o.IsDestroyed;
 
-    public int GetInstanceID() => InstanceId;
-
     public static void Destroy(Object o) => Engine.Current.Scenes.Destroy(o, 0f);
 
     public static void Destroy(Object o, float delaySeconds) => Engine.Current.Scenes.Destroy(o, delaySeconds);

@@ -6,10 +6,10 @@ namespace Oarline.Platform.Curves;
 /// </summary>
 public struct Keyframe
 {
-    public float time;
-    public float value;
-    public float inTangent;
-    public float outTangent;
+    internal float time;
+    internal float value;
+    internal float inTangent;
+    internal float outTangent;
 
     public Keyframe(float time, float value)
     {

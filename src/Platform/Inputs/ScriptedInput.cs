@@ -62,7 +62,7 @@ public sealed class ScriptedInput : IInputDevice
     public void Up(int frameNo, float x, float y) => Add(new ScriptEvent(frameNo, ScriptAction.Up, x, y, Key.None));
     public void Tap(int frameNo, float x, float y, int holdFrames = 2) { Down(frameNo, x, y); Up(frameNo + holdFrames, x, y); }
 
-    public int Remaining => events.Count - next;
+    internal int Remaining => events.Count - next;
 
     public void Poll(InputFrame f)
     {

@@ -6,7 +6,6 @@ public sealed class Log
     readonly List<Action<LogLevel, string>> sinks = new();
 
     public void AddSink(Action<LogLevel, string> sink) => sinks.Add(sink);
-    public void ClearSinks() => sinks.Clear();
 
     public void Info(string line) => Write(LogLevel.Info, line);
     public void Warning(string line) => Write(LogLevel.Warning, line);

@@ -8,9 +8,9 @@ namespace Oarline.Platform.Logging;
 /// </summary>
 public static class TextExcerpt
 {
-    public const int DefaultLength = 60;
+    internal const int DefaultLength = 60;
     /// <summary>What <see cref="Printable"/> keeps whole: twice the longest path a system allows.</summary>
-    public const int MaxPrintable = 8192;
+    internal const int MaxPrintable = 8192;
 
     /// <summary>A short excerpt: at most maxLength characters, then '…'.</summary>
     public static string Of(string text, int maxLength = DefaultLength) => Clean(text, maxLength, keepLineBreaks: false);

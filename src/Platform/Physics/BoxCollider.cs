@@ -30,9 +30,6 @@ public sealed class BoxCollider : Collider
         set { centerValue = value; shapeDirty = true; }
     }
 
-    /// <summary>The centre in world space.</summary>
-    public Vector3 WorldCenter { get { Refresh(); return worldCenter; } }
-
     internal override void RebuildShape()
     {
         var m = transform.localToWorldMatrix;

@@ -6,5 +6,4 @@ namespace Oarline.Platform.Rendering;
 public sealed class MeshFilter : Component
 {
     public Mesh sharedMesh;
-    public Mesh mesh { get => sharedMesh; set => sharedMesh = value; }
 }

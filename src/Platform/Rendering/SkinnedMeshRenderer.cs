@@ -36,8 +36,6 @@ public sealed class SkinnedMeshRenderer : Renderer
         weightsVersion++;
     }
 
-    public int blendShapeCount => shared?.blendShapes.Count ?? 0;
-
     /// <summary>The weight of blend shape <paramref name="index"/>, 0 for a shape the mesh does not have.</summary>
     public float GetBlendShapeWeight(int index)
     {

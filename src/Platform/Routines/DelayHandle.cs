@@ -7,5 +7,4 @@ public readonly struct DelayHandle
     internal readonly int id;
     internal DelayHandle(DelayedActions owner, int id) { this.owner = owner; this.id = id; }
     public void Cancel() => owner?.Cancel(id);
-    public bool IsPending => owner != null && owner.IsPending(id);
 }

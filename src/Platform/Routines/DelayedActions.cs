@@ -14,8 +14,6 @@ public sealed class DelayedActions
     double now;
     int nextId = 1;
 
-    public int Count => entries.Count;
-
     public DelayHandle After(float realSeconds, Action action)
     {
         var id = nextId++;

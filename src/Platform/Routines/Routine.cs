@@ -13,5 +13,4 @@ public sealed class Routine
     internal Func<bool> until;
 
     public bool IsRunning => running;
-    public Component Owner => owner;
 }

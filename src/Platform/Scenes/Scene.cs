@@ -4,7 +4,6 @@ namespace Oarline.Platform.Scenes;
 public sealed class Scene
 {
     internal readonly List<GameObject> roots = new();
-    public int buildIndex { get; internal set; }
-    public string name { get; internal set; }
-    public IReadOnlyList<GameObject> Roots => roots;
+    internal int buildIndex { get; set; }
+    internal string name { get; set; }
 }

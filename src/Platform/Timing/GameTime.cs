@@ -6,21 +6,21 @@ namespace Oarline.Platform.Timing;
 /// </summary>
 public sealed class GameTime
 {
-    public const float FixedStep = 0.02f;
+    internal const float FixedStep = 0.02f;
 
     /// <summary>Longest real delta one frame may advance: a dragged window or a debugger stop never jumps the race.</summary>
-    public float MaxFrameDelta = 0.1f;
+    internal float MaxFrameDelta = 0.1f;
 
     public float timeScale = 1f;
-    public float deltaTime { get; internal set; }
+    internal float deltaTime { get; set; }
     public float unscaledDeltaTime { get; internal set; }
     public float time { get; internal set; }
     public float unscaledTime { get; internal set; }
     public double realtimeSinceStartup { get; internal set; }
     public int frameCount { get; internal set; }
-    public float fixedDeltaTime => FixedStep;
-    public float fixedTime { get; internal set; }
-    public bool inFixedStep { get; internal set; }
+    internal float fixedDeltaTime => FixedStep;
+    internal float fixedTime { get; set; }
+    internal bool inFixedStep { get; set; }
 
     internal float fixedAccumulator;
 

@@ -9,8 +9,6 @@ public static class Time
     public static float unscaledDeltaTime => T.unscaledDeltaTime;
     public static float timeScale { get => T.timeScale; set => T.timeScale = value; }
     public static float time => T.time;
-    public static float unscaledTime => T.unscaledTime;
-    public static float realtimeSinceStartup => (float)T.realtimeSinceStartup;
     public static int frameCount => T.frameCount;
     public static float fixedDeltaTime => T.fixedDeltaTime;
 }

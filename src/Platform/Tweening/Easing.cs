@@ -1,7 +1,7 @@
 namespace Oarline.Platform.Tweening;
 
 /// <summary>The classic Penner easing curves: progress 0..1 in, eased progress out (0 → 0, 1 → 1).</summary>
-public static class Easing
+internal static class Easing
 {
     public static float Evaluate(Ease ease, float t)
     {

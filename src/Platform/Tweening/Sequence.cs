@@ -13,27 +13,24 @@ public readonly struct Sequence
 
     TweenCore Live => handle.IsActive ? handle.Core : null;
 
-    public bool IsActive => handle.IsActive;
-    public float Duration => handle.Duration;
+    internal bool IsActive => handle.IsActive;
+    internal float Duration => handle.Duration;
 
     /// <summary>Adds a fresh tween after everything so far.</summary>
     public Sequence Append(Tween tween) => Add(tween, float.NaN, false);
 
     /// <summary>Runs a fresh tween alongside the step appended or inserted last.</summary>
-    public Sequence Join(Tween tween) => Add(tween, 0f, true);
+    internal Sequence Join(Tween tween) => Add(tween, 0f, true);
 
-    /// <summary>Places a fresh tween at a time on the sequence's timeline.</summary>
-    public Sequence Insert(float atSeconds, Tween tween) => Add(tween, atSeconds, false);
-
-    public Sequence AppendInterval(float seconds)
+    internal Sequence AppendInterval(float seconds)
     {
         if (Live is { } c) TweenService.AddInterval(c, seconds);
         return this;
     }
 
-    public Sequence AppendCallback(Action callback) => InsertCallbackAt(float.NaN, callback);
+    internal Sequence AppendCallback(Action callback) => InsertCallbackAt(float.NaN, callback);
 
-    public Sequence InsertCallback(float atSeconds, Action callback) => InsertCallbackAt(atSeconds, callback);
+    internal Sequence InsertCallback(float atSeconds, Action callback) => InsertCallbackAt(atSeconds, callback);
 
     Sequence InsertCallbackAt(float at, Action callback)
     {
@@ -52,16 +49,11 @@ public readonly struct Sequence
         return this;
     }
 
-    public Sequence SetDelay(float seconds) { handle.SetDelay(seconds); return this; }
-    public Sequence SetUpdate(bool realTime) { handle.SetUpdate(realTime); return this; }
-    public Sequence SetRealTime() { handle.SetUpdate(true); return this; }
+    internal Sequence SetDelay(float seconds) { handle.SetDelay(seconds); return this; }
+    internal Sequence SetRealTime() { handle.SetUpdate(true); return this; }
     public Sequence SetTarget(Object target) { handle.SetTarget(target); return this; }
     public Sequence OnComplete(Action callback) { handle.OnComplete(callback); return this; }
-    public Sequence OnComplete(Action<Object> callback) { handle.OnComplete(callback); return this; }
     public Sequence OnUpdate(Action callback) { handle.OnUpdate(callback); return this; }
-    public void Kill(bool complete = false) => handle.Kill(complete);
-    public void Complete() => handle.Kill(true);
-
-    public Tween AsTween() => handle;
+    internal void Complete() => handle.Kill(true);
     public static implicit operator Tween(Sequence s) => s.handle;
 }

@@ -21,12 +21,8 @@ public readonly struct Tween : IEquatable<Tween>
     TweenCore Live => core != null && core.version == version && core.IsLive ? core : null;
 
     /// <summary>Still running or waiting out its delay.</summary>
-    public bool IsActive => Live != null;
-
-    public Object Target => Live?.target;
-    public float Duration => Live?.duration ?? 0f;
-    /// <summary>Seconds played so far, delay excluded.</summary>
-    public float Elapsed => Live?.elapsed ?? 0f;
+    internal bool IsActive => Live != null;
+    internal float Duration => Live?.duration ?? 0f;
 
     public Tween SetEase(Ease ease)
     {
@@ -42,7 +38,7 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>true: runs on real time, ignoring the time scale. Steps of a sequence follow their sequence.</summary>
-    public Tween SetUpdate(bool realTime)
+    internal Tween SetUpdate(bool realTime)
     {
         if (Live is { } c) c.realTime = realTime;
         return this;
@@ -51,7 +47,7 @@ public readonly struct Tween : IEquatable<Tween>
     public Tween SetRealTime() => SetUpdate(true);
 
     /// <summary>Ties a tween (typically a sequence or a DelayedCall) to an object: kill-by-target and destruction apply.</summary>
-    public Tween SetTarget(Object target)
+    internal Tween SetTarget(Object target)
     {
         if (Live is { } c) { c.target = target; c.hasTarget = target is not null; }
         return this;
@@ -72,13 +68,13 @@ public readonly struct Tween : IEquatable<Tween>
     }
 
     /// <summary>Called after every step's value is set.</summary>
-    public Tween OnUpdate(Action callback)
+    internal Tween OnUpdate(Action callback)
     {
         if (Live is { } c) c.onUpdate = callback;
         return this;
     }
 
-    public Tween OnUpdate(Action<Object> callback)
+    internal Tween OnUpdate(Action<Object> callback)
     {
         if (Live is { } c) c.onUpdateTarget = callback;
         return this;
@@ -89,9 +85,6 @@ public readonly struct Tween : IEquatable<Tween>
     {
         if (Live is { } c) c.service.Kill(c, complete);
     }
-
-    /// <summary>Jumps to the end and calls back.</summary>
-    public void Complete() => Kill(true);
 
     public bool Equals(Tween other) => ReferenceEquals(core, other.core) && version == other.version;
     public override bool Equals(object obj) => obj is Tween t && Equals(t);

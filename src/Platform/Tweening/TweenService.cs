@@ -28,30 +28,20 @@ public sealed class TweenService
     // ---------- values through setters ----------
 
     /// <summary>Animates a float from → to, handing each value to the setter (pass a static lambda).</summary>
-    public Tween To(Object target, float from, float to, float duration, Action<Object, float> setter)
+    internal Tween To(Object target, float from, float to, float duration, Action<Object, float> setter)
         => Value(TweenKind.Float, target, new Vector4(from, 0, 0, 0), new Vector4(to, 0, 0, 0), duration, setter, null);
 
     /// <summary>Animates a float from its value when the tween begins (read through the getter) to `to`.</summary>
-    public Tween To(Object target, Func<Object, float> getter, Action<Object, float> setter, float to, float duration)
+    internal Tween To(Object target, Func<Object, float> getter, Action<Object, float> setter, float to, float duration)
         => Value(TweenKind.Float, target, default, new Vector4(to, 0, 0, 0), duration, setter, getter);
 
-    public Tween To(Object target, Vector2 from, Vector2 to, float duration, Action<Object, Vector2> setter)
+    internal Tween To(Object target, Vector2 from, Vector2 to, float duration, Action<Object, Vector2> setter)
         => Value(TweenKind.Vector2, target, new Vector4(from, 0, 0), new Vector4(to, 0, 0), duration, setter, null);
 
-    public Tween To(Object target, Func<Object, Vector2> getter, Action<Object, Vector2> setter, Vector2 to, float duration)
+    internal Tween To(Object target, Func<Object, Vector2> getter, Action<Object, Vector2> setter, Vector2 to, float duration)
         => Value(TweenKind.Vector2, target, default, new Vector4(to, 0, 0), duration, setter, getter);
 
-    public Tween To(Object target, Vector3 from, Vector3 to, float duration, Action<Object, Vector3> setter)
-        => Value(TweenKind.Vector3, target, new Vector4(from, 0), new Vector4(to, 0), duration, setter, null);
-
-    public Tween To(Object target, Func<Object, Vector3> getter, Action<Object, Vector3> setter, Vector3 to, float duration)
-        => Value(TweenKind.Vector3, target, default, new Vector4(to, 0), duration, setter, getter);
-
-    /// <summary>Four components, e.g. a colour (R, G, B, A).</summary>
-    public Tween To(Object target, Vector4 from, Vector4 to, float duration, Action<Object, Vector4> setter)
-        => Value(TweenKind.Vector4, target, from, to, duration, setter, null);
-
-    public Tween To(Object target, Func<Object, Vector4> getter, Action<Object, Vector4> setter, Vector4 to, float duration)
+    internal Tween To(Object target, Func<Object, Vector4> getter, Action<Object, Vector4> setter, Vector4 to, float duration)
         => Value(TweenKind.Vector4, target, default, to, duration, setter, getter);
 
     Tween Value(TweenKind kind, Object target, Vector4 from, Vector4 to, float duration, Delegate setter, Delegate getter)
@@ -66,16 +56,15 @@ public sealed class TweenService
 
     // ---------- transforms (start values are read when the tween begins) ----------
 
-    public Tween Move(Transform t, Vector3 to, float duration) => Pose(TweenKind.Position, t, to, duration);
-    public Tween MoveLocal(Transform t, Vector3 to, float duration) => Pose(TweenKind.LocalPosition, t, to, duration);
-    public Tween MoveLocalX(Transform t, float to, float duration) => Axis(t, 0, to, duration);
-    public Tween MoveLocalY(Transform t, float to, float duration) => Axis(t, 1, to, duration);
-    public Tween MoveLocalZ(Transform t, float to, float duration) => Axis(t, 2, to, duration);
-    public Tween Scale(Transform t, Vector3 to, float duration) => Pose(TweenKind.Scale, t, to, duration);
-    public Tween Scale(Transform t, float to, float duration) => Pose(TweenKind.Scale, t, new Vector3(to), duration);
+    internal Tween Move(Transform t, Vector3 to, float duration) => Pose(TweenKind.Position, t, to, duration);
+    internal Tween MoveLocal(Transform t, Vector3 to, float duration) => Pose(TweenKind.LocalPosition, t, to, duration);
+    internal Tween MoveLocalX(Transform t, float to, float duration) => Axis(t, 0, to, duration);
+    internal Tween MoveLocalY(Transform t, float to, float duration) => Axis(t, 1, to, duration);
+    internal Tween Scale(Transform t, Vector3 to, float duration) => Pose(TweenKind.Scale, t, to, duration);
+    internal Tween Scale(Transform t, float to, float duration) => Pose(TweenKind.Scale, t, new Vector3(to), duration);
 
     /// <summary>Turns the local rotation to Euler degrees; by the short way round on each axis unless told otherwise.</summary>
-    public Tween RotateLocal(Transform t, Vector3 eulerTo, float duration, bool shortestPath = true)
+    internal Tween RotateLocal(Transform t, Vector3 eulerTo, float duration, bool shortestPath = true)
     {
         var tw = Pose(TweenKind.LocalEuler, t, eulerTo, duration);
         tw.Core.shortestPath = shortestPath;
@@ -83,15 +72,15 @@ public sealed class TweenService
     }
 
     /// <summary>Kicks the local scale by `punch` and lets it spring back; it ends exactly where it began.</summary>
-    public Tween PunchScale(Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    internal Tween PunchScale(Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
         => Punch(TweenKind.PunchScale, t, punch, duration, vibrato, elasticity);
 
     /// <summary>Kicks the local rotation by Euler degrees and lets it spring back to where it began.</summary>
-    public Tween PunchRotation(Transform t, Vector3 punchEuler, float duration, int vibrato = 10, float elasticity = 1f)
+    internal Tween PunchRotation(Transform t, Vector3 punchEuler, float duration, int vibrato = 10, float elasticity = 1f)
         => Punch(TweenKind.PunchRotation, t, punchEuler, duration, vibrato, elasticity);
 
     /// <summary>Moves to a local position while hopping up along Y: `numJumps` arcs of `jumpPower` height.</summary>
-    public Tween JumpLocal(Transform t, Vector3 to, float jumpPower, int numJumps, float duration)
+    internal Tween JumpLocal(Transform t, Vector3 to, float jumpPower, int numJumps, float duration)
     {
         var tw = Pose(TweenKind.JumpLocal, t, to, duration);
         var c = tw.Core;
@@ -127,7 +116,7 @@ public sealed class TweenService
     // ---------- timing ----------
 
     /// <summary>Calls back after `seconds` (scaled time unless set to real time). Targetless: survives scene loads.</summary>
-    public Tween DelayedCall(float seconds, Action callback)
+    internal Tween DelayedCall(float seconds, Action callback)
     {
         var c = Rent(TweenKind.Wait, null, seconds);
         c.onComplete = callback;
@@ -135,12 +124,12 @@ public sealed class TweenService
     }
 
     /// <summary>An empty sequence; append steps to it before the next tween update.</summary>
-    public Sequence Sequence() => new(new Tween(Rent(TweenKind.Sequence, null, 0f)));
+    internal Sequence Sequence() => new(new Tween(Rent(TweenKind.Sequence, null, 0f)));
 
     // ---------- queries and kills ----------
 
     /// <summary>Whether any running (or delayed) tween animates the target, inside sequences included.</summary>
-    public bool IsTweening(Object target)
+    internal bool IsTweening(Object target)
     {
         if (target is null) return false;
         for (int i = 0; i < active.Count; i++)
@@ -155,7 +144,7 @@ public sealed class TweenService
     /// Kills every tween animating the target (a sequence with a step on it goes as a whole);
     /// with `complete` they jump to their end values and call back first. Returns how many.
     /// </summary>
-    public int Kill(Object target, bool complete = false)
+    internal int Kill(Object target, bool complete = false)
     {
         if (target is null) return 0;
         int n = active.Count, killed = 0;
@@ -167,16 +156,6 @@ public sealed class TweenService
             killed++;
         }
         return killed;
-    }
-
-    public void KillAll(bool complete = false)
-    {
-        int n = active.Count;
-        for (int i = 0; i < n; i++)
-        {
-            var c = active[i];
-            if (c.owner == null && c.IsLive) Kill(c, complete);
-        }
     }
 
     /// <summary>Running top-level tweens and sequences.</summary>

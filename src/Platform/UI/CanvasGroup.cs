@@ -24,7 +24,7 @@ public sealed class CanvasGroup : Component
     public bool blocksRaycasts = true;
 
     /// <summary>Start afresh here instead of combining with the groups above.</summary>
-    public bool ignoreParentGroups;
+    internal bool ignoreParentGroups;
 
     protected override void Awake() => RectTransform.Ensure(gameObject).componentsDirty = true;
 

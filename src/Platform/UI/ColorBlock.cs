@@ -9,7 +9,7 @@ public struct ColorBlock
     /// <summary>Seconds (real time) to blend from one tint to the next.</summary>
     public float fadeDuration;
 
-    public static ColorBlock Default => new()
+    internal static ColorBlock Default => new()
     {
         normalColor = Vector4.One,
         highlightedColor = new Vector4(0.96f, 0.96f, 0.96f, 1f),

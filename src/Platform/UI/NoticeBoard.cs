@@ -21,7 +21,7 @@ public sealed class NoticeBoard
     /// <summary>The notice to show now, or null.</summary>
     public string Current => notices.Count > 0 ? notices[0].text : null;
 
-    public int Count => notices.Count;
+    internal int Count => notices.Count;
 
     /// <summary>Shows text under topic; one already shown for the topic is replaced in its place.</summary>
     public void Post(string topic, string text)

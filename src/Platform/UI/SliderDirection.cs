@@ -2,4 +2,4 @@ using System.Numerics;
 
 namespace Oarline.Platform.UI;
 
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
+internal enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

@@ -9,7 +9,7 @@ namespace Oarline.Platform.UI;
 /// </summary>
 public static class SpriteFactory
 {
-    public const int DefaultIconSize = 192;
+    internal const int DefaultIconSize = 192;
     const int MaxSize = 2048;
 
     enum Shape { RoundedRect, Circle, Ring, Pill, Icon }
@@ -18,9 +18,6 @@ public static class SpriteFactory
 
     static readonly Dictionary<Key, Sprite> cache = new();
     static readonly object gate = new();
-
-    /// <summary>Number of sprites made so far (each request for an existing one reuses it).</summary>
-    public static int CachedCount { get { lock (gate) return cache.Count; } }
 
     /// <summary>A rounded rectangle, sliced at its corners; with <paramref name="outline"/> &gt; 0 only a frame that thick.</summary>
     public static Sprite RoundedRect(int width, int height, float radius, float outline = 0f)
@@ -62,7 +59,7 @@ public static class SpriteFactory
     }
 
     /// <summary>A ring <paramref name="thickness"/> pixels wide, touching the picture's edge.</summary>
-    public static Sprite Ring(int size = 128, float thickness = 12f)
+    internal static Sprite Ring(int size = 128, float thickness = 12f)
     {
         CheckSize(size, size);
         thickness = Math.Clamp(float.IsNaN(thickness) ? 1f : thickness, 1f, size * 0.5f - 1f);
@@ -95,11 +92,10 @@ public static class SpriteFactory
     public static Sprite Gear(int size = DefaultIconSize) => Icon(UI.Icon.Gear, size);
     public static Sprite Close(int size = DefaultIconSize) => Icon(UI.Icon.Close, size);
     public static Sprite Lock(int size = DefaultIconSize) => Icon(UI.Icon.Lock, size);
-    public static Sprite Crown(int size = DefaultIconSize) => Icon(UI.Icon.Crown, size);
     public static Sprite HandPointer(int size = DefaultIconSize) => Icon(UI.Icon.HandPointer, size);
     public static Sprite Arrow(int size = DefaultIconSize) => Icon(UI.Icon.Arrow, size);
     public static Sprite Star(int size = DefaultIconSize) => Icon(UI.Icon.Star, size);
-    public static Sprite Check(int size = DefaultIconSize) => Icon(UI.Icon.Check, size);
+    internal static Sprite Check(int size = DefaultIconSize) => Icon(UI.Icon.Check, size);
 
     static void CheckSize(int w, int h)
     {
