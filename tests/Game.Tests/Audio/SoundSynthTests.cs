@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Oarline.Game.Tests.Support;
 
 namespace Oarline.Game.Tests.Audio;
 

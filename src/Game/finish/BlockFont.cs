@@ -57,6 +57,4 @@ public static class BlockFont
         }
         return MeshBuilder.Combine(parts, "Label " + text);
     }
-
-    public static bool Supports(char c) => Glyphs.ContainsKey(c);
 }

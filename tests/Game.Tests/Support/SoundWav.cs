@@ -1,9 +1,11 @@
 using System.Buffers.Binary;
 using System.Globalization;
 
+namespace Oarline.Game.Tests.Support;
+
 /// <summary>
 /// Writes the synthesised sounds as 16-bit mono WAV files, so they can be listened to and
-/// measured outside the game.
+/// measured outside the game (the sound tests write them; the game itself never does).
 /// </summary>
 public static class SoundWav
 {
