@@ -56,7 +56,7 @@ sealed class BotKeys
         if (rest > 0) rest--;
         else if (wanted != null && wanted.IsInteractable())
         {
-            var focus = UIWorld.Current.Focus;
+            var focus = Engine.Current.UI.Focus;
             var current = focus.current;
             if (ReferenceEquals(current, wanted)) pressed = Press(hands == BotHands.Keyboard ? Key.Enter : Key.None, PadButton.A);
             else if (hands == BotHands.Keyboard) Press(Key.Tab, PadButton.None);

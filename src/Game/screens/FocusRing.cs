@@ -5,9 +5,8 @@
 /// </summary>
 public sealed class FocusRing : Component
 {
+    /// <summary>The frame; it sits on the canvas's root, anchored at its bottom left.</summary>
     public Image ring;
-    /// <summary>The canvas the frame is drawn on, for its scale.</summary>
-    public Canvas canvas;
     /// <summary>Canvas units between the control's edge and the frame.</summary>
     public float margin = 14f;
     /// <summary>Seconds of one breath, and the frame's alpha at its faintest.</summary>
@@ -16,17 +15,16 @@ public sealed class FocusRing : Component
 
     protected override void Update()
     {
-        var focus = UIWorld.Current.Focus;
+        var focus = Engine.Current.UI.Focus;
         var s = focus.current;
-        if (ring == null || canvas == null) return;
+        if (ring == null) return;
         bool show = focus.shown && s != null;
         ring.enabled = show;
         if (!show) { t = 0f; return; }
-        float scale = canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;
-        var r = UIFocus.FocusArea(s);
+        var r = UIFocus.FocusTarget(s).GetCanvasRect();
         var rt = ring.rectTransform;
-        rt.anchoredPosition = new Vector2(r.x / scale - margin, r.y / scale - margin);
-        rt.sizeDelta = new Vector2(r.width / scale + 2f * margin, r.height / scale + 2f * margin);
+        rt.anchoredPosition = new Vector2(r.x - margin, r.y - margin);
+        rt.sizeDelta = new Vector2(r.width + 2f * margin, r.height + 2f * margin);
         t += Time.unscaledDeltaTime;
         float w = 0.5f + 0.5f * MathF.Cos(t / period * 2f * MathF.PI);
         ring.SetAlpha(Mathf.Lerp(faintest, 1f, w));

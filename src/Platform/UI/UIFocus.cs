@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// The focus that keys and a gamepad move over the UI's controls: every interactable, focusable
@@ -27,8 +27,11 @@ public sealed class UIFocus
     /// <summary>Puts the focus on a control (a screen's own choice); it shows at the next key.</summary>
     public void Focus(Selectable s) => current = s;
 
+    /// <summary>What the focus frames on a control: the part it names, else the control itself.</summary>
+    public static RectTransform FocusTarget(Selectable s) => s.focusRect != null ? s.focusRect : s.rectTransform;
+
     /// <summary>Where the focus is drawn, in screen pixels.</summary>
-    public static Rect FocusArea(Selectable s) => (s.focusRect != null ? s.focusRect : s.rectTransform).GetScreenRect();
+    public static Rect FocusArea(Selectable s) => FocusTarget(s).GetScreenRect();
 
     /// <summary>Once a frame after the pointer: follows the screens and takes this frame's keys.</summary>
     internal void Update(UIWorld world, InputFrame f)
