@@ -30,6 +30,18 @@ public class OptionsParserTests
         Assert.Equal(ScriptAction.Key, o.Script[3].Action);
     }
 
+    [Theory]
+    [InlineData("pointer", BotHands.Pointer)]
+    [InlineData("keyboard", BotHands.Keyboard)]
+    [InlineData("gamepad", BotHands.Gamepad)]
+    public void The_bot_plays_with_the_hands_it_is_given(string name, BotHands hands)
+    {
+        var r = OptionsParser.Parse(new[] { "--headless", "--bot", "0.5", "--input", name });
+        Assert.Null(r.Error);
+        Assert.Equal(hands, r.Options.BotHands);
+        Assert.Null(OptionsParser.Parse(new[] { "--headless", "--bot" }).Options.BotHands);
+    }
+
     [Fact]
     public void Nothing_given_means_a_window_that_runs_until_closed()
     {
@@ -63,6 +75,8 @@ public class OptionsParserTests
     [InlineData("--generate-river 3", "--out")]
     [InlineData("--generate-river 3 --out r.json --difficulty 2", "--difficulty")]
     [InlineData("--out r.json", "--generate-river")]
+    [InlineData("--headless --input keyboard", "--bot")]   // the bot's hands, without the bot
+    [InlineData("--bot --input mouse", "'mouse'")]
     public void A_fault_is_one_line_naming_it(string args, string named)
     {
         var r = Parse(args.Split(' '));
