@@ -10,7 +10,7 @@ public sealed class FocusRing : Component
     /// <summary>Canvas units between the control's edge and the frame.</summary>
     public float margin = 14f;
     /// <summary>Seconds of one breath, and the frame's alpha at its faintest.</summary>
-    public float period = 1.2f, faintest = 0.7f;
+    public float period = 1.2f, faintest = 0.8f;
     float t;
 
     protected override void Update()
