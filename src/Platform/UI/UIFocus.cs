@@ -9,7 +9,9 @@ namespace Oarline.Platform.UI;
 /// (a focused slider takes left and right as a step of its value); Enter or Space presses the
 /// focused control. When the focused control goes away (its screen closed) the focus moves to the
 /// control marked to come first, else the first in reading order. A key shows the focus, a press
-/// of the real pointer hides it again; hidden, Enter and Space still press what it rests on.
+/// of the real pointer hides it again; hidden, Enter and Space still press what it rests on. A
+/// control the focus has just come to on its own (its screen just came up) takes no press for a
+/// moment: a key held over from the race or the last screen is not a choice made on this one.
 /// </summary>
 public sealed class UIFocus
 {
@@ -18,6 +20,9 @@ public sealed class UIFocus
     const float MinAlpha = 0.5f;
     // Centres this close in height are one row.
     const float RowSlack = 8f;
+    /// <summary>Real seconds a control the focus came to on its own waits before Enter or Space press it.</summary>
+    public const double SettleSeconds = 0.3;
+    double homedAt = double.NegativeInfinity;
 
     /// <summary>The focused control, or null when no control can take it.</summary>
     public Selectable current { get; private set; }
@@ -37,7 +42,12 @@ public sealed class UIFocus
     internal void Update(UIWorld world, InputFrame f)
     {
         Collect(world);
-        if (current == null || !stops.Contains(current)) current = First();
+        double now = Engine.Current.Time.realtimeSinceStartup;
+        if (current == null || !stops.Contains(current))
+        {
+            current = First();
+            homedAt = now;
+        }
         if (f.pointer.down && !f.pointerFromKeys) shown = false;
         var keys = f.keysDown;
         for (int i = 0; i < keys.Count; i++)
@@ -51,7 +61,7 @@ public sealed class UIFocus
                 case Key.Right: Step(1, 0); break;
                 case Key.Enter or Key.Space:
                     // The press may close the screen; the next frame finds the focus a new home.
-                    current?.OnSubmit();
+                    if (now - homedAt >= SettleSeconds) current?.OnSubmit();
                     break;
                 default: continue;
             }

@@ -11,9 +11,12 @@ public class KeyboardAndPadRaceTests
 {
     const int Seed = 12;
 
-    sealed record Outcome(int Place, float RaceSeconds, int Frames, float FinalLean);
+    sealed record Outcome(int Place, float RaceSeconds, int Frames, float FinalLean, int ClaimedAtFrame);
 
-    /// <summary>Plays from the start screen to the result of the first race; the race's time runs from the state's start to the line.</summary>
+    /// <summary>
+    /// Plays from the start screen through the first race and its result to the claim (the next level's start screen);
+    /// the race's time runs from the state's start to the line.
+    /// </summary>
     static Outcome Play(Func<HeadlessHost, IInputDevice> input)
     {
         var host = GameContent.CreateHeadless(new GameOptions { seed = Seed });
@@ -28,9 +31,14 @@ public class KeyboardAndPadRaceTests
             if (state == EGamestate.Game && raceStart < 0f) raceStart = host.Engine.Time.time;
             if (state == EGamestate.Game && game.playerBoat != null && game.playerBoat.reachFinish && raceEnd < 0f) raceEnd = host.Engine.Time.time;
             if (raceStart >= 0f && state == EGamestate.Result)
-                return new Outcome(game.gameResult.Get(game.playerBoat.id) + 1, raceEnd - raceStart, host.Engine.Time.frameCount, game.leanInput);
+            {
+                int place = game.gameResult.Get(game.playerBoat.id) + 1, atResult = host.Engine.Time.frameCount;
+                float lean = game.leanInput;
+                bool claimed = host.RunUntil(() => Bootstrap.playerData.level == 1 && Bootstrap.GetCurrentGamestate() == EGamestate.Start, 60 * 30);
+                return new Outcome(place, raceEnd - raceStart, atResult, lean, claimed ? host.Engine.Time.frameCount : -1);
+            }
         }
-        return new Outcome(-1, -1f, host.Engine.Time.frameCount, 0f);
+        return new Outcome(-1, -1f, host.Engine.Time.frameCount, 0f, -1);
     }
 
     static IInputDevice Bot(HeadlessHost host, BotHands hands, ScriptWriter writer = null)
@@ -43,20 +51,21 @@ public class KeyboardAndPadRaceTests
     [Theory]
     [InlineData(BotHands.Keyboard)]
     [InlineData(BotHands.Gamepad)]
-    public void A_race_on_the_keys_or_a_pad_is_won_at_the_pointers_pace_and_the_same_script_plays_it_again(BotHands hands)
+    public void A_game_on_the_keys_or_a_pad_is_won_at_the_pointers_pace_and_claimed_and_the_same_script_plays_it_again(BotHands hands)
     {
         var pointer = Play(h => Bot(h, BotHands.Pointer));
         var writer = new ScriptWriter();
         var played = Play(h => Bot(h, hands, writer));
         Assert.Equal(1, pointer.Place);
         Assert.Equal(1, played.Place);
+        Assert.True(played.ClaimedAtFrame > played.Frames, "the reward was never claimed");
         Assert.True(Math.Abs(played.RaceSeconds - pointer.RaceSeconds) <= 0.1f * pointer.RaceSeconds,
             $"{hands}: {played.RaceSeconds:0.0} s, the pointer {pointer.RaceSeconds:0.0} s");
 
         // The same seed gives the same race again.
         Assert.Equal(played, Play(h => Bot(h, hands)));
 
-        // Its keys or pad events as a script, and nothing else: the start, the race, the finish bar.
+        // Its keys or pad events as a script, and nothing else: the start, the race, the finish bar, the claim.
         Assert.Contains(writer.Events, e => e.Action is ScriptAction.KeyDown or ScriptAction.PadDown);
         Assert.DoesNotContain(writer.Events, e => e.Action is ScriptAction.Down or ScriptAction.Up);
         var scripted = Play(h =>

@@ -92,7 +92,8 @@ public class PlayControlsTests
         run.PadPress(PadButton.Start);
         run.WaitFor(EGamestate.Start);
 
-        run.RunFrames(40);
+        // Once the start screen is back and the focus has settled on TAP TO START, Enter starts the race.
+        run.RunSeconds(1f);
         run.PressKey(Key.Enter);
         run.WaitFor(EGamestate.Game);
     }

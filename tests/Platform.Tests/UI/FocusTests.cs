@@ -23,8 +23,11 @@ public class FocusTests
             slider.gameObject.AddComponent<Image>();
             Slider = slider.gameObject.AddComponent<Slider>();
             Slider.value = 0.5f;
-            Ui.Host.RunFrame();
+            Settle();
         }
+
+        /// <summary>Lets the focus settle on a screen that just came up, so that Enter presses.</summary>
+        public void Settle() => Ui.Host.RunFrames((int)Math.Ceiling(UIFocus.SettleSeconds * 60) + 1);
 
         public UIFocus Focus => Ui.Host.Engine.UI.Focus;
 
@@ -80,7 +83,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void A_control_that_cannot_be_pressed_is_no_stop_and_a_closing_screen_hands_the_focus_to_the_one_marked_first()
+    public void A_control_that_cannot_be_pressed_is_no_stop_and_a_screen_coming_back_hands_the_focus_to_the_one_marked_first()
     {
         var s = new Screen();
         s.Middle.interactable = false;
@@ -96,9 +99,14 @@ public class FocusTests
         Assert.Null(s.Focus.current);
         Assert.Empty(s.Clicks);
 
+        // Back, the focus is on the marked control; a press that comes with the screen is held over, not a choice.
         s.Group.alpha = 1f;
-        s.Ui.Host.RunFrame();
+        s.Keys(Key.Enter);
         Assert.Equal("right", s.Name);
+        Assert.Empty(s.Clicks);
+        s.Settle();
+        s.Keys(Key.Enter);
+        Assert.Equal(new[] { "right" }, s.Clicks);
     }
 
     [Fact]
