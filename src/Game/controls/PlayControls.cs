@@ -46,9 +46,11 @@ public sealed class PlayControls : IInputDevice
         if (pad.WasPressed(PadButton.Start)) AddKey(f, Key.Escape);
         if (!race) PadOnScreens(f);
 
+        // A pad pulled out keeps its grip this frame: the host pauses the race as it was.
         bool grip = race && (lostNow ? gripping : Grip(f));
         if (race) Swing(f);
-        if (grip && !(f.pointer.held && !gripping))
+        bool handOnMouse = f.pointer.held && !gripping;
+        if (grip && !handOnMouse)
         {
             f.pointer = Pointer.Next(gripping, true, PointerAt(f));
             f.pointerFromKeys = true;

@@ -16,8 +16,4 @@ public static class Input
     public static int touchCount => F.touches.Count;
     public static Touch GetTouch(int i) => F.touches[i];
     public static bool GetKeyDown(Key k) => F.keysDown.Contains(k);
-    /// <summary>Whether the key is held now.</summary>
-    public static bool GetKey(Key k) => F.keysHeld.Contains(k);
-    /// <summary>The first gamepad as read this frame.</summary>
-    public static Gamepad gamepad => F.pad;
 }

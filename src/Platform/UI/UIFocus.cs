@@ -29,9 +29,6 @@ public sealed class UIFocus
     /// <summary>Whether the focus is drawn: after a key moved or used it, until the pointer presses.</summary>
     public bool shown { get; private set; }
 
-    /// <summary>Puts the focus on a control (a screen's own choice); it shows at the next key.</summary>
-    public void Focus(Selectable s) => current = s;
-
     /// <summary>What the focus frames on a control: the part it names, else the control itself.</summary>
     public static RectTransform FocusTarget(Selectable s) => s.focusRect != null ? s.focusRect : s.rectTransform;
 
