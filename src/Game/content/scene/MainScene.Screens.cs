@@ -60,6 +60,7 @@ public sealed partial class MainScene
         UiWidgets.Picture(rt, UiWidgets.PillSprite, UiWidgets.Glass with { W = 0.8f });
         var words = UiWidgets.Stretch(rt.transform, "Text", 50f, 10f, 50f, 10f);
         var label = UiWidgets.Label(words, ControlsHint.KeysText, 44f, 4f);
+        label.raycastTarget = false;
         label.wrap = true;
         var hint = ui.gameObject.AddComponent<ControlsHint>();
         hint.pill = rt.gameObject;
