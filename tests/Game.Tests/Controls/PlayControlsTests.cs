@@ -119,4 +119,31 @@ public class PlayControlsTests
         race.RunFrames(1);
         Assert.True(race.Host.Engine.InputFrame.pointer.up);
     }
+
+    [Fact]
+    public void The_race_tells_the_keys_controls_the_first_time_they_grip_for_a_few_seconds_and_never_a_mouse_player()
+    {
+        var race = SceneDriver.StartRace();
+        race.UseControls();
+        var hint = race.Start.transform.parent.gameObject.GetComponent<ControlsHint>();
+        race.WaitForGo();
+        race.PressAt(0.5f);
+        race.RunSeconds(1f);
+        race.Release();
+        Assert.Null(hint.Showing);
+
+        race.HoldKey(Key.Space);
+        race.RunFrames(1);
+        Assert.Equal(ControlsHint.KeysText, hint.Showing);
+        race.RunSeconds(ControlsTuning.HintSeconds + 0.1f);
+        Assert.Null(hint.Showing);
+        race.LetGoKey(Key.Space);
+        race.HoldKey(Key.Space);
+        race.RunFrames(2);
+        Assert.Null(hint.Showing);   // once a run
+
+        race.Pad(ScriptAction.PadConnect);
+        race.PadPress(PadButton.A);
+        Assert.Equal(ControlsHint.PadText, hint.Showing);
+    }
 }
