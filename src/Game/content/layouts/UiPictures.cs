@@ -17,6 +17,7 @@ public static class UiPictures
         SpriteFactory.RoundedRect(128, 128, 20f),
         SpriteFactory.RoundedRect(64, 64, 8f),
         UiWidgets.FocusFrameSprite,
+        UiWidgets.FocusRingSprite,
         SpriteFactory.Circle(256),
         SpriteFactory.Circle(128),
         SpriteFactory.Star(64),

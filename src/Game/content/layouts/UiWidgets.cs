@@ -111,6 +111,9 @@ public static class UiWidgets
     /// <summary>The frame the keys' focus draws around a control (sliced, only its rim).</summary>
     public static Sprite FocusFrameSprite => SpriteFactory.RoundedRect(256, 256, 44f, 12f);
 
+    /// <summary>The ring the keys' focus draws around a round button (drawn whole over a square, not sliced).</summary>
+    public static Sprite FocusRingSprite => SpriteFactory.RoundedRect(256, 256, 128f, 16f);
+
     /// <summary>The pill sprite every rounded button and counter uses.</summary>
     public static Sprite PillSprite => SpriteFactory.Pill(256, 128);
 

@@ -51,6 +51,8 @@ public sealed partial class MainScene
         ring.enabled = false;
         var focus = rt.gameObject.AddComponent<FocusRing>();
         focus.ring = ring;
+        focus.frame = UiWidgets.FocusFrameSprite;
+        focus.round = UiWidgets.FocusRingSprite;
     }
 
     /// <summary>The keys' and the pad's hint: a glass pill at the foot of the screen, under the race's own prompts.</summary>
