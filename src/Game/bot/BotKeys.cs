@@ -54,10 +54,9 @@ sealed class BotKeys
         var pressed = PadButton.None;
         padHeld = PadButton.None;
         if (rest > 0) rest--;
-        else if (wanted != null && wanted.IsInteractable())
+        // With nothing focused the screen is still coming (or going): a hand waits to see where the focus is.
+        else if (wanted != null && wanted.IsInteractable() && Engine.Current.UI.Focus.current is Selectable current)
         {
-            var focus = Engine.Current.UI.Focus;
-            var current = focus.current;
             if (ReferenceEquals(current, wanted)) pressed = Press(hands == BotHands.Keyboard ? Key.Enter : Key.None, PadButton.A);
             else if (hands == BotHands.Keyboard) Press(Key.Tab, PadButton.None);
             else pressed = Press(Key.None, Towards(current, wanted));
@@ -76,7 +75,6 @@ sealed class BotKeys
     /// <summary>The D-pad way from the focused control to the wanted one: along the longer of the two distances.</summary>
     static PadButton Towards(Selectable from, Selectable to)
     {
-        if (from == null) return PadButton.Down;
         var d = UIFocus.FocusArea(to).center - UIFocus.FocusArea(from).center;
         if (MathF.Abs(d.X) > MathF.Abs(d.Y)) return d.X > 0 ? PadButton.Right : PadButton.Left;
         return d.Y > 0 ? PadButton.Up : PadButton.Down;

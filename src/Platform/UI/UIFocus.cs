@@ -8,8 +8,9 @@ namespace Oarline.Platform.UI;
 /// the top, then left to right) and round again; the arrows go to the nearest control that way
 /// (a focused slider takes left and right as a step of its value); Enter or Space presses the
 /// focused control. When the focused control goes away (its screen closed) the focus moves to the
-/// control marked to come first, else the first in reading order. A key shows the focus, a press
-/// of the real pointer hides it again; hidden, Enter and Space still press what it rests on. A
+/// control marked to come first, else the first in reading order. A key (or a press the keys made in
+/// the race) shows the focus, a press of the real pointer hides it again; hidden, Enter and Space
+/// still press what it rests on. A
 /// control the focus has just come to on its own (its screen just came up) takes no press for a
 /// moment: a key held over from the race or the last screen is not a choice made on this one.
 /// </summary>
@@ -26,7 +27,7 @@ public sealed class UIFocus
 
     /// <summary>The focused control, or null when no control can take it.</summary>
     public Selectable current { get; private set; }
-    /// <summary>Whether the focus is drawn: after a key moved or used it, until the pointer presses.</summary>
+    /// <summary>Whether the focus is drawn (where there is one): after a key or the keys' own pointer, until a hand's press.</summary>
     public bool shown { get; private set; }
 
     /// <summary>What the focus frames on a control: the part it names, else the control itself.</summary>
@@ -45,7 +46,8 @@ public sealed class UIFocus
             current = First();
             homedAt = now;
         }
-        if (f.pointer.down && !f.pointerFromKeys) shown = false;
+        // Keys or a pad rowing the race keep the focus on show for the screen after it; a hand on the mouse hides it.
+        if (f.pointer.down) shown = f.pointerFromKeys;
         var keys = f.keysDown;
         for (int i = 0; i < keys.Count; i++)
         {
@@ -62,7 +64,7 @@ public sealed class UIFocus
                     break;
                 default: continue;
             }
-            shown = current != null;
+            shown = true;
         }
     }
 

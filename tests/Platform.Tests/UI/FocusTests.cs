@@ -110,7 +110,7 @@ public class FocusTests
     }
 
     [Fact]
-    public void A_key_shows_the_focus_and_a_press_of_the_pointer_hides_it_while_a_keys_own_pointer_does_not()
+    public void A_key_or_the_keys_own_pointer_shows_the_focus_and_a_press_of_a_hand_hides_it()
     {
         var s = new Screen();
         Assert.False(s.Focus.shown);
@@ -119,7 +119,7 @@ public class FocusTests
         s.Ui.Tap(s.Ui.Px(new Vector2(-300, -300)));
         Assert.False(s.Focus.shown);
 
-        s.Keys(Key.Tab);
+        // Keys rowing a race (there is nothing to focus there) keep it on show for the next screen.
         var device = new KeysPointer(s.Ui.Host.Script);
         s.Ui.Host.Engine.InputDevice = device;
         s.Ui.Host.RunFrame();
