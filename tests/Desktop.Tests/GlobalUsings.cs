@@ -1,5 +1,7 @@
 global using System.Numerics;
 global using Oarline.Platform;
+global using Oarline.Hosting;
+global using Oarline.Devices.Window;
 global using Object = Oarline.Platform.Object;
 global using Random = Oarline.Platform.Random;
 

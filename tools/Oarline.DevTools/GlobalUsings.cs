@@ -6,3 +6,8 @@ global using Texture = Oarline.Platform.Texture;
 global using Camera = Oarline.Platform.Camera;
 global using Transform = Oarline.Platform.Transform;
 global using Image = Oarline.Platform.Image;
+global using Oarline.Devices.Rendering;
+global using Oarline.Devices.UI;
+global using Oarline.Devices.Window;
+global using Oarline.Devices.Icons;
+global using Oarline.Hosting;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Oarline.Platform;
-using Raylib_cs;
 
 namespace Oarline.Desktop;
 
@@ -19,7 +18,7 @@ public static class WindowRun
         var phases = new StartupPhases(startedTimestamp);
         // Checked first: without a display the window library crashes the process instead of failing.
         string fault = DisplayCheck.Problem();
-        using var playerData = fault == null && start == null ? PlayerDataClaim.Take(o, engine.Log, out fault) : null;
+        using var playerData = fault == null && start == null ? DesktopStartup.Claim(o, engine.Log, out fault) : null;
         if (fault != null)
         {
             Console.Error.WriteLine("oarline: " + fault);
@@ -47,6 +46,7 @@ public static class WindowRun
         {
             audio = new RaylibAudioDevice(engine.Log);
             engine.Audio.Device = audio;
+            if (!audio.Ready) PlayerNotices.Post(PlayerNotices.SoundTopic, PlayerNotices.NoSound);
             phases.Mark("audio");
             var raylibInput = new RaylibInput(window);
             engine.InputDevice = o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount);
@@ -59,7 +59,7 @@ public static class WindowRun
             var session = start == null ? ProofSession.For(o) : null;
             warmUp?.Join(engine.Log);
             phases.Mark("warmup");
-            fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, playerData, realClock: true) : GameStartup.Start(engine, o, playerData);
+            fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, playerData, realClock: true) : DesktopStartup.Start(engine, o, playerData);
             phases.Mark("content");
             if (fault != null)
             {
