@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Oarline.Raylib.Tests;
 
-/// <summary>The icon files kept in src/Desktop/Icon are what the game's icon painting gives today (remake them with `oarline-devtools icons src/Desktop/Icon`).</summary>
+/// <summary>The icon files kept in src/Raylib/Icons are what the game's icon painting gives today (remake them with `oarline-devtools icons src/Raylib/Icons`).</summary>
 public class IconFilesTests
 {
     static readonly string Folder = FindFolder();
@@ -10,8 +10,8 @@ public class IconFilesTests
     static string FindFolder()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "src", "Desktop", "Icon"))) dir = dir.Parent;
-        return Path.Combine(dir!.FullName, "src", "Desktop", "Icon");
+        while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "src", "Raylib", "Icons"))) dir = dir.Parent;
+        return Path.Combine(dir!.FullName, "src", "Raylib", "Icons");
     }
 
     static void SamePicture(int size, byte[] png)
