@@ -1,12 +1,3 @@
-// raylib has its own Mesh, Material, Texture, Camera, Transform and Image; in this program those
-// names mean the game's, and raylib's are spelled out where they are needed.
-global using Mesh = Oarline.Platform.Mesh;
-global using Material = Oarline.Platform.Material;
-global using Texture = Oarline.Platform.Texture;
-global using Camera = Oarline.Platform.Camera;
-global using Transform = Oarline.Platform.Transform;
-global using Image = Oarline.Platform.Image;
-
 // The devices' folders use each other freely (the renderer draws into the window, the UI blends like the scene).
 global using Oarline.Devices.Audio;
 global using Oarline.Devices.Haptics;

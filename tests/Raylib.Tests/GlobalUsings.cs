@@ -1,5 +1,4 @@
 global using System.Numerics;
-global using Oarline.Platform;
 global using Oarline.Devices.Haptics;
 global using Oarline.Devices.Icons;
 global using Oarline.Devices.Rendering;
