@@ -16,9 +16,9 @@ public static class HeadlessRun
         // Keys and a scripted pad play through the game's controls, as in a window.
         var controls = new PlayControls(host.Script);
         engine.InputDevice = controls;
-        using var playerData = PlayerDataClaim.Take(o, engine.Log, out string fault);
+        using var playerData = DesktopStartup.Claim(o, engine.Log, out string fault);
         session ??= ProofSession.For(o);
-        fault ??= session != null ? session.Start(engine, controls, playerData, realClock: false) : GameStartup.Start(engine, o, playerData);
+        fault ??= session != null ? session.Start(engine, controls, playerData, realClock: false) : DesktopStartup.Start(engine, o, playerData);
         if (fault != null)
         {
             Console.Error.WriteLine("oarline: " + fault);
