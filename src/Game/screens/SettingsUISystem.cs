@@ -4,7 +4,8 @@ using Orvane;
 /// The settings screen's controls: the sensitivity slider, the sound and haptics toggles and the
 /// close button. Every choice goes into the player record and is saved; closing returns to the
 /// state the player came from. The settings state restarts, so set-up runs on every visit.
-/// Escape closes the screen as the close button does.
+/// Escape closes the screen as the close button does. The fades run on real time: opened from
+/// the pause menu, the game's time stands still behind them.
 /// </summary>
 public sealed class SettingsUISystem : GameSystemWithScreen<SettingsScreen>, IIniting, IUpdating
 {
@@ -20,7 +21,7 @@ public sealed class SettingsUISystem : GameSystemWithScreen<SettingsScreen>, IIn
         // Filling the screen from the record is not a move of the slider.
         screen.slider.SetValueWithoutNotify(player.sensitivity);
         screen.UpdateSettings(player.sound, player.haptic);
-        screen.rootGroup.Show(FadeTime);
+        screen.rootGroup.Show(FadeTime).SetRealTime();
     }
 
     /// <summary>Bound to the slider. Nothing is saved here; closing saves.</summary>
@@ -47,7 +48,7 @@ public sealed class SettingsUISystem : GameSystemWithScreen<SettingsScreen>, IIn
     public void CloseButtonPressed()
     {
         closing = true;
-        screen.rootGroup.Hide(FadeTime, closed ??= Closed);
+        screen.rootGroup.Hide(FadeTime, closed ??= Closed).SetRealTime();
     }
 
     public void OnUpdate()

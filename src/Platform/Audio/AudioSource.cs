@@ -88,6 +88,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Paused (by <see cref="Pause"/>) and not played or stopped since.</summary>
+    public bool IsPaused => paused;
+
     /// <summary>Seconds into the clip; setting it while the clip plays jumps there.</summary>
     public float time
     {

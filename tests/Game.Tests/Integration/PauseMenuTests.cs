@@ -1,0 +1,149 @@
+using Orvane;
+
+namespace Oarline.Game.Tests.Integration;
+
+/// <summary>The pause menu of the real game, headless: Escape or P in the race, then each of its four choices.</summary>
+public class PauseMenuTests
+{
+    static readonly int CountFrames = (int)Math.Ceiling(3 * PauseUISystem.DigitSeconds / HeadlessHost.Step) + 2;
+
+    /// <summary>What the race is at: the game's clock, every boat's place on its spline and speed, the player's lean and combo.</summary>
+    static string Snapshot(RaceRun race)
+    {
+        var g = race.Game;
+        var s = new System.Text.StringBuilder();
+        s.Append(FormattableString.Invariant($"t={race.GameTime:R} fixed={race.Host.Engine.Time.fixedTime:R} lean={g.leanInput:R} combo={g.combo} touch={g.touch};"));
+        foreach (var boat in g.leftBoats.Concat(g.rightBoats).Append(g.playerBoat))
+            s.Append(FormattableString.Invariant($" {boat.movement.Follower.Percent:R}@{boat.movement.Follower.followSpeed:R}"));
+        return s.ToString();
+    }
+
+    static void Press(RaceRun race, Key key)
+    {
+        race.Host.Script.Add(new ScriptEvent(race.Host.Engine.Time.frameCount + 1, ScriptAction.Key, 0f, 0f, key));
+        race.Host.RunFrames(1);
+    }
+
+    static PauseScreen Menu => UIManager.GetUIScreen<PauseScreen>();
+    static Button MenuButton(string name) => Menu.screen.transform.Find("Panel").Find(name).GetComponent<Button>();
+
+    [Theory]
+    [InlineData(Key.P)]
+    [InlineData(Key.Escape)]
+    public void Time_and_sound_stand_still_while_paused_and_the_race_goes_on_from_the_same_frame(Key key)
+    {
+        // One seed and one hold of the pointer, twice: the second race is paused for two seconds.
+        string twin = HoldAndRow(pause: null);
+        Assert.Equal(twin, HoldAndRow(pause: key));
+    }
+
+    /// <summary>Holds a lean from "GO!" for 3.5 s of race, paused after 1.5 s when asked; the race's state at the end.</summary>
+    static string HoldAndRow(Key? pause)
+    {
+        var race = new RaceRun();
+        race.RunToGo();
+        race.Press(0.6f);
+        race.Seconds(1.5f);
+        // The frame the key comes in is a whole frame of the race; the pause begins after it.
+        if (pause == null) race.Host.RunFrames(1);
+        else
+        {
+            var key = pause.Value;
+            Press(race, key);
+            string before = Snapshot(race);
+            race.Host.RunFrames(1);
+            Assert.Equal(EGamestate.Pause, Bootstrap.GetCurrentGamestate());
+            Assert.True(race.Host.Engine.Audio.Holding);
+            race.Seconds(2f);
+            Assert.Equal(before, Snapshot(race));
+            Assert.True(Menu.screen.activeSelf && Menu.panel.activeSelf);
+            Assert.Equal(1f, Menu.rootGroup.alpha);
+            Assert.True(race.Screen.screen.activeSelf, "the race's screen stays under the menu");
+
+            // The same key resumes: 3, 2, 1 with the time still stopped, then the race runs on.
+            Press(race, key);
+            Assert.Equal("3", Menu.count.text);
+            Assert.False(Menu.panel.activeSelf);
+            race.Host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, CountFrames);
+            Assert.Equal(EGamestate.Game, Bootstrap.GetCurrentGamestate());
+            Assert.Equal(before, Snapshot(race));
+            Assert.False(race.Host.Engine.Audio.Holding);
+            Assert.False(Menu.screen.activeSelf);
+            Assert.Contains(race.run.log, l => l.StartsWith("Paused at game time", StringComparison.Ordinal));
+        }
+        race.Seconds(2f);
+        Assert.DoesNotContain(race.run.log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
+        return Snapshot(race);
+    }
+
+    [Fact]
+    public void A_pause_in_the_countdown_goes_straight_back_to_it_and_settings_close_back_to_the_menu()
+    {
+        var race = new RaceRun();
+        race.Seconds(0.8f);
+        Assert.True(race.Game.inputBlocked);
+        Press(race, Key.Escape);
+        Assert.Equal(EGamestate.Pause, Bootstrap.GetCurrentGamestate());
+        race.Seconds(0.5f);
+        string before = Snapshot(race);
+
+        race.run.Tap(MenuButton("Settings"));
+        race.Seconds(1.1f);
+        Assert.Equal(EGamestate.Settings, Bootstrap.GetCurrentGamestate());
+        Assert.Equal(1f, race.run.Settings.rootGroup.alpha);
+        race.run.Tap(race.run.CloseButton);
+        race.Seconds(0.8f);
+        Assert.Equal(EGamestate.Pause, Bootstrap.GetCurrentGamestate());
+        Assert.True(Menu.rootGroup.interactable);
+        Assert.Equal(before, Snapshot(race));
+
+        race.run.Tap(MenuButton("Resume"), framesAfter: 0);
+        Assert.Equal(EGamestate.Game, Bootstrap.GetCurrentGamestate());
+        race.RunToGo();
+        Assert.DoesNotContain(race.run.log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Quit", false)]
+    [InlineData("Restart", true)]
+    public void Leaving_the_race_from_the_menu_earns_nothing_and_keeps_the_record(string button, bool newRace)
+    {
+        var race = new RaceRun(level: 2);
+        race.RunToGo();
+        race.Press(0.6f);
+        race.Seconds(3f);
+        string stored = race.run.StoredText;
+        var level = race.run.Player.level;
+        int money = race.run.Player.money;
+        var oldGame = race.Game;
+
+        Press(race, Key.P);
+        race.Seconds(0.5f);
+        // The player lets go of the oars to reach for the button.
+        race.Release();
+        race.run.Tap(MenuButton(button), framesAfter: 2);
+        Assert.NotSame(oldGame, race.run.Game);
+        Assert.False(race.Host.Engine.Time.holdGameTime);
+        Assert.Equal(1f, race.Host.Engine.Time.timeScale);
+
+        if (newRace)
+        {
+            // Straight into a new race on the same river level, without a tap.
+            Assert.True(race.Host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 120));
+            Assert.Equal(2, Bootstrap.GetSystem<LevelLoaderSystem>().levelIndex);
+            race.RunToGo();
+            Assert.True(race.Game.playerBoat.movement.Follower.Percent < 0.05);
+        }
+        else
+        {
+            race.Seconds(1f);
+            Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
+            Assert.True(race.run.Start.screen.activeSelf);
+        }
+        Assert.Equal(level, race.run.Player.level);
+        Assert.Equal(money, race.run.Player.money);
+        Assert.Equal(stored, race.run.StoredText);
+        Assert.DoesNotContain(race.run.log, l => l == "State changed to Result!");
+        Assert.DoesNotContain(race.run.log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
+    }
+}
