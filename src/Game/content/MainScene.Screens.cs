@@ -12,6 +12,7 @@ public sealed partial class MainScene
     public ResultScreen resultScreen;
     public SettingsScreen settingsScreen;
     public PauseScreen pauseScreen;
+    public MuteSign muteSign;
 
     void BuildUI()
     {
@@ -42,6 +43,8 @@ public sealed partial class MainScene
         ResultScreenContent(resultScreen);
         SettingsScreenContent(settingsScreen);
         pauseLayout = PauseScreenLayout.Build(pauseScreen);
+        // Over every screen: M mutes anywhere.
+        muteSign = MuteSignLayout.Build(ui.transform);
         if (options.designer) DesignerNoticeContent(ui.transform);
     }
 
