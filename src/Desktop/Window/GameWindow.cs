@@ -141,7 +141,9 @@ public sealed class GameWindow : IDisposable
         for (int k = Raylib.GetKeyPressed(); k > 0; k = Raylib.GetKeyPressed())
             if (k < pressed.Length && !pressed[k]) { pressed[k] = true; pressedList.Add(k); }
         altEnter = false;
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // Held now, or pressed since the last frame (a chord typed quicker than a frame).
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+            || WasPressed(KeyboardKey.LeftAlt) || WasPressed(KeyboardKey.RightAlt);
         if (alt && (WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter))) altEnter = true;
         if (altEnter || WasPressed(KeyboardKey.F11)) ToggleFullscreen();
         if (--framesToRateCheck <= 0) FollowMonitorRate();
