@@ -67,13 +67,13 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
         if (game.win)
         {
             // The race is won: presses no longer count, the crew settles upright.
-            game.leanInput = Mathf.Lerp(game.leanInput, 0f, dt * RelaxRate);
+            game.leanInput = Mathf.Lerp(game.leanInput, 0f, FrameShare.ForRate(RelaxRate, dt));
         }
         else
         {
             if (pressed)
             {
-                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), dt * FollowRate);
+                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), FrameShare.ForRate(FollowRate, dt));
                 start = current = previous = game.leanInput;
                 comboTimer = timeToMakeCombo;
                 IsPressed = true;
@@ -83,13 +83,13 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
             }
             if (held)
             {
-                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), dt * FollowRate);
+                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), FrameShare.ForRate(FollowRate, dt));
                 IsPressed = true;
                 current = game.leanInput;
             }
             else
             {
-                game.leanInput = Mathf.Lerp(game.leanInput, 0f, dt * RelaxRate);
+                game.leanInput = Mathf.Lerp(game.leanInput, 0f, FrameShare.ForRate(RelaxRate, dt));
             }
         }
 
