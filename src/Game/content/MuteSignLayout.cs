@@ -1,11 +1,13 @@
 using Orvane;
 using static UiWidgets;
 
-/// <summary>The mute sign: a small glass pill near the top of the screen, over every screen, with the speaker and its words.</summary>
+/// <summary>
+/// The mute sign: a small glass disc with the speaker (with or without its slash) under the
+/// settings gear's corner, over every screen, where no screen puts words.
+/// </summary>
 public static class MuteSignLayout
 {
-    static readonly Vector2 Size = new(440f, 120f);
-    const float Top = 250f, IconSize = 92f, Font = 52f;
+    const float Side = 44f, Top = 250f, Size = 130f, IconShare = 0.62f;
 
     public static MuteSign Build(Transform ui)
     {
@@ -14,16 +16,15 @@ public static class MuteSignLayout
         holder.sizeDelta = Vector2.Zero;
         var sign = holder.gameObject.AddComponent<MuteSign>();
 
-        var pill = Rect(holder.transform, "Sign", AnchorPreset.TopCenter, new Vector2(0f, -Top), Size);
-        sign.group = pill.gameObject.AddComponent<CanvasGroup>();
+        var disc = Rect(holder.transform, "Sign", AnchorPreset.TopLeft, new Vector2(Side, -Top), new Vector2(Size, Size));
+        sign.group = disc.gameObject.AddComponent<CanvasGroup>();
         sign.group.interactable = false;
         sign.group.blocksRaycasts = false;
-        Picture(pill, PillSprite, Glass with { W = 0.8f });
+        Picture(disc, SpriteFactory.Circle(256), Glass with { W = 0.8f });
         sign.onSprite = SpriteFactory.SpeakerOn();
         sign.offSprite = SpriteFactory.SpeakerOff();
-        sign.icon = Picture(Rect(pill.transform, "Icon", AnchorPreset.MiddleLeft, new Vector2(24f, 0f), new Vector2(IconSize, IconSize)), sign.offSprite, White);
-        sign.label = Label(Stretch(pill.transform, "Words", 120f, 0f, 24f, 0f), MuteSign.OffText, Font, 4f);
-        pill.gameObject.SetActive(false);
+        sign.icon = Picture(Rect(disc.transform, "Icon", AnchorPreset.Center, Vector2.Zero, new Vector2(Size * IconShare, Size * IconShare)), sign.offSprite, White);
+        disc.gameObject.SetActive(false);
         return sign;
     }
 }

@@ -2,18 +2,16 @@ using Orvane;
 
 /// <summary>
 /// M mutes and unmutes the game on every screen, as the settings' sound toggle does (the choice
-/// is saved), and a small sign says which it is now: the speaker with or without its slash and
-/// "SOUND ON" or "SOUND OFF", shown for a moment on real time, so it shows in a paused race too.
+/// is saved), and a small sign says which it is now: the speaker with or without its slash, shown
+/// for a moment on real time, so it shows in a paused race too.
 /// </summary>
 public sealed class MuteSign : Component
 {
-    public const string OnText = "SOUND ON", OffText = "SOUND OFF";
     /// <summary>Real seconds the sign stays, then how long it fades.</summary>
     public const float ShowSeconds = 1.2f, FadeSeconds = 0.3f;
 
     public CanvasGroup group;
     public Image icon;
-    public Text label;
     public Sprite onSprite, offSprite;
 
     float left;
@@ -39,7 +37,6 @@ public sealed class MuteSign : Component
         Bootstrap.SaveGame();
 
         icon.sprite = player.sound ? onSprite : offSprite;
-        label.text = player.sound ? OnText : OffText;
         group.gameObject.SetActive(true);
         group.alpha = 1f;
         left = ShowSeconds + FadeSeconds;

@@ -46,7 +46,6 @@ public class SoundVolumeTests
         Assert.False(run.Stored.GetProperty("sound").GetBoolean());
         Assert.Equal(SoundManager.MutedDecibels, Mute);
         Assert.True(Sign.group.gameObject.activeInHierarchy);
-        Assert.Equal(MuteSign.OffText, Sign.label.text);
         Assert.Same(Sign.offSprite, Sign.icon.sprite);
         if (where == "settings") Assert.Same(run.Settings.soundOff, run.Settings.sound.sprite);
 
@@ -58,7 +57,7 @@ public class SoundVolumeTests
         Assert.True(run.Player.sound);
         Assert.True(run.Stored.GetProperty("sound").GetBoolean());
         Assert.Equal(SoundManager.UnmutedDecibels, Mute);
-        Assert.Equal(MuteSign.OnText, Sign.label.text);
+        Assert.Same(Sign.onSprite, Sign.icon.sprite);
         Assert.Equal(state, Bootstrap.GetCurrentGamestate());
     }
 
