@@ -63,6 +63,8 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
     {
         float dt = Time.deltaTime;
         bool pressed = PressedThisFrame(), held = Held(), released = ReleasedThisFrame();
+        // A hold that ended while the race did not look (the player let go in the pause menu) ends now.
+        if (IsPressed && !held && !pressed) released = true;
 
         if (game.win)
         {

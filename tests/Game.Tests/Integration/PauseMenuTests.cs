@@ -103,6 +103,25 @@ public class PauseMenuTests
         Assert.DoesNotContain(race.run.log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Oars_let_go_in_the_menu_are_let_go_when_the_race_goes_on()
+    {
+        var race = new RaceRun();
+        race.RunToGo();
+        race.Press(0.6f);
+        race.Seconds(1f);
+        Assert.Equal(1, race.Game.touch);
+        Press(race, Key.Escape);
+        race.Seconds(0.3f);
+        race.Release(); // the player reaches for the mouse
+        Press(race, Key.Escape);
+        race.Host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, CountFrames);
+        Assert.Equal(1, race.Game.touch);
+        race.Host.RunFrames(1);
+        Assert.Equal(0, race.Game.touch);
+        Assert.False(race.Input.IsPressed);
+    }
+
     [Theory]
     [InlineData("Quit", false)]
     [InlineData("Restart", true)]
