@@ -56,8 +56,11 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
     public void OnInit()
     {
         comboTimer = timeToMakeCombo;
-        screenWidthOffset = Mathf.Lerp(1f, 0.1f, player.sensitivity);
+        ApplySensitivity();
     }
+
+    /// <summary>The swipe band from the player's sensitivity: at init, and again when a paused race goes on (the settings may have moved it).</summary>
+    public void ApplySensitivity() => screenWidthOffset = Mathf.Lerp(1f, 0.1f, player.sensitivity);
 
     public void OnUpdate()
     {

@@ -132,6 +132,7 @@ public sealed class PauseUISystem : GameSystemWithScreen<PauseScreen>, IIniting,
     {
         Time.holdGameTime = false;
         Engine.Current.Audio.Release(resume: true);
+        Bootstrap.GetSystem<PlayerInputSystem>().ApplySensitivity();
         Debug.Log("Resumed at game time " + Time.time.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture));
         Bootstrap.ChangeGameState(EGamestate.Game, true);
     }

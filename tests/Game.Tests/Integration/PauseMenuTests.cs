@@ -91,6 +91,8 @@ public class PauseMenuTests
         race.Seconds(1.1f);
         Assert.Equal(EGamestate.Settings, Bootstrap.GetCurrentGamestate());
         Assert.Equal(1f, race.run.Settings.rootGroup.alpha);
+        race.run.TapAt(race.run.Settings.slider, 0.9f);
+        float band = race.Input.screenWidthOffset;
         race.run.Tap(race.run.CloseButton);
         race.Seconds(0.8f);
         Assert.Equal(EGamestate.Pause, Bootstrap.GetCurrentGamestate());
@@ -99,6 +101,9 @@ public class PauseMenuTests
 
         race.run.Tap(MenuButton("Resume"), framesAfter: 0);
         Assert.Equal(EGamestate.Game, Bootstrap.GetCurrentGamestate());
+        // The sensitivity chosen in the pause holds from the first frame back.
+        Assert.True(race.Input.screenWidthOffset < band);
+        Assert.Equal(Mathf.Lerp(1f, 0.1f, race.run.Player.sensitivity), race.Input.screenWidthOffset);
         race.RunToGo();
         Assert.DoesNotContain(race.run.log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
     }
