@@ -166,7 +166,8 @@ public sealed class SoundManager : Component, IAssetHolder
     {
         float gain = Math.Clamp(float.IsFinite(slider) ? slider : 1f, 0f, 1f);
         gain *= gain;
-        mixerGroup.volumeDecibels = gain <= AudioMixer.DecibelsToGain(MutedDecibels) ? MutedDecibels : 20f * MathF.Log10(gain);
+        // Down to the mixer's floor, where the mute sits too.
+        mixerGroup.volumeDecibels = MathF.Max(MutedDecibels, 20f * MathF.Log10(MathF.Max(gain, 1e-6f)));
     }
 
     /// <summary>Bound to the buttons in the screens' content.</summary>

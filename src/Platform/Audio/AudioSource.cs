@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// Plays a clip through the audio world's device: volume 0..1 times the gain of its mixer group,
@@ -18,7 +18,7 @@ public sealed class AudioSource : Component
 
     public AudioClip clip;
     public bool playOnAwake = true;
-    public bool mute;
+    internal bool mute;
     public AudioMixerGroup outputAudioMixerGroup;
 
     float volume_ = 1f, pitch_ = 1f;
@@ -88,8 +88,8 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Paused (by <see cref="Pause"/>) and not played or stopped since.</summary>
-    public bool IsPaused => paused;
+    /// <summary>Held (by the audio world's hold) and not played or stopped since.</summary>
+    internal bool IsPaused => paused;
 
     /// <summary>Seconds into the clip; setting it while the clip plays jumps there.</summary>
     public float time
@@ -152,7 +152,8 @@ public sealed class AudioSource : Component
         ReturnOneShots();
     }
 
-    public void Pause()
+    /// <summary>Holds the clip and its one-shots where they are (the audio world's hold).</summary>
+    internal void Pause()
     {
         if (world == null || paused) return;
         paused = true;
@@ -160,7 +161,7 @@ public sealed class AudioSource : Component
         for (int i = 0; i < oneShots.Count; i++) Device.Pause(oneShots[i].voice);
     }
 
-    public void UnPause()
+    internal void UnPause()
     {
         if (world == null || !paused) return;
         paused = false;

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.MathUtil;
 
 /// <summary>
 /// Eases that close a share of a gap every frame, made to mean the same at any frame rate. The

@@ -1,4 +1,4 @@
-using Oarline.Game.Tests.Screens;
+using Oarline.Game.Tests.Driver;
 using Orvane;
 using Xunit.Abstractions;
 
@@ -16,8 +16,8 @@ public class FrameRateTests
     /// <summary>One race of the level at this many frames a second, played by the timed script.</summary>
     public static Outcome Race(int level, int seed, int fps)
     {
-        var run = new GameRun(GameRun.Record(seats: 3, rowers: 3, level: level, firstStart: false), seed, level);
-        var host = run.host;
+        var run = new SceneDriver(SceneDriver.Record(seats: 3, rowers: 3, level: level, firstStart: false), seed, level);
+        var host = run.Host;
         host.Clock = new FixedClock(1.0 / fps);
         host.Engine.InputDevice = new TimedScript(run);
         float go = -1f, line = -1f;
@@ -69,10 +69,10 @@ public class FrameRateTests
 sealed class TimedScript : IInputDevice
 {
     public const float HalfSwing = 0.45f, Lean = 0.9f, TapsPerSecond = 7f;
-    readonly GameRun run;
+    readonly SceneDriver run;
     bool held, started;
 
-    public TimedScript(GameRun run) => this.run = run;
+    public TimedScript(SceneDriver run) => this.run = run;
 
     public void Poll(InputFrame f)
     {

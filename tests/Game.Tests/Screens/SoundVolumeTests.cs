@@ -1,4 +1,4 @@
-using Oarline.Game.Tests.Integration;
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Screens;
@@ -9,40 +9,33 @@ public class SoundVolumeTests
     static float Mute => SoundManager.Instance.mixer.GetFloat(SoundManager.VolumeParameter);
     static MuteSign Sign => Engine.Current.Scenes.FindFirst<MuteSign>();
 
-    static void PressM(HeadlessHost host)
-    {
-        host.Script.Add(new ScriptEvent(host.Engine.Time.frameCount + 1, ScriptAction.Key, 0f, 0f, Key.M));
-        host.RunFrames(1);
-    }
-
     public static IEnumerable<object[]> Screens() => new[] { "start", "race", "pause", "settings" }.Select(s => new object[] { s });
 
     [Theory]
     [MemberData(nameof(Screens))]
     public void The_M_key_mutes_and_unmutes_on_every_screen_with_a_sign_and_saves_the_choice(string where)
     {
-        GameRun run;
+        SceneDriver run;
         if (where is "race" or "pause")
         {
-            var race = new RaceRun();
-            race.RunToGo();
-            run = race.run;
+            run = SceneDriver.StartRace();
+            run.WaitForGo();
             if (where == "pause")
             {
-                run.host.Script.Add(new ScriptEvent(run.host.Engine.Time.frameCount + 1, ScriptAction.Key, 0f, 0f, Key.P));
+                run.PressKey(Key.P);
                 run.RunSeconds(0.5f);
                 Assert.Equal(EGamestate.Pause, Bootstrap.GetCurrentGamestate());
             }
         }
         else
         {
-            run = new GameRun();
+            run = new SceneDriver();
             if (where == "settings") run.OpenSettings();
         }
         var state = Bootstrap.GetCurrentGamestate();
 
-        PressM(run.host);
-        Assert.False(run.Player.sound);
+        run.PressKey(Key.M);
+        Assert.False(run.PlayerData.sound);
         Assert.False(run.Stored.GetProperty("sound").GetBoolean());
         Assert.Equal(SoundManager.MutedDecibels, Mute);
         Assert.True(Sign.group.gameObject.activeInHierarchy);
@@ -53,8 +46,8 @@ public class SoundVolumeTests
         run.RunSeconds(MuteSign.ShowSeconds + MuteSign.FadeSeconds + 0.1f);
         Assert.False(Sign.group.gameObject.activeSelf);
 
-        PressM(run.host);
-        Assert.True(run.Player.sound);
+        run.PressKey(Key.M);
+        Assert.True(run.PlayerData.sound);
         Assert.True(run.Stored.GetProperty("sound").GetBoolean());
         Assert.Equal(SoundManager.UnmutedDecibels, Mute);
         Assert.Same(Sign.onSprite, Sign.icon.sprite);
@@ -64,14 +57,14 @@ public class SoundVolumeTests
     [Fact]
     public void The_volume_slider_sets_every_sound_at_once_and_is_kept_on_close()
     {
-        var run = new GameRun();
+        var run = new SceneDriver();
         run.OpenSettings();
         var slider = run.Settings.volumeSlider;
         Assert.Equal(1f, slider.value);
         var group = SoundManager.Instance.mixerGroup;
         Assert.Equal(1f, group.gain, 4);
 
-        run.TapAt(slider, 0.5f);
+        run.TapOn(slider, 0.5f);
         float chosen = slider.value;
         Assert.InRange(chosen, 0.4f, 0.6f);
         Assert.Equal(chosen * chosen, group.gain, 3);
@@ -84,9 +77,9 @@ public class SoundVolumeTests
 
         run.OpenSettings();
         Assert.Equal(chosen, slider.value);
-        run.TapAt(slider, 0f);
+        run.TapOn(slider, 0f);
         Assert.Equal(0f, slider.value);
-        Assert.True(group.gain <= AudioMixer.DecibelsToGain(SoundManager.MutedDecibels)); // as quiet as the mute
+        Assert.True(group.gain <= 1e-4f); // as quiet as the mute (-80 dB)
     }
 
     [Theory]
@@ -97,11 +90,11 @@ public class SoundVolumeTests
     [InlineData("\"loud\"", 1f, true)]
     public void The_stored_volume_loads_and_an_unusable_one_is_full_volume(string stored, float expected, bool setAside)
     {
-        string record = GameRun.Record(level: 1, firstStart: false);
+        string record = SceneDriver.Record(level: 1, firstStart: false);
         if (stored != null) record = record.TrimEnd('}') + ",\"volume\":" + stored + "}";
-        var run = new GameRun(record, errorsExpected: setAside);
-        Assert.Equal(expected, run.Player.Volume);
-        Assert.Equal(setAside, run.errors.Count > 0);
+        var run = new SceneDriver(record, errorsExpected: setAside);
+        Assert.Equal(expected, run.PlayerData.Volume);
+        Assert.Equal(setAside, run.Errors.Count > 0);
         float gain = expected * expected;
         Assert.Equal(gain, SoundManager.Instance.mixerGroup.gain, 3);
 
