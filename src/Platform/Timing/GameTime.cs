@@ -14,8 +14,9 @@ public sealed class GameTime
     public float timeScale = 1f;
     /// <summary>
     /// While set, the game's time stands still whatever the time scale: the scaled delta is 0 and
-    /// no fixed step runs, so the world, its tweens and its timed routines wait. Real time goes on,
-    /// and so does everything that runs on it (a pause menu, its fades, its sounds).
+    /// no fixed step runs, so the world, its tweens and its timed routines wait (their real-time
+    /// waits too). Real time goes on, and so does everything that runs on it (a pause menu, its
+    /// real-time tweens, its sounds).
     /// </summary>
     public bool holdGameTime;
     internal float deltaTime { get; set; }
