@@ -30,12 +30,12 @@ public class WindowPauseTests
             pause = new WindowPause(host, engine.Log, () => race, h => held = h);
         }
 
-        public void Frames(int n, bool minimised = false, bool focused = true, double dt = 1 / 60.0, bool press = false)
+        public void Frames(int n, bool minimised = false, bool focused = true, double dt = 1 / 60.0)
         {
             for (int i = 0; i < n; i++)
             {
                 clock.now += dt;
-                pause.Update(minimised, focused, clock.now, press && host.Paused);
+                pause.Update(minimised, focused, clock.now);
                 var sign = pause.Sign(clock.now);
                 if (sign.Shown && (signs.Count == 0 || signs[^1] != sign.Text)) signs.Add(sign.Text);
                 host.RunFrame();
@@ -54,25 +54,6 @@ public class WindowPauseTests
         var loop = new Loop(race: true);
         if (hadFocusBefore) loop.pause.IsAway(false, true);
         Assert.Equal(away, loop.pause.IsAway(minimised, focused));
-    }
-
-    [Fact]
-    public void A_pad_pulled_out_mid_race_pauses_it_until_something_is_pressed_then_counts_3_2_1()
-    {
-        var loop = new Loop(race: true);
-        loop.Frames(10);
-        loop.pause.PadLost();
-        loop.Frames(1);
-        Assert.True(loop.host.Paused && loop.held);
-        float stopped = loop.engine.Time.time;
-        loop.Frames(120);                  // nothing pressed: still paused, time stands
-        Assert.True(loop.host.Paused);
-        Assert.Equal(stopped, loop.engine.Time.time);
-        loop.Frames(1, press: true);
-        loop.Frames((int)(3 * WindowPause.DigitSeconds * 60) + 2);
-        Assert.False(loop.host.Paused || loop.held);
-        Assert.Equal(new[] { WindowPause.PausedText, "3", "2", "1" }, loop.signs);
-        Assert.Contains(loop.lines, l => l.StartsWith("gamepad pulled out mid-race", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -28,8 +28,6 @@ sealed class WindowGame : IDisposable
     FrameProfiler profiler;
     LevelFileWatch levelWatch;
     ShowRequest showRequests;
-    RaylibInput raylibInput;
-    PlayControls controls;
     int? limit;
     int frames;
     double firstFrameMs = -1, mainFirstFrameMs = -1;
@@ -57,10 +55,9 @@ sealed class WindowGame : IDisposable
         engine.Audio.Device = audio;
         if (!audio.Ready) PlayerNotices.Post(PlayerNotices.SoundTopic, PlayerNotices.NoSound);
         phases.Mark("audio");
-        raylibInput = new RaylibInput(window);
+        var raylibInput = new RaylibInput(window);
         // Keys and a pad play through the game's controls, over the mouse (or a script's pointer).
-        controls = new PlayControls(o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount));
-        engine.InputDevice = controls;
+        engine.InputDevice = new PlayControls(o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount));
         engine.Haptics.Device = nudge;
         renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
         phases.Mark("renderer");
@@ -104,7 +101,7 @@ sealed class WindowGame : IDisposable
         long f0 = Stopwatch.GetTimestamp();
         window.BeginFrame();
         if (showRequests?.Asked() == true) ShowRequest.BringToFront(engine.Log);
-        pause.Update(window.Minimised, window.Focused, realTime.Elapsed.TotalSeconds, host.Paused && raylibInput.AnyPress());
+        pause.Update(window.Minimised, window.Focused, realTime.Elapsed.TotalSeconds);
         renderer.Sign = pause.Sign(realTime.Elapsed.TotalSeconds);
         if (host.Paused)
         {
@@ -121,7 +118,6 @@ sealed class WindowGame : IDisposable
         profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount(), Stopwatch.GetTimestamp() - f0);
         if (firstFrameMs < 0) { phases.Mark("first_frame"); firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
         pause.AfterFrame();
-        if (controls.TakePadLost()) pause.PadLost();
         session?.AfterFrame(engine);
         levelWatch?.Apply(engine);
         return true;

@@ -9,8 +9,6 @@ namespace Oarline.Desktop;
 /// goes on, with the game's time still stopped, so the player is back in the rhythm before the
 /// next obstacle; the other screens go on at once. Time never jumps: the host lets the clock's time
 /// go in every paused frame, and the first frame back is an ordinary frame after a drawn one.
-/// A gamepad pulled out mid-race stops the race the same way, until a key, the mouse or a pad's
-/// button is pressed.
 /// </summary>
 public sealed class WindowPause
 {
@@ -29,7 +27,7 @@ public sealed class WindowPause
     readonly Action<bool> holdSound;
     Phase phase;
     double countFrom, countFor, resumedAt;
-    bool hadFocus, firstFrameDue, padGone;
+    bool hadFocus, firstFrameDue;
 
     public WindowPause(GameHost host, Log log, Func<bool> inRace, Action<bool> holdSound)
     {
@@ -52,18 +50,10 @@ public sealed class WindowPause
         return minimised || (hadFocus && !focused);
     }
 
-    /// <summary>The race's gamepad was pulled out: paused from the next frame until something is pressed.</summary>
-    public void PadLost()
+    /// <summary>Before each frame, with the window's state and real seconds now.</summary>
+    public void Update(bool minimised, bool focused, double now)
     {
-        padGone = true;
-        log.Info("gamepad pulled out mid-race: paused until a key, the mouse or a pad button is pressed");
-    }
-
-    /// <summary>Before each frame, with the window's state, real seconds now and whether anything was pressed (a paused game reads no input).</summary>
-    public void Update(bool minimised, bool focused, double now, bool anyPress = false)
-    {
-        if (padGone && phase == Phase.Away && anyPress) padGone = false;
-        bool away = IsAway(minimised, focused) || padGone;
+        bool away = IsAway(minimised, focused);
         switch (phase)
         {
             case Phase.Running when away:

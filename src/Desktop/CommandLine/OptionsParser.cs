@@ -131,7 +131,8 @@ public static class OptionsParser
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. " +
                                    "Or on the keyboard: hold Space (or Up, W) to grip, Left/Right (or A/D) to swing, let go to swing the paddles; " +
                                    "Tab or the arrows move between the buttons, Enter or Space presses. A gamepad: A or a trigger grips, the stick " +
-                                   "swings; the D-pad and A/B on the screens, Start pauses. F11 toggles fullscreen.")
+                                   "swings; the D-pad and A/B on the screens, Start pauses. Escape or P pauses a race, M mutes, F11 or Alt+Enter " +
+                                   "toggles fullscreen.")
         {
             headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame, paceClaim, buttonMap, gameSpeed,
             bot, input, record, force, replay, games, verbose, crashAtFrame, generate, outFile, difficulty, levels,

@@ -7,15 +7,16 @@ using Orvane;
 /// letting go of the grip swings the paddles out. On a pad A or a trigger grips, the stick leans the
 /// crew as far as it is pushed and the D-pad swings like the keys. On the screens the pad's D-pad
 /// and stick arrive as the arrow keys, A as Enter and B as Escape, for the screens' focus; Start is
-/// Escape everywhere (the pause key). A mouse held down wins over the keys. Wraps the host's device.
+/// Escape everywhere (the pause key), and a pad pulled out mid-race is too: the pause menu opens.
+/// A grip held into the pause menu stays held (the race goes on with it) unless the mouse takes the
+/// menu. A mouse held down wins over the keys. Wraps the host's device.
 /// </summary>
 public sealed class PlayControls : IInputDevice
 {
     public readonly IInputDevice Inner;
     readonly KeySwing swing = new();
-    bool gripping, triggerGrip, wasRace, padWas, stickWasOut;
+    bool gripping, triggerGrip, wasInRace, padWas, stickWasOut;
     Key stickKey;
-    bool padLost;
 
     static readonly Key[] GripKeys = { Key.Space, Key.Up, Key.W };
 
@@ -24,31 +25,34 @@ public sealed class PlayControls : IInputDevice
     /// <summary>The lean the keys or the stick ask for now (−1 … 1).</summary>
     public float Aim => swing.Aim;
 
-    /// <summary>True once after the pad was pulled out during a race (the host pauses the race); reading it clears it.</summary>
-    public bool TakePadLost()
-    {
-        bool was = padLost;
-        padLost = false;
-        return was;
-    }
-
     public void Poll(InputFrame f)
     {
         Inner.Poll(f);
-        bool race = InRace();
-        if (race && !wasRace) swing.Reset();
-        wasRace = race;
+        var state = Bootstrap.fsm?.State != null && Bootstrap.systems.Count > 0 ? Bootstrap.GetCurrentGamestate() : EGamestate.Start;
+        bool race = state == EGamestate.Game, paused = state == EGamestate.Pause;
+        // A new race starts upright; one back from the pause menu goes on where it was.
+        if (race && !wasInRace) swing.Reset();
+        wasInRace = race || paused;
 
         ref readonly var pad = ref f.pad;
         bool lostNow = padWas && !pad.connected;
         padWas = pad.connected;
-        if (lostNow && race) padLost = true;
-        if (pad.WasPressed(PadButton.Start)) AddKey(f, Key.Escape);
+        if (pad.WasPressed(PadButton.Start) || (lostNow && race)) AddKey(f, Key.Escape);
         if (!race) PadOnScreens(f);
+        if (paused)
+        {
+            // The rules do not run on the menu: the grip waits for the race, unless the mouse takes the menu.
+            if (gripping && !f.pointer.held && !f.pointer.up)
+            {
+                f.pointer = Pointer.Next(true, true, PointerAt(f));
+                f.pointerFromKeys = true;
+            }
+            return;
+        }
 
-        // A pad pulled out keeps its grip this frame: the host pauses the race as it was.
+        // A pad pulled out keeps its grip and lean this frame: the pause menu takes the race as it was.
         bool grip = race && (lostNow ? gripping : Grip(f));
-        if (race) Swing(f);
+        if (race && !lostNow) Swing(f);
         bool handOnMouse = f.pointer.held && !gripping;
         if (grip && !handOnMouse)
         {
@@ -126,6 +130,4 @@ public sealed class PlayControls : IInputDevice
     {
         if (!f.keysDown.Contains(k)) f.keysDown.Add(k);
     }
-
-    static bool InRace() => Bootstrap.fsm?.State != null && Bootstrap.systems.Count > 0 && Bootstrap.GetCurrentGamestate() == EGamestate.Game;
 }

@@ -119,8 +119,4 @@ public sealed class RaylibInput : IInputDevice
 
     static float Trigger(int pad, GamepadAxis axis, GamepadButton digital) =>
         Raylib.IsGamepadButtonDown(pad, digital) ? 1f : Math.Clamp(Axis(pad, axis), 0f, 1f);
-
-    /// <summary>Whether anything was pressed this frame, read straight from raylib (a paused game polls no input): a key, the mouse, a pad's button.</summary>
-    public bool AnyPress() =>
-        window.AnyKeyPressed || Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.GetGamepadButtonPressed() != 0;
 }

@@ -99,7 +99,38 @@ public class PlayControlsTests
     }
 
     [Fact]
-    public void A_pad_pulled_out_mid_race_is_told_once_and_holds_its_grip_for_that_frame()
+    public void A_grip_held_into_the_pause_menu_waits_there_and_the_race_goes_on_at_the_same_lean()
+    {
+        var race = SceneDriver.StartRace();
+        var controls = race.UseControls();
+        race.WaitForGo();
+        race.HoldKey(Key.Space);
+        race.HoldKey(Key.D);
+        race.RunSeconds(0.08f);
+        race.LetGoKey(Key.D);
+        float aim = controls.Aim;
+        Assert.InRange(aim, 0.3f, 0.9f);
+
+        race.PressKey(Key.Escape);
+        race.WaitFor(EGamestate.Pause);
+        race.LetGoKey(Key.Space);                        // let go on the menu: nothing the rules could see yet
+        race.RunSeconds(0.5f);
+        Assert.True(race.Host.Engine.InputFrame.pointer.held);
+        race.HoldKey(Key.Space);                         // and held again before going on
+        race.PressKey(Key.Escape);
+        race.WaitFor(EGamestate.Game, 4f);
+        for (int i = 0; i < 3; i++)
+        {
+            race.RunFrames(1);
+            var p = race.Host.Engine.InputFrame.pointer;
+            Assert.True(p.held && !p.down && !p.up);     // the same hold, no release and press in between
+        }
+        Assert.Equal(aim, controls.Aim);                 // not back to upright
+        Assert.Equal(1, race.Game.touch);
+    }
+
+    [Fact]
+    public void A_pad_pulled_out_mid_race_opens_the_pause_menu_with_the_race_as_it_was_and_its_A_resumes()
     {
         var race = SceneDriver.StartRace();
         var controls = race.UseControls();
@@ -110,14 +141,23 @@ public class PlayControlsTests
         race.RunSeconds(0.5f);
         Assert.True(race.Host.Engine.InputFrame.pointer.held);
         Assert.Equal(0.5f, controls.Aim, 3);  // half the stick past its dead zone is half the lean
-        Assert.False(controls.TakePadLost());
+        float lean = race.Game.leanInput;
 
         race.Pad(ScriptAction.PadDisconnect);
-        Assert.True(race.Host.Engine.InputFrame.pointer.held); // the race stops as it was; the host pauses it
-        Assert.True(controls.TakePadLost());
-        Assert.False(controls.TakePadLost());
-        race.RunFrames(1);
-        Assert.True(race.Host.Engine.InputFrame.pointer.up);
+        race.WaitFor(EGamestate.Pause);
+        Assert.Equal(1, race.Game.touch);      // the grip went into the menu with the race
+        float stopped = race.GameTime;
+        race.RunSeconds(1f);
+        Assert.Equal(stopped, race.GameTime);
+        Assert.True(race.Host.Engine.InputFrame.pointer.held);
+
+        // Plugged in again, the pad's A presses RESUME, where the focus opens; the race goes on from the same lean, let go.
+        race.Pad(ScriptAction.PadConnect);
+        race.PadPress(PadButton.A);
+        race.WaitFor(EGamestate.Game, 4f);
+        Assert.Equal(lean, race.Game.leanInput, 2);
+        race.RunFrames(2);
+        Assert.Equal(0, race.Game.touch);
     }
 
     [Fact]
