@@ -189,9 +189,22 @@ public sealed class BotPlayer : IInputDevice
         tapper.Tap(new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f));
     }
 
+    /// <summary>The button at a path of child names ("Panel/Close") under a screen's root, or null.</summary>
     static Button Find(GameObject root, string path)
     {
-        var t = root?.transform.Find(path);
+        var t = root?.transform;
+        // One child name at a time (a transform finds only its own children), without a string per frame.
+        for (int start = 0; t != null;)
+        {
+            int slash = path.IndexOf('/', start);
+            var name = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
+            Transform next = null;
+            for (int i = 0; i < t.childCount && next == null; i++)
+                if (name.SequenceEqual(t.GetChild(i).gameObject.name)) next = t.GetChild(i);
+            t = next;
+            if (slash < 0) break;
+            start = slash + 1;
+        }
         return t != null ? t.gameObject.GetComponent<Button>() : null;
     }
 
