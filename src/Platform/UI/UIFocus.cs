@@ -36,9 +36,14 @@ public sealed class UIFocus
     /// <summary>Where the focus is drawn, in screen pixels.</summary>
     public static Rect FocusArea(Selectable s) => FocusTarget(s).GetScreenRect();
 
-    /// <summary>Once a frame after the pointer: follows the screens and takes this frame's keys.</summary>
-    internal void Update(UIWorld world, InputFrame f)
+    /// <summary>
+    /// Once a frame after the pointer: follows the screens and takes this frame's keys. One press a frame:
+    /// none when the pointer pressed or released a control in it, at most one of Enter and Space (a
+    /// control's press may close its screen, which its group shows only from the next layout on).
+    /// </summary>
+    internal void Update(UIWorld world, InputFrame f, bool pointerPressed)
     {
+        bool pressedOne = pointerPressed;
         Collect(world);
         double now = Engine.Current.Time.realtimeSinceStartup;
         if (current == null || !stops.Contains(current))
@@ -60,7 +65,11 @@ public sealed class UIFocus
                 case Key.Right: Step(1, 0); break;
                 case Key.Enter or Key.Space:
                     // The press may close the screen; the next frame finds the focus a new home.
-                    if (now - homedAt >= SettleSeconds) current?.OnSubmit();
+                    if (!pressedOne && now - homedAt >= SettleSeconds && current != null)
+                    {
+                        pressedOne = true;
+                        current.OnSubmit();
+                    }
                     break;
                 default: continue;
             }

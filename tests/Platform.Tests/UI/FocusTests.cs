@@ -110,6 +110,24 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_frame_presses_once_however_many_hands_press_in_it()
+    {
+        var s = new Screen();
+        int next = s.Ui.Host.Engine.Time.frameCount + 1;
+        s.Ui.Host.Script.Add(new ScriptEvent(next, ScriptAction.Key, 0, 0, Key.Enter));
+        s.Ui.Host.Script.Add(new ScriptEvent(next, ScriptAction.Key, 0, 0, Key.Space));
+        s.Ui.Host.RunFrame();
+        Assert.Equal(new[] { "top" }, s.Clicks);
+
+        // A click released in the frame of an Enter: the click's control only.
+        var at = s.Ui.Px(new Vector2(-350, 0));
+        s.Ui.Down(at);
+        s.Ui.Host.Script.Add(new ScriptEvent(s.Ui.Host.Engine.Time.frameCount + 1, ScriptAction.Key, 0, 0, Key.Enter));
+        s.Ui.Up(at);
+        Assert.Equal(new[] { "top", "left" }, s.Clicks);
+    }
+
+    [Fact]
     public void A_key_or_the_keys_own_pointer_shows_the_focus_and_a_press_of_a_hand_hides_it()
     {
         var s = new Screen();
