@@ -20,6 +20,7 @@ public static class GameStartup
                 level = o.Level,
                 designer = o.Designer,
                 levelFolder = o.LevelFolder,
+                tuningSets = o.TuningSets,
                 crashAtFrame = o.CrashAtFrame,
             };
             // Told so that any run, a player's included, can be replayed with --seed.

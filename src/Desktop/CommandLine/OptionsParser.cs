@@ -80,6 +80,13 @@ public static class OptionsParser
                           "with --designer to try the files as they are edited.",
             HelpName = "DIR",
         };
+        var set = new Option<string[]>("--set")
+        {
+            Description = "Try a tuning value for this run without editing content/tuning/tuning.json, e.g. --set combo.timeToMakeCombo=1.6 " +
+                          "(repeatable; a wrong key is refused with the closest keys, a wrong value with the file's rule).",
+            HelpName = "KEY=VALUE",
+            AllowMultipleArgumentsPerToken = false,
+        };
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
         var bot = new Option<float?>("--bot")
         {
@@ -122,7 +129,7 @@ public static class OptionsParser
         var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
         {
             headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame, paceClaim, buttonMap, gameSpeed,
-            bot, record, force, replay, games, verbose, crashAtFrame, generate, outFile, difficulty, levels,
+            bot, record, force, replay, games, verbose, crashAtFrame, generate, outFile, difficulty, levels, set,
         };
 
         var configuration = Strict;
@@ -156,6 +163,7 @@ public static class OptionsParser
             ScreenshotPath = result.GetValue(screenshot),
             Designer = result.GetValue(designer),
             LevelFolder = result.GetValue(levels),
+            TuningSets = result.GetValue(set)?.ToList(),
             Uncapped = result.GetValue(uncapped),
             BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
             RecordPath = result.GetValue(record),
@@ -179,6 +187,7 @@ public static class OptionsParser
                        ValueFault("--screenshot", "a file name", o.ScreenshotPath, names) ?? ValueFault("--window-size", "WxH", result.GetValue(windowSize), names) ??
                        ValueFault("--record", "a file name", o.RecordPath, names) ?? ValueFault("--replay", "a file", o.ReplayPath, names) ??
                        ValueFault("--out", "a file name", o.OutPath, names) ?? ValueFault("--levels", "a folder", o.LevelFolder, names) ??
+                       TuningSet.CheckAll(o.TuningSets) ??
                        Check(o, result.GetValue(windowSize), readAllLines);
         if (fault != null) { outcome.Error = fault; return outcome; }
         outcome.Options = o;

@@ -30,6 +30,8 @@ public static class GameContent
         // The tuning first (the river checks use the boat's pace), then every level file: a broken
         // one stops the start-up, naming the file.
         GameTuning.Install(options.tuningFile ?? GameTuning.PathFor(options.levelFolder), options.tuningSets);
+        if (options.tuningSets is { Count: > 0 } || GameTuning.Path != GameTuning.DefaultPath)
+            engine.Log.Info("Tuning from '" + TextExcerpt.Of(GameTuning.Path, 200) + "'" + (options.tuningSets is { Count: > 0 } ? " with --set " + TextExcerpt.Of(string.Join(" --set ", options.tuningSets), 300) : ""));
         Rivers = LevelTemplates.Install(engine.Resources, options.levelFolder);
         // The labels' number strings, made now rather than by a counter in the middle of a race.
         NumberTexts.Prepare();

@@ -59,6 +59,22 @@ public class ReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_game_played_with_set_values_records_them_and_replays_with_them()
+    {
+        string path = Path.Combine(dir, "set.rec");
+        var o = new DesktopOptions { Headless = true, BotSkill = 1f, Seed = 14, Games = 1, DataDir = Path.Combine(dir, "set-data"), RecordPath = path, TuningSets = new() { "boat.defaultSpeed=5.5" } };
+        var (code, output) = Run(o);
+        Assert.Equal(0, code);
+        var recorded = RaceRecording.Read(File.ReadAllLines(path));
+        Assert.Equal(new[] { "boat.defaultSpeed=5.5" }, recorded.Sets);
+        Assert.NotEqual(RaceRecording.Read(File.ReadAllLines(RecordOneGame(1f, 14))).EndDigest, recorded.EndDigest);
+
+        (code, output) = Run(Replay(path));
+        Assert.Equal(0, code);
+        Assert.Equal(recorded.EndDigest, Digest(output));
+    }
+
+    [Fact]
     public void A_replay_of_another_game_version_says_so()
     {
         var recorded = new RaceRecording { GameVersion = "0.9+old", EndDigest = "digest: frames=5 place=1 end=aa" };
