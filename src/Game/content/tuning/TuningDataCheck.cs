@@ -34,7 +34,7 @@ public static class TuningDataCheck
     static string Places(List<int> places)
     {
         if (places == null || places.Count != FinishSystem.RankedPlaces)
-            return $"'rewards.places' holds {places?.Count ?? 0} entries: give one for each of the {FinishSystem.RankedPlaces} ranked places, first place first";
+            return $"'rewards.places' holds {places?.Count ?? 0} {(places?.Count == 1 ? "entry" : "entries")}: give one for each of the {FinishSystem.RankedPlaces} ranked places, first place first";
         return null;
     }
 
