@@ -8,7 +8,11 @@ public class ReplayTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("oarline-replay-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose()
+    {
+        Directory.Delete(dir, true);
+        GameTuning.Install(GameTuning.DefaultPath, null); // a run with --set values leaves them in force until the next install
+    }
 
     (int code, string output) Run(DesktopOptions o, Action<Engine> tweak = null)
     {
