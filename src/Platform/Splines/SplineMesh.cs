@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// Builds a flat-shaded ribbon along a spline into its object's MeshFilter (in that object's local
@@ -55,7 +55,7 @@ public sealed class SplineMesh : Component
     public Vector4 EdgeColor { get => edgeColor; set { edgeColor = value; dirty = true; } }
 
     /// <summary>The generated ribbon (null until first built).</summary>
-    public Mesh Mesh => mesh;
+    internal Mesh Mesh => mesh;
 
     /// <summary>The material the ribbon is drawn with.</summary>
     public Material material { get => output.Material; set => output.Material = value; }
@@ -79,7 +79,7 @@ public sealed class SplineMesh : Component
     }
 
     /// <summary>Builds the ribbon now.</summary>
-    public void Rebuild()
+    internal void Rebuild()
     {
         if (!output.Ensure()) return;
         mesh ??= new Mesh { name = name + " Ribbon" };
