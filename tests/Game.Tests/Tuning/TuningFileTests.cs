@@ -85,7 +85,8 @@ public class TuningFileTests
         Assert.Equal((1102, 1101), (BoatUpgradeSystem.GetPrice(1, 0), BoatUpgradeSystem.GetPrice(1, 2)));
         // A straight line's slope written out: the same curve as FloatCurve.Linear(0, 0.08, 1, 1).
         var linear = FloatCurve.Linear(0f, 0.08f, 1f, 1f);
-        Assert.Equal(linear.Keys, TuningDataCheck.CurveOf(t.finish.speedCurve).Keys);
+        var read = TuningDataCheck.CurveOf(t.finish.speedCurve);
+        for (int i = -10; i <= 110; i++) Assert.Equal(linear.Evaluate(i / 100f), read.Evaluate(i / 100f));
     }
 
     [Fact]
