@@ -6,8 +6,8 @@ using System.Text.Json;
 /// Reads the text of a level file the way a designer needs to hear about it: every key is looked up
 /// in <see cref="LevelKeys"/> by <see cref="KeyedJsonWalk"/>, so an unknown key is named with its
 /// line and the closest known key, a wrong type is said in words, a missing required key and a key
-/// given twice are refused; then the values are bound and <see cref="LevelDataCheck"/> holds them to the level rules, its fault
-/// told at the line of the key it names.
+/// given twice are refused; then the values are bound and <see cref="LevelDataCheck"/> holds them
+/// to the level rules, its fault told at the line of the key it names.
 /// </summary>
 public static class LevelFile
 {

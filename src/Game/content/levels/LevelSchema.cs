@@ -51,18 +51,7 @@ public static class LevelSchema
                 case LevelKeyKind.Text: w.WriteString("type", "string"); break;
                 case LevelKeyKind.Number: w.WriteString("type", "number"); Range(w, k); break;
                 case LevelKeyKind.Whole: w.WriteString("type", "integer"); Range(w, k); break;
-                case LevelKeyKind.Points:
-                    w.WriteString("type", "array");
-                    w.WriteNumber("minItems", LevelDataCheck.MinCoursePoints);
-                    w.WriteStartObject("items");
-                    w.WriteString("type", "array");
-                    w.WriteStartObject("items");
-                    w.WriteString("type", "number");
-                    w.WriteEndObject();
-                    w.WriteNumber("minItems", 2);
-                    w.WriteNumber("maxItems", 2);
-                    w.WriteEndObject();
-                    break;
+                case LevelKeyKind.Points: ListsOfNumbers(w, LevelDataCheck.MinCoursePoints, 2, 2); break;
                 case LevelKeyKind.Sides:
                     w.WriteString("type", "array");
                     w.WriteNumber("minItems", 1);
@@ -80,18 +69,7 @@ public static class LevelSchema
                     Range(w, k);
                     w.WriteEndObject();
                     break;
-                case LevelKeyKind.Curve:
-                    w.WriteString("type", "array");
-                    w.WriteNumber("minItems", 1);
-                    w.WriteStartObject("items");
-                    w.WriteString("type", "array");
-                    w.WriteStartObject("items");
-                    w.WriteString("type", "number");
-                    w.WriteEndObject();
-                    w.WriteNumber("minItems", 2);
-                    w.WriteNumber("maxItems", 4);
-                    w.WriteEndObject();
-                    break;
+                case LevelKeyKind.Curve: ListsOfNumbers(w, 1, 2, 4); break;
                 case LevelKeyKind.Object:
                     ObjectOf(w, k.keys);
                     break;
@@ -104,6 +82,21 @@ public static class LevelSchema
             }
             w.WriteEndObject();
         }
+    }
+
+    /// <summary>A list of short lists of numbers: [x, z] points, a curve's keys.</summary>
+    static void ListsOfNumbers(Utf8JsonWriter w, int minItems, int innerMin, int innerMax)
+    {
+        w.WriteString("type", "array");
+        w.WriteNumber("minItems", minItems);
+        w.WriteStartObject("items");
+        w.WriteString("type", "array");
+        w.WriteStartObject("items");
+        w.WriteString("type", "number");
+        w.WriteEndObject();
+        w.WriteNumber("minItems", innerMin);
+        w.WriteNumber("maxItems", innerMax);
+        w.WriteEndObject();
     }
 
     static void ObjectOf(Utf8JsonWriter w, LevelKey[] keys)
