@@ -128,12 +128,16 @@ public static class BalanceChart
         goal.LinePattern = LinePattern.Dashed;
         goal.LegendText = $"{SimulationReport.WinGoal * 100:0} % (the goal at skill 1)";
         plot.Axes.Bottom.TickGenerator = ticks;
+        // Aslant, so the bands of ten ("91–100") stay apart however far the runs got.
+        plot.Axes.Bottom.TickLabelStyle.Rotation = -45;
+        plot.Axes.Bottom.TickLabelStyle.Alignment = Alignment.MiddleRight;
+        plot.Axes.Bottom.MinimumSize = 70;
         plot.Title("Win rate by level");
         plot.XLabel("Level");
         plot.YLabel("Races won (%)");
         WholeTicks(plot.Axes.Left);
-        plot.ShowLegend(Alignment.LowerLeft);
-        plot.Axes.SetLimitsY(0, 105);
+        plot.ShowLegend(Alignment.UpperRight);
+        plot.Axes.SetLimitsY(0, 118); // room above the bars for the legend
         return plot;
     }
 
