@@ -67,6 +67,7 @@ public class OptionsParserTests
     [InlineData("--set combo.stepFactor=1.12", "there is no tuning value 'combo.stepFactor'; the closest are 'combo.")]
     [InlineData("--set combo.max=30 --set boat.leanAngle=x", "--set 'boat.leanAngle' must be a number, not \"x\"")]
     [InlineData("--set", "--set")]
+    [InlineData("--replay r.rec --set combo.max=20", "it cannot go with --set")]
     public void A_fault_is_one_line_naming_it(string args, string named)
     {
         var r = Parse(args.Split(' '));

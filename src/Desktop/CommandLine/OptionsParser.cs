@@ -238,6 +238,7 @@ public static class OptionsParser
         if (o.Force && o.RecordPath == null) return "--force goes with --record FILE";
         if (o.ReplayPath != null && (o.RecordPath != null || o.BotSkill != null || o.ScriptPath != null))
             return "--replay plays its recording's own input; it cannot go with --record, --bot or --script";
+        if (o.ReplayPath != null && o.TuningSets != null) return "--replay plays with the tuning values its recording was made with; it cannot go with --set";
         if (o.BotSkill != null && o.ScriptPath != null) return "--bot and --script both drive the pointer; choose one";
         if (o.ReplayPath != null)
         {
