@@ -64,7 +64,7 @@ public static class ProofOptionsParser
             BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
             SimulateWorker = result.GetValue(worker),
             LevelFolder = result.GetValue(levels),
-            Sets = result.GetValue(set)?.ToList(),
+            Sets = result.GetValue(set) is { Length: > 0 } sets ? sets.ToList() : null,
         };
         error = Check(o);
         return error == null ? o : null;

@@ -163,7 +163,7 @@ public static class OptionsParser
             ScreenshotPath = result.GetValue(screenshot),
             Designer = result.GetValue(designer),
             LevelFolder = result.GetValue(levels),
-            TuningSets = result.GetValue(set)?.ToList(),
+            TuningSets = result.GetValue(set) is { Length: > 0 } sets ? sets.ToList() : null,
             Uncapped = result.GetValue(uncapped),
             BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
             RecordPath = result.GetValue(record),
