@@ -27,11 +27,7 @@ public class LiveReloadTests
             var variants = Variants(engine);
 
             // Into the race, then the designer moves the rivals' end mark and saves.
-            int now = engine.Time.frameCount;
-            host.Script.Down(now + 10, 0.5f, 0.45f);
-            host.Script.Up(now + 12, 0.5f, 0.45f);
-            Assert.True(host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 300));
-            host.RunFrames(120);
+            IntoTheRace(host, 120);
             File.WriteAllText(river, text.Replace("\"end\": 0.42", "\"end\": 0.3"));
 
             Assert.True(RunUntil(host, () => watch.Apply(engine)), "the saved river was not reloaded");
@@ -83,11 +79,8 @@ public class LiveReloadTests
             Assert.Equal(Path.GetFullPath(tuning), GameTuning.Path);
             engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
             using var watch = new LevelFileWatch(rivers, GameTuning.Path);
-            int now = engine.Time.frameCount;
-            host.Script.Down(now + 10, 0.5f, 0.45f);
-            host.Script.Up(now + 12, 0.5f, 0.45f);
-            Assert.True(host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 300));
-            host.RunFrames(60);
+            host.RunFrames(5); // the start-up's first frames
+            IntoTheRace(host, 60);
 
             // The rowers' full lean goes from 40 to 33: the race starts again on its river with it.
             File.WriteAllText(tuning, text.Replace("\"leanAngle\": 40,", "\"leanAngle\": 33,"));
@@ -118,6 +111,16 @@ public class LiveReloadTests
             Directory.Delete(root, true);
             GameTuning.Install(GameTuning.DefaultPath, null); // the game's own tuning for the tests after this one
         }
+    }
+
+    /// <summary>The tap to start, then this many frames of the race.</summary>
+    static void IntoTheRace(HeadlessHost host, int frames)
+    {
+        int now = host.Engine.Time.frameCount;
+        host.Script.Down(now + 10, 0.5f, 0.45f);
+        host.Script.Up(now + 12, 0.5f, 0.45f);
+        Assert.True(host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 300));
+        host.RunFrames(frames);
     }
 
     static List<int> Variants(Engine engine) => engine.Scenes.FindFirst<LevelComponent>().Obstacles.Select(o => o.Index).ToList();
