@@ -126,7 +126,7 @@ public static class OptionsParser
         var gameSpeed = new Option<int?>("--game-speed") { Hidden = true, Description = "In a window, game time runs N times real time (window tests that must reach a lost race).", HelpName = "N", CustomParser = Whole("--game-speed") };
         var paceClaim = new Option<bool>("--pace-claim") { Hidden = true, Description = "From the CLAIM press on, keep the real clock's pace (tests of saving)." };
 
-        var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
+        var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. Escape or P pauses a race, M mutes, F11 or Alt+Enter toggles fullscreen.")
         {
             headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame, paceClaim, buttonMap, gameSpeed,
             bot, record, force, replay, games, verbose, crashAtFrame, generate, outFile, difficulty, levels, set,

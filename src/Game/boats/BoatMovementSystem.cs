@@ -48,7 +48,7 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
         }
 
         var cameras = game.cameraSystem;
-        cameras.UpdateCameraDistance(Mathf.Lerp(cameras.offsetZ, GetDistance(), dt * DistanceEaseRate));
+        cameras.UpdateCameraDistance(Mathf.Lerp(cameras.offsetZ, GetDistance(), FrameShare.ForRate(DistanceEaseRate, dt)));
     }
 
     /// <summary>The crash test: its message holds the frame and where the player's boat is, so a replay shows it reached the same state.</summary>
@@ -94,7 +94,7 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
     {
         if (boat.reachFinish) return;
         var m = boat.movement;
-        m.currentCombo = Mathf.Lerp(m.currentCombo, game.combo * ComboSpeedShare, dt * ComboEaseRate);
+        m.currentCombo = Mathf.Lerp(m.currentCombo, game.combo * ComboSpeedShare, FrameShare.ForRate(ComboEaseRate, dt));
         float x = enabled ? m.speed * m.speedMultiplier * (m.currentCombo + 1f) * m.stoneMultiplier : 0f;
         SetSpeed(boat, x, dt);
     }

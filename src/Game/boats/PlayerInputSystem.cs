@@ -57,24 +57,29 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
     public void OnInit()
     {
         comboTimer = timeToMakeCombo;
-        screenWidthOffset = Mathf.Lerp(1f, 0.1f, player.sensitivity);
+        ApplySensitivity();
     }
+
+    /// <summary>The swipe band from the player's sensitivity: at init, and again when a paused race goes on (the settings may have moved it).</summary>
+    public void ApplySensitivity() => screenWidthOffset = Mathf.Lerp(1f, 0.1f, player.sensitivity);
 
     public void OnUpdate()
     {
         float dt = Time.deltaTime;
         bool pressed = PressedThisFrame(), held = Held(), released = ReleasedThisFrame();
+        // A hold that ended while the race did not look (the player let go in the pause menu) ends now.
+        if (IsPressed && !held && !pressed) released = true;
 
         if (game.win)
         {
             // The race is won: presses no longer count, the crew settles upright.
-            game.leanInput = Mathf.Lerp(game.leanInput, 0f, dt * RelaxRate);
+            game.leanInput = Mathf.Lerp(game.leanInput, 0f, FrameShare.ForRate(RelaxRate, dt));
         }
         else
         {
             if (pressed)
             {
-                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), dt * FollowRate);
+                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), FrameShare.ForRate(FollowRate, dt));
                 start = current = previous = game.leanInput;
                 comboTimer = timeToMakeCombo;
                 IsPressed = true;
@@ -84,13 +89,13 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
             }
             if (held)
             {
-                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), dt * FollowRate);
+                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), FrameShare.ForRate(FollowRate, dt));
                 IsPressed = true;
                 current = game.leanInput;
             }
             else
             {
-                game.leanInput = Mathf.Lerp(game.leanInput, 0f, dt * RelaxRate);
+                game.leanInput = Mathf.Lerp(game.leanInput, 0f, FrameShare.ForRate(RelaxRate, dt));
             }
         }
 
