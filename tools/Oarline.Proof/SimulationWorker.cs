@@ -57,7 +57,7 @@ public static class SimulationWorker
             {
                 output.WriteLine(JsonSerializer.Serialize(row, RowJson.Options));
                 output.Flush();
-            }, o.BotHands ?? BotHands.Pointer);
+            }, o.LevelFolder, o.Sets, o.BotHands ?? BotHands.Pointer);
             if (problem != null) output.WriteLine("problem " + career.ToString(CultureInfo.InvariantCulture) + " " + problem);
             output.Flush();
         }
@@ -67,7 +67,7 @@ public static class SimulationWorker
     /// <summary>Plays one run of games in a fresh engine; rows arrive through the callback as each game ends.</summary>
     /// <param name="hands">What the bot plays with; keys and a pad go through the game's own controls.</param>
     public static List<RaceRow> PlayCareer(int career, int seed, float skill, int games, out string problem, Action<RaceRow> onRow = null,
-        BotHands hands = BotHands.Pointer)
+        string levelFolder = null, List<string> sets = null, BotHands hands = BotHands.Pointer)
     {
         problem = null;
         var host = new HeadlessHost();
@@ -75,7 +75,7 @@ public static class SimulationWorker
         string firstError = null;
         engine.Log.AddSink((level, line) => { if (level == LogLevel.Error && firstError == null) firstError = line; });
         engine.Preferences = PreferenceStore.InMemory();
-        GameContent.Install(engine, new GameOptions { seed = seed });
+        GameContent.Install(engine, new GameOptions { seed = seed, levelFolder = levelFolder, tuningSets = sets });
         engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
         IInputDevice bot = new BotPlayer(skill, seed ^ 0x5bd1e995, host.Script, hands);
         engine.InputDevice = hands == BotHands.Pointer ? bot : new PlayControls(bot);

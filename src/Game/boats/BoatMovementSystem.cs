@@ -15,11 +15,11 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
     public new bool enabled;
 
     /// <summary>The player's combo, times this, is the target of the eased combo factor (30 → 1.95).</summary>
-    public const float ComboSpeedShare = 0.065f;
+    public static float ComboSpeedShare => GameTuning.Current.combo.speedPerCombo;
     /// <summary>Rate at which the eased combo follows its target.</summary>
-    public const float ComboEaseRate = 3.5f;
+    public static float ComboEaseRate => GameTuning.Current.combo.easeRate;
     /// <summary>A lane boat runs at full base speed from this gap (course units) to the boat ahead on.</summary>
-    public const float FullSpeedGap = 10f;
+    public static float FullSpeedGap => GameTuning.Current.boat.fullSpeedGap;
     /// <summary>Where the designer's Space shortcut puts the player: just short of the end of the course.</summary>
     public const double ShortcutPercent = 0.99;
     // The race camera's distance behind the boat: at or below the default speed, and how much

@@ -39,7 +39,8 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
     /// <summary>Swing lengths for a combo: from the middle, and from one side to the other.</summary>
     public const float SwingFromCentre = 0.75f, SwingAcross = 1.25f;
     /// <summary>Combo points per swing, and the most the race shows.</summary>
-    public const int ComboPerSwing = 2, MaxCombo = 30;
+    public static int ComboPerSwing => GameTuning.Current.combo.perSwing;
+    public static int MaxCombo => GameTuning.Current.combo.max;
     // Smoothing rates of the lean: towards the pointer while held, back to upright otherwise.
     const float FollowRate = 10f, RelaxRate = 2.5f;
     // A pointer that moved less than this in a frame is still, not swinging back.
@@ -47,9 +48,9 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
     // A swing back this far from where the swing started breaks the rhythm.
     const float WrongSwingLength = 0.5f;
     // The countdown of a released combo takes this long whatever its size.
-    const float DecreaseSeconds = 5.5f;
+    static float DecreaseSeconds => GameTuning.Current.combo.decreaseSeconds;
     // Per ten combo points, each countdown step raises the base speed by this share.
-    const float PerDecadePercent = 0.05f;
+    static float PerDecadePercent => GameTuning.Current.combo.perDecadeShare;
 
     public const string ComboLogLine = "+1 Combo!";
 

@@ -10,9 +10,9 @@ public static class FinishRun
     /// <summary>How close (as a fraction of the finish spline) a boat must be to its resting point to rest.</summary>
     public const float RestTolerance = 0.015f;
     /// <summary>The approach ends at this share of the way to the zone.</summary>
-    public const float ApproachShare = 0.3f;
+    public static float ApproachShare => GameTuning.Current.finish.approachShare;
     /// <summary>A full bar aims the zone speed at this many times the run-in speed.</summary>
-    public const float FullBarBoost = 2.5f;
+    public static float FullBarBoost => GameTuning.Current.finish.fullBarBoost;
     /// <summary>Over the first half of the way to rest the speed stays at least this many times the crossing speed.</summary>
     public const float KeepShare = 1.5f, SpeedCeiling = 1000f;
     /// <summary>Fraction short of the finish spline's end a boat is held at: it never laps onto the spline's start.</summary>

@@ -112,7 +112,7 @@ public sealed partial class MainScene
         crownPositioner = state.Add<CrownPositionerSystem>(s => s.crown = RaceEffects.CreateCrown());
         visualEffects = state.Add<BoatVisualEffectSystem>(HazardTuning.ConfigureEffects);
         splineTriggers = state.Add<SplineTriggerSystem>(s => s.multiplierTag = GameTags.Multiplier);
-        finishBar = state.Add<FinishBarSystem>();
+        finishBar = state.Add<FinishBarSystem>(FinishTuning.ConfigureBar);
         finish = state.Add<FinishSystem>();
         tutorial = state.Add<TutorialSystem>(s => s.slowMotion = RaceTuning.CreateSlowMotion());
         raceHints = state.Add<RaceHintSystem>(RaceTuning.ConfigureHints);
