@@ -32,7 +32,8 @@ public class TuningFileTests
         { "[1, 0, -4, 0]", "[1, 0.1, -4, 0]", "'finish.boostCurve[2]' at line 107 ends at 0.1: the boost curve must end at 0" },
         { "\"dropInEase\": \"OutBounce\"", "\"dropInEase\": \"OutBonce\"", "'countdown.dropInEase' at line 128 names no ease the game knows, not \"OutBonce\"" },
         { "\"tutorial\": {", "\"tutorial\": [", "'tutorial' at line 135 must be an object { … }, not a list [ … ]" },
-        { "\"seatPriceStep\": 100,", "\"seatPriceStep\": 100,,", "not valid JSON at line 153" },
+        { "\"seatPriceStep\": 100,", "\"seatPriceStep\": 100,,", "not valid JSON at line 176" },
+        { "\"triggerLetGo\": 0.3,", "\"triggerLetGo\": 0.5,", "'controls.triggerLetGo' at line 164 is 0.5, not below 'controls.triggerGrip' (0.45)" },
     };
 
     [Theory]

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 /// <summary>
 /// The designer values of the game as the tuning file (content/tuning/tuning.json) holds them: the
 /// boat, the combo, the obstacle and stone rules, the finish, the rewards, the countdown, the
-/// tutorial and the upgrade prices. The file's own comments say why each value is what it is;
+/// tutorial, the keys' and gamepad's feel and the upgrade prices. The file's own comments say why each value is what it is;
 /// <see cref="TuningKeys"/> checks it. Read once at start-up (and again on a designer's reload).
 /// </summary>
 public sealed class TuningData
@@ -19,6 +19,7 @@ public sealed class TuningData
     public RewardTuning rewards;
     public CountdownTuning countdown;
     public TutorialTuning tutorial;
+    public ControlsTuningData controls;
     public EconomyTuning economy;
 }
 
@@ -67,6 +68,13 @@ public sealed class CountdownTuning
 public sealed class TutorialTuning
 {
     public float slowScale, rampTime, forceReleaseSeconds, idleHintSeconds;
+}
+
+public sealed class ControlsTuningData
+{
+    public float keySwingStartSpeed, keySwingSpeed, keyRampSeconds, keyReach;
+    public float stickDeadZone, stickReach, triggerGrip, triggerLetGo, stickFlick;
+    public float pointerHeight, hintSeconds;
 }
 
 public sealed class EconomyTuning

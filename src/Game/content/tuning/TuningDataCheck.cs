@@ -1,6 +1,6 @@
 /// <summary>
 /// The rules of the tuning that its key table cannot say: curve keys in time order, a boost curve
-/// that ends at rest, a reward for every ranked place, eases the game knows. A fault starts with
+/// that ends at rest, a reward for every ranked place, eases the game knows, a trigger that lets go below its grip. A fault starts with
 /// the key it is about, in quotes, so the reader tells it at the key's line.
 /// </summary>
 public static class TuningDataCheck
@@ -12,8 +12,13 @@ public static class TuningDataCheck
                Curve("finish.speedCurve", t.finish.speedCurve) ?? Curve("finish.boostCurve", t.finish.boostCurve) ??
                BoostEnd(t.finish.boostCurve) ?? Places(t.rewards.places) ??
                Ease("countdown.dropInEase", t.countdown.dropInEase) ?? Ease("countdown.dropOutEase", t.countdown.dropOutEase) ??
-               Ease("countdown.goPopEase", t.countdown.goPopEase);
+               Ease("countdown.goPopEase", t.countdown.goPopEase) ?? Trigger(t.controls);
     }
+
+    /// <summary>A trigger that let go above its grip would grip and let go on alternate frames.</summary>
+    static string Trigger(ControlsTuningData c) =>
+        c.triggerLetGo < c.triggerGrip ? null
+            : $"'controls.triggerLetGo' is {c.triggerLetGo}, not below 'controls.triggerGrip' ({c.triggerGrip}): a trigger must let go under the share it grips at";
 
     static string Curve(string name, List<float[]> keys)
     {
