@@ -112,6 +112,12 @@ public sealed class SplineComputer : Component
 
     // ---------- evaluation ----------
 
+    /// <summary>The built curve in world space (for builders that walk it in bulk).</summary>
+    public SplinePath Path
+    {
+        get { EnsureBuilt(); return path; }
+    }
+
     /// <summary>Position and frame at a fraction (clamped to 0..1 on open splines, wrapped on closed ones).</summary>
     public SplineSample Evaluate(double percent)
     {

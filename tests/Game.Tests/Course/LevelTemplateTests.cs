@@ -60,4 +60,35 @@ public class LevelTemplateTests
             lastLeanShare = leanShare;
         }
     }
+
+    [Fact]
+    public void A_river_made_ahead_a_step_at_a_time_gives_the_course_the_surfaces_its_own_ribbons_would_cut()
+    {
+        var host = new HeadlessHost();
+        LevelTemplates.Install(host.Engine.Resources);
+        var template = host.Engine.Resources.Load(LevelLoaderSystem.LevelPath(3));
+        var assets = LevelTemplates.AssetsOf(template);
+        int steps = 1;
+        while (!assets.PrepareStep()) steps++;
+        Assert.True(steps > 10, $"made in {steps} steps: too few slices to spread over a result's frames");
+
+        var root = template.Instantiate();
+        host.RunFrame();
+        var ribbons = root.GetComponentsInChildren<SplineMesh>();
+        Assert.Equal(RiverRibbons.Count, ribbons.Count);
+        var given = new List<Vector3[]>();
+        for (int i = 0; i < ribbons.Count; i++)
+        {
+            Assert.Same(assets.Ribbon(i), ribbons[i].Mesh);
+            given.Add((Vector3[])ribbons[i].Mesh.vertices.Clone());
+            ribbons[i].Rebuild();
+        }
+        host.RunFrame(); // the water's ripples go on again after its own cut
+        for (int i = 0; i < ribbons.Count; i++)
+        {
+            Assert.NotSame(assets.Ribbon(i), ribbons[i].Mesh);
+            Assert.Equal(given[i], ribbons[i].Mesh.vertices);
+        }
+        Assert.Equal(assets.Scenery.Count, root.transform.Find("Scenery").childCount);
+    }
 }
