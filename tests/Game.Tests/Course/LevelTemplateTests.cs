@@ -91,4 +91,19 @@ public class LevelTemplateTests
         }
         Assert.Equal(assets.Scenery.Count, root.transform.Find("Scenery").childCount);
     }
+
+    [Fact]
+    public void Only_the_last_two_rivers_made_keep_their_parts_and_a_forgotten_one_is_made_again_when_raced()
+    {
+        var host = new HeadlessHost();
+        LevelTemplates.Install(host.Engine.Resources);
+        LevelAssets Assets(int i) => LevelTemplates.AssetsOf(host.Engine.Resources.Load(LevelLoaderSystem.LevelPath(i)));
+        for (int i = 0; i < 4; i++) Assets(i).Prepare();
+        Assert.Equal(new[] { false, false, true, true }, Enumerable.Range(0, 4).Select(i => Assets(i).IsReady));
+
+        var root = host.Engine.Resources.Load(LevelLoaderSystem.LevelPath(0)).Instantiate();
+        Assert.True(Assets(0).IsReady);
+        Assert.False(Assets(2).IsReady);
+        Assert.Same(Assets(0).Ribbon(RiverRibbons.Water), root.GetComponentsInChildren<SplineMesh>()[0].Mesh);
+    }
 }

@@ -1,11 +1,18 @@
 /// <summary>
 /// What every race on one river shares and is costly to make, all of it from the level file
 /// alone: the river's curve, the scattered scenery meshes and the ribbons of the water and the
-/// banks. Made on the river's first build, or ahead of it a step at a time (while a result shows),
-/// and kept for the process, since the level file does not change.
+/// banks. Made on the river's build, or ahead of it a step at a time (while a result shows), and
+/// kept while the river is among the last <see cref="KeptRivers"/> made or raced: a river's parts
+/// are 8 to 12 MB, and every river's together would hold some 140 MB for rivers nobody is on.
 /// </summary>
 public sealed class LevelAssets
 {
+    /// <summary>The river raced and the one made ahead for the next race.</summary>
+    public const int KeptRivers = 2;
+
+    /// <summary>Most recent first; a river pushed out forgets its parts (a scene still drawing them keeps its own references).</summary>
+    static readonly List<LevelAssets> Kept = new(KeptRivers + 1);
+
     readonly LevelData data;
     SplinePath river;
     SceneryScatter scatter;
@@ -27,6 +34,7 @@ public sealed class LevelAssets
         if (IsReady) return true;
         if (river == null)
         {
+            Keep();
             river = new SplinePath();
             river.Build(LevelBuilder.RiverPoints(data), false, SplineType.CatmullRom, Matrix4x4.Identity);
             return false;
@@ -46,10 +54,32 @@ public sealed class LevelAssets
         return IsReady;
     }
 
-    /// <summary>Makes whatever is not made yet, now.</summary>
+    /// <summary>Makes whatever is not made yet, now, and keeps it as the most recent river.</summary>
     public void Prepare()
     {
+        Keep();
         while (!PrepareStep()) { }
+    }
+
+    void Keep()
+    {
+        if (Kept.Count > 0 && Kept[0] == this) return;
+        Kept.Remove(this);
+        Kept.Insert(0, this);
+        while (Kept.Count > KeptRivers)
+        {
+            Kept[^1].Forget();
+            Kept.RemoveAt(Kept.Count - 1);
+        }
+    }
+
+    void Forget()
+    {
+        river = null;
+        scatter = null;
+        scenery = null;
+        Array.Clear(ribbons);
+        ribbonsCut = 0;
     }
 
     /// <summary>The scenery meshes along the river (world space, the level sits at the origin).</summary>
