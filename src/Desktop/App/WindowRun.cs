@@ -120,6 +120,10 @@ public static class WindowRun
                     "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1} draw_calls={2} drawn={3} particles={4} vsync={5}",
                     firstFrameMs, FrameMsMean(profiler), renderer.Scene.DrawCalls,
                     renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on", mainFirstFrameMs));
+                // A frame past one and a half refreshes at 60 Hz certainly missed one.
+                var (longestOneOff, over) = profiler.LongFrames(1.5 * 1000.0 / 60.0);
+                Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                    "window: longest_oneoff_frame_ms={0:0.0} frames_over_25ms={1} of {2}", longestOneOff, over, profiler.Count));
                 Console.WriteLine(phases.Line());
                 Console.WriteLine(profiler.Line());
             }
