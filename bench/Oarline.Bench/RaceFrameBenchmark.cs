@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Oarline.Platform;
-using Object = Oarline.Platform.Object;
 
 namespace Oarline.Bench;
 

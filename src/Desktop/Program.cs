@@ -15,7 +15,7 @@ static class Program
         var parsed = OptionsParser.Parse(args);
         if (parsed.Error != null)
         {
-            Console.Error.WriteLine("oarline: " + Oarline.Platform.TextExcerpt.Printable(parsed.Error));
+            Console.Error.WriteLine("oarline: " + Oarline.Platform.Logging.TextExcerpt.Printable(parsed.Error));
             return OptionsParser.UsageExitCode;
         }
         if (parsed.HelpRequested) return parsed.PrintHelp(Console.Out);

@@ -14,7 +14,7 @@ sealed class ClaimPace
     long pacedFrom = -1;
     int pacedFrames;
 
-    public void AfterFrame(Oarline.Platform.Engine engine)
+    public void AfterFrame(Oarline.Platform.Core.Engine engine)
     {
         if (pacedFrom < 0)
         {
@@ -27,7 +27,7 @@ sealed class ClaimPace
             return;
         }
         pacedFrames++;
-        double ahead = pacedFrames * Oarline.Platform.HeadlessHost.Step - Stopwatch.GetElapsedTime(pacedFrom).TotalSeconds;
+        double ahead = pacedFrames * Oarline.Platform.Host.HeadlessHost.Step - Stopwatch.GetElapsedTime(pacedFrom).TotalSeconds;
         if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 }

@@ -11,7 +11,7 @@ public sealed class DesktopOptions
     public string DataDir;
     public string ScriptPath;
     /// <summary>The parsed script, read and checked while parsing the command line.</summary>
-    public List<Oarline.Platform.ScriptEvent> Script;
+    public List<Oarline.Platform.Inputs.ScriptEvent> Script;
     public bool Profile;
     public string ScreenshotPath;
     /// <summary>Designer tools in the race (Space jumps to the end of the course, saved river files reload).</summary>

@@ -9,7 +9,7 @@ namespace Oarline.Desktop;
 /// facet of a low-poly mesh shades as one), vertex colour × instance colour × main texture,
 /// emission, and linear fog by distance from the eye. Lighting runs in eye space, where positions
 /// stay small however far down the course the boat is. Water (shading mode 3) is lifted by the
-/// travelling swell of <see cref="Oarline.Platform.WaterWaves"/> in world space, so the waves move
+/// travelling swell of <see cref="Oarline.Platform.Water.WaterWaves"/> in world space, so the waves move
 /// with no work on the CPU and the flat-shaded facets tilt as they pass.
 /// </summary>
 public sealed unsafe class WorldShader : IDisposable
@@ -43,7 +43,7 @@ public sealed unsafe class WorldShader : IDisposable
             vec4 world = model * vec4(aPosition, 1.0);
             if (iEmission.w > 2.5)
             {
-                world.y += {{Oarline.Platform.WaterWaves.GlslHeight("world.xz", "uWave")}};
+                world.y += {{Oarline.Platform.Water.WaterWaves.GlslHeight("world.xz", "uWave")}};
             }
             vec4 eye = uView * world;
             vEye = eye.xyz;

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// A sound made by our own code: PCM samples as floats in −1..1, mono or stereo interleaved
@@ -6,10 +6,10 @@ namespace Oarline.Platform;
 /// </summary>
 public sealed class AudioClip
 {
-    public const int MaxSampleRate = 384000;
+    internal const int MaxSampleRate = 384000;
     static int nextId;
 
-    public readonly string name;
+    internal readonly string name;
     public readonly int channels;
     public readonly int sampleRate;
     /// <summary>The interleaved samples. Call <see cref="MarkChanged"/> after writing to them directly.</summary>
@@ -26,10 +26,8 @@ public sealed class AudioClip
 
     /// <summary>Samples per channel.</summary>
     public int frameCount => data.Length / channels;
-    /// <summary>Same as <see cref="sampleRate"/>.</summary>
-    public int frequency => sampleRate;
     /// <summary>Seconds of sound at pitch 1.</summary>
-    public float length => (float)frameCount / sampleRate;
+    internal float length => (float)frameCount / sampleRate;
 
     /// <summary>
     /// Makes a clip that owns <paramref name="samples"/> (no copy). Samples that are not numbers
@@ -46,7 +44,7 @@ public sealed class AudioClip
     }
 
     /// <summary>A silent clip of <paramref name="frames"/> frames, to fill with <see cref="SetData"/>.</summary>
-    public static AudioClip Create(string name, int frames, int channels, int sampleRate)
+    internal static AudioClip Create(string name, int frames, int channels, int sampleRate)
     {
         Validate(name, channels, sampleRate);
         if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames), $"Audio clip '{name}' cannot have {frames} frames");
@@ -69,30 +67,6 @@ public sealed class AudioClip
             s[i] = float.IsNaN(v) ? 0f : v > 1f ? 1f : v < -1f ? -1f : v;
         }
     }
-
-    /// <summary>Copies interleaved samples into the clip starting at frame <paramref name="offsetFrames"/>; returns false if they do not fit.</summary>
-    public bool SetData(float[] samples, int offsetFrames)
-    {
-        if (samples == null || offsetFrames < 0) return false;
-        long start = (long)offsetFrames * channels;
-        if (start + samples.Length > data.Length) return false;
-        Array.Copy(samples, 0, data, start, samples.Length);
-        Sanitize(data, (int)start, samples.Length);
-        Version++;
-        return true;
-    }
-
-    /// <summary>Copies samples out of the clip from frame <paramref name="offsetFrames"/>; returns false if they are not all there.</summary>
-    public bool GetData(float[] into, int offsetFrames)
-    {
-        if (into == null || offsetFrames < 0) return false;
-        long start = (long)offsetFrames * channels;
-        if (start + into.Length > data.Length) return false;
-        Array.Copy(data, start, into, 0, into.Length);
-        return true;
-    }
-
-    public void MarkChanged() => Version++;
 
     public override string ToString() => name;
 }

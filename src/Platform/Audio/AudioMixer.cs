@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// A mix with parameters exposed in decibels (−80..20 dB). The master group's volume follows the
@@ -7,17 +7,17 @@ namespace Oarline.Platform;
 public sealed class AudioMixer
 {
     public const float MinDecibels = -80f, MaxDecibels = 20f;
-    public const string VolumeParameter = "Volume";
+    internal const string VolumeParameter = "Volume";
 
-    public readonly string name;
+    internal readonly string name;
     readonly Dictionary<string, float> values = new();
     readonly Dictionary<string, float> initial = new();
     readonly List<AudioMixerGroup> groups = new();
 
-    public AudioMixerGroup master { get; }
+    internal AudioMixerGroup master { get; }
 
     /// <summary>Bumped when a parameter changes, so groups work their gain out again.</summary>
-    public int Version { get; private set; }
+    internal int Version { get; private set; }
 
     public AudioMixer(string name = "Mixer")
     {
@@ -27,10 +27,8 @@ public sealed class AudioMixer
         groups.Add(master);
     }
 
-    public IReadOnlyList<AudioMixerGroup> Groups => groups;
-
     /// <summary>Makes a parameter settable by code, starting at <paramref name="decibels"/>.</summary>
-    public void ExposeParameter(string parameter, float decibels)
+    internal void ExposeParameter(string parameter, float decibels)
     {
         float v = Clamp(decibels);
         initial[parameter] = v;
@@ -47,7 +45,7 @@ public sealed class AudioMixer
         return true;
     }
 
-    public bool GetFloat(string parameter, out float decibels)
+    internal bool GetFloat(string parameter, out float decibels)
     {
         if (parameter != null && values.TryGetValue(parameter, out decibels)) return true;
         decibels = 0f;
@@ -56,13 +54,6 @@ public sealed class AudioMixer
 
     /// <summary>The parameter's value in decibels, 0 if it is not exposed.</summary>
     public float GetFloat(string parameter) => GetFloat(parameter, out var v) ? v : 0f;
-
-    /// <summary>Puts a parameter back to the value it was exposed with.</summary>
-    public bool ClearFloat(string parameter)
-    {
-        if (parameter == null || !initial.TryGetValue(parameter, out var v)) return false;
-        return SetFloat(parameter, v);
-    }
 
     /// <summary>A group under <paramref name="parent"/> (the master when null), optionally with a volume parameter of its own.</summary>
     public AudioMixerGroup CreateGroup(string groupName, AudioMixerGroup parent = null, string volumeParameter = null)
@@ -74,14 +65,8 @@ public sealed class AudioMixer
         return g;
     }
 
-    public AudioMixerGroup FindGroup(string groupName)
-    {
-        for (int i = 0; i < groups.Count; i++) if (groups[i].name == groupName) return groups[i];
-        return null;
-    }
-
     /// <summary>Amplitude factor of a level in decibels: 10^(dB / 20); 0 dB is 1, −80 dB is 0.0001.</summary>
-    public static float DecibelsToGain(float decibels) => MathF.Pow(10f, Clamp(decibels) / 20f);
+    internal static float DecibelsToGain(float decibels) => MathF.Pow(10f, Clamp(decibels) / 20f);
 
     static float Clamp(float db) => float.IsNaN(db) ? 0f : Math.Clamp(db, MinDecibels, MaxDecibels);
 

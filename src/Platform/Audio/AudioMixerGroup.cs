@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// A bus of a mixer that sources play into. Its gain is 10^(dB / 20) of its volume parameter
@@ -6,11 +6,11 @@ namespace Oarline.Platform;
 /// </summary>
 public sealed class AudioMixerGroup
 {
-    public readonly string name;
-    public readonly AudioMixer audioMixer;
-    public readonly AudioMixerGroup parent;
+    internal readonly string name;
+    internal readonly AudioMixer audioMixer;
+    internal readonly AudioMixerGroup parent;
     /// <summary>The exposed parameter that sets this group's volume, or null.</summary>
-    public readonly string volumeParameter;
+    internal readonly string volumeParameter;
     float levelDb;
     float cachedGain = 1f;
     int cachedVersion = -1;

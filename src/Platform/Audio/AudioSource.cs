@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// Plays a clip through the audio world's device: volume 0..1 times the gain of its mixer group,
@@ -18,7 +18,7 @@ public sealed class AudioSource : Component
 
     public AudioClip clip;
     public bool playOnAwake = true;
-    public bool mute;
+    internal bool mute;
     public AudioMixerGroup outputAudioMixerGroup;
 
     float volume_ = 1f, pitch_ = 1f;
@@ -147,22 +147,6 @@ public sealed class AudioSource : Component
         delayLeft = 0f;
         if (voice >= 0) Device.Stop(voice);
         ReturnOneShots();
-    }
-
-    public void Pause()
-    {
-        if (world == null || paused) return;
-        paused = true;
-        if (state == State.Playing) Device.Pause(voice);
-        for (int i = 0; i < oneShots.Count; i++) Device.Pause(oneShots[i].voice);
-    }
-
-    public void UnPause()
-    {
-        if (world == null || !paused) return;
-        paused = false;
-        if (state == State.Playing) Device.Resume(voice);
-        for (int i = 0; i < oneShots.Count; i++) Device.Resume(oneShots[i].voice);
     }
 
     protected override void OnEnable()

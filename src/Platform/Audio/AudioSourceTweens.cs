@@ -1,7 +1,7 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>Tween shortcuts for audio sources.</summary>
-public static class AudioSourceTweens
+internal static class AudioSourceTweens
 {
     /// <summary>
     /// Fades the source's volume from where it is when the tween begins to <paramref name="to"/>

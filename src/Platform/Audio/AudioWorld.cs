@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// The audio sources of an engine and the device they play through. Once a frame, after the late
@@ -14,7 +14,7 @@ public sealed class AudioWorld
     IAudioDevice device = new NullAudioDevice();
 
     /// <summary>A factor on every sound of the game, 0..1 (the whole-game volume, e.g. a command-line mute).</summary>
-    public float masterVolume = 1f;
+    internal float masterVolume = 1f;
 
     internal AudioWorld(Engine engine) => this.engine = engine;
 
@@ -34,7 +34,7 @@ public sealed class AudioWorld
     }
 
     /// <summary>Sources with something pending or playing.</summary>
-    public int ActiveSourceCount => active.Count;
+    internal int ActiveSourceCount => active.Count;
 
     public IReadOnlyList<AudioSource> Sources => all.Items;
 

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// Where sound comes out. The audio world hands each source a voice (a playback channel) and

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Audio;
 
 /// <summary>
 /// The headless device: plays nothing, but keeps each voice's clock so that a clip ends when it
@@ -20,7 +20,7 @@ public sealed class NullAudioDevice : IAudioDevice
     readonly Stack<int> free = new();
 
     /// <summary>Voices playing right now (for tests and the profile line).</summary>
-    public int PlayingCount
+    internal int PlayingCount
     {
         get
         {
@@ -73,7 +73,6 @@ public sealed class NullAudioDevice : IAudioDevice
     /// <summary>The gain, pitch and clip last given to a voice (what a listener would hear).</summary>
     public float GetVolume(int voice) => Valid(voice) ? voices[voice].gain : 0f;
     public float GetPitch(int voice) => Valid(voice) ? voices[voice].pitch : 1f;
-    public AudioClip GetClip(int voice) => Valid(voice) ? voices[voice].clip : null;
 
     public void Update(float realDt)
     {

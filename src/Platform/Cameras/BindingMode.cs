@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>Which frame a follow offset is read in.</summary>
-public enum BindingMode
+internal enum BindingMode
 {
     /// <summary>The target's heading only (its yaw about world up): the camera swings round behind a turning boat but never rolls or pitches with it.</summary>
     LockToTargetWithWorldUp,

@@ -1,7 +1,7 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>The ease of camera blends: slow out of the old view, slow into the new one.</summary>
-public static class BlendCurve
+internal static class BlendCurve
 {
     public static float EaseInOut(float t)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// A render camera: perspective (vertical field of view in degrees) or orthographic (half the
@@ -18,7 +18,7 @@ public sealed class Camera : Component
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     /// <summary>Draw order and priority: higher depth draws later and wins <see cref="main"/> among untagged cameras.</summary>
-    public float depth;
+    internal float depth;
     public Vector4 backgroundColor = new(0.5f, 0.75f, 0.95f, 1f);
     /// <summary>Portion of the screen drawn into (x, y, width, height in 0..1, origin bottom left).</summary>
     public Vector4 rect = new(0f, 0f, 1f, 1f);
@@ -40,7 +40,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Width over height of the part of the screen this camera draws.</summary>
-    public float aspect
+    internal float aspect
     {
         get
         {
@@ -65,7 +65,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The enabled cameras on active objects of the running engine, in the order they came on.</summary>
-    public static IReadOnlyList<Camera> AllCameras
+    internal static IReadOnlyList<Camera> AllCameras
     {
         get
         {
@@ -76,8 +76,6 @@ public sealed class Camera : Component
             return registry;
         }
     }
-
-    public static int allCamerasCount => AllCameras.Count;
 
     protected override void OnEnable()
     {
@@ -92,7 +90,7 @@ public sealed class Camera : Component
     // ---------- projection ----------
 
     /// <summary>World to view: view space has X right, Y up, Z forward (into the picture).</summary>
-    public Matrix4x4 ViewMatrix
+    internal Matrix4x4 ViewMatrix
     {
         get
         {
@@ -105,7 +103,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>View to clip space for a width/height ratio (left-handed, depth 0 at near, 1 at far).</summary>
-    public Matrix4x4 ProjectionMatrix(float aspectRatio)
+    internal Matrix4x4 ProjectionMatrix(float aspectRatio)
     {
         if (!(aspectRatio > 0f)) aspectRatio = 1f;
         float n = Math.Max(1e-4f, nearClipPlane), f = Math.Max(n + 1e-3f, farClipPlane);
@@ -131,7 +129,7 @@ public sealed class Camera : Component
     /// Pixel position of a world point (origin bottom left, like pointer positions); z is the
     /// distance in front of the camera along its forward axis (negative: behind it).
     /// </summary>
-    public Vector3 WorldToScreenPoint(Vector3 world)
+    internal Vector3 WorldToScreenPoint(Vector3 world)
     {
         var view = Vector3.Transform(world, ViewMatrix);
         var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix(aspect));
@@ -144,7 +142,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>Viewport position (0..1 across the camera's rect) of a world point; z as above.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
+    internal Vector3 WorldToViewportPoint(Vector3 world)
     {
         var view = Vector3.Transform(world, ViewMatrix);
         var clip = Vector4.Transform(new Vector4(view, 1f), ProjectionMatrix(aspect));

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// Keeps which camera is live and blends from the previous one over a time with an ease in-out.

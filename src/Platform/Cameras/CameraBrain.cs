@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// Sits on the render camera and gives it the live virtual camera's pose and lens every frame,
@@ -12,25 +12,23 @@ public sealed class CameraBrain : Component
     Camera cam;
 
     /// <summary>Blend time in seconds when the top virtual camera changes; 0 cuts.</summary>
-    public float defaultBlend;
+    internal float defaultBlend;
 
     /// <summary>Use real time instead of scaled time (the rig then ignores slow motion).</summary>
-    public bool ignoreTimeScale;
+    internal bool ignoreTimeScale;
 
     /// <summary>After the followers (-100) and the other late work.</summary>
     public override int ExecutionOrder => 1000;
 
     /// <summary>The virtual camera the render camera follows now.</summary>
-    public VirtualCamera ActiveVirtualCamera => blender.Live;
+    internal VirtualCamera ActiveVirtualCamera => blender.Live;
 
-    public bool IsBlending => blender.IsBlending;
-
-    public Camera OutputCamera => cam ??= GetComponent<Camera>();
+    internal Camera OutputCamera => cam ??= GetComponent<Camera>();
 
     protected override void LateUpdate() => ManualUpdate(ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime);
 
     /// <summary>Picks the live camera, updates the rig by dt seconds and applies the pose.</summary>
-    public void ManualUpdate(float dt)
+    internal void ManualUpdate(float dt)
     {
         var all = VirtualCamera.AllCameras;
         VirtualCamera best = null;

@@ -1,17 +1,17 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>What a virtual camera asks of the render camera this frame: where, facing how, and its lens.</summary>
 public struct CameraPose
 {
-    public Vector3 position;
-    public Quaternion rotation;
-    public float fieldOfView;
-    public float orthographicSize;
+    internal Vector3 position;
+    internal Quaternion rotation;
+    internal float fieldOfView;
+    internal float orthographicSize;
     /// <summary>The point the camera aims at, when it aims at a target; blends keep aiming at it.</summary>
-    public Vector3 lookAtPoint;
-    public bool hasLookAt;
+    internal Vector3 lookAtPoint;
+    internal bool hasLookAt;
 
     public CameraPose(Vector3 position, Quaternion rotation, float fieldOfView, float orthographicSize)
     {
@@ -28,7 +28,7 @@ public struct CameraPose
     /// are on one subject the camera swings round it at a distance that changes evenly, instead
     /// of cutting across close over it (see <see cref="CameraArc"/>). The lens blends linearly.
     /// </summary>
-    public static CameraPose Lerp(in CameraPose a, in CameraPose b, float t)
+    internal static CameraPose Lerp(in CameraPose a, in CameraPose b, float t)
     {
         t = Mathf.Clamp01(t);
         if (t <= 0f) return a;

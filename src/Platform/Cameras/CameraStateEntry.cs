@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// One state of a state camera: the child camera that is live while the animator's bool
@@ -7,9 +7,9 @@ namespace Oarline.Platform;
 /// </summary>
 public sealed class CameraStateEntry
 {
-    public string parameter;
-    public bool value = true;
-    public VirtualCamera camera;
+    internal string parameter;
+    internal bool value = true;
+    internal VirtualCamera camera;
 
     public CameraStateEntry(string parameter, bool value, VirtualCamera camera)
     {
@@ -18,5 +18,5 @@ public sealed class CameraStateEntry
         this.camera = camera;
     }
 
-    public bool IsDefault => string.IsNullOrEmpty(parameter);
+    internal bool IsDefault => string.IsNullOrEmpty(parameter);
 }

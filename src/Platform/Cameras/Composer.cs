@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// The aim of a virtual camera: turns it to look at the look-at target (plus trackedObjectOffset
@@ -12,13 +12,13 @@ public sealed class Composer
 {
     public float horizontalDamping = 0.5f;
     public float verticalDamping = 0.5f;
-    public Vector3 trackedObjectOffset;
+    internal Vector3 trackedObjectOffset;
     public float screenY = 0.5f;
 
     float yaw, pitch;
 
     /// <summary>Takes over a rotation set from outside, so aiming later starts from it rather than from an old heading.</summary>
-    public void Sync(Quaternion rotation)
+    internal void Sync(Quaternion rotation)
     {
         var f = Vector3.Transform(Vector3.UnitZ, rotation);
         float horiz = MathF.Sqrt(f.X * f.X + f.Z * f.Z);
@@ -30,7 +30,7 @@ public sealed class Composer
     /// Degrees the view tilts up from the target so that it sits at screenY of a picture with
     /// this vertical field of view (0 when the target is centred).
     /// </summary>
-    public float ScreenPitch(float fieldOfView)
+    internal float ScreenPitch(float fieldOfView)
     {
         float half = Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * Rotations.Deg2Rad;
         float y = Math.Clamp(screenY, 0.02f, 0.98f);
@@ -38,7 +38,7 @@ public sealed class Composer
     }
 
     /// <summary>Next rotation for a camera at position looking at the target (snap: no damping).</summary>
-    public Quaternion Step(Vector3 position, Transform target, float dt, bool snap, Quaternion previous, float fieldOfView = 60f)
+    internal Quaternion Step(Vector3 position, Transform target, float dt, bool snap, Quaternion previous, float fieldOfView = 60f)
     {
         var dir = target.position + trackedObjectOffset - position;
         float horiz = MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z);

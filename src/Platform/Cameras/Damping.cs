@@ -1,10 +1,10 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// Frame-rate independent smoothing for the camera rig. A damping time d means the camera has
 /// closed 99 % of a still gap after d seconds, whatever the frame rate; 0 closes it at once.
 /// </summary>
-public static class Damping
+internal static class Damping
 {
     /// <summary>ln(100): after the damping time only 1 % of the gap remains.</summary>
     const float Decay = 4.6051702f;

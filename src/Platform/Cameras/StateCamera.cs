@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// A virtual camera made of child cameras, one live at a time, picked by its animator's bool
@@ -19,7 +19,7 @@ public sealed class StateCamera : VirtualCamera
     public float defaultBlend = 0.5f;
 
     /// <summary>Which child is live for which bool parameter, in order of precedence.</summary>
-    public readonly List<CameraStateEntry> states = new();
+    internal readonly List<CameraStateEntry> states = new();
 
     public StateCamera()
     {
@@ -48,8 +48,6 @@ public sealed class StateCamera : VirtualCamera
     }
 
     void OnParameterChanged(string parameter, bool value) => stateDirty = true;
-
-    public IReadOnlyList<VirtualCamera> ChildCameras => children;
 
     /// <summary>The child camera live now (the incoming one during a blend).</summary>
     public VirtualCamera LiveChild => blender.Live;
@@ -98,9 +96,6 @@ public sealed class StateCamera : VirtualCamera
         base.OnDestroy();
         Bind(null);
     }
-
-    /// <summary>Re-reads the animator now instead of at the next update.</summary>
-    public void RefreshState() => stateDirty = true;
 
     VirtualCamera Choose()
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// The follow body of a virtual camera: keeps the camera at followOffset from the follow target,
@@ -12,10 +12,10 @@ public sealed class Transposer
 {
     public Vector3 followOffset = new(0f, 5f, -10f);
     public float xDamping = 1f, yDamping = 1f, zDamping = 1f;
-    public BindingMode bindingMode = BindingMode.LockToTargetWithWorldUp;
+    internal BindingMode bindingMode = BindingMode.LockToTargetWithWorldUp;
 
     /// <summary>The rotation the offset and the damping axes are read in for a target.</summary>
-    public Quaternion FrameOf(Transform target)
+    internal Quaternion FrameOf(Transform target)
     {
         switch (bindingMode)
         {
@@ -29,11 +29,8 @@ public sealed class Transposer
         }
     }
 
-    /// <summary>Where the camera wants to be for the target now, without damping.</summary>
-    public Vector3 DesiredPosition(Transform target) => target.position + Vector3.Transform(followOffset, FrameOf(target));
-
     /// <summary>Next camera position from the previous one (snap: no damping this frame).</summary>
-    public Vector3 Step(Vector3 previous, Transform target, float dt, bool snap)
+    internal Vector3 Step(Vector3 previous, Transform target, float dt, bool snap)
     {
         var frame = FrameOf(target);
         var desired = target.position + Vector3.Transform(followOffset, frame);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Cameras;
 
 /// <summary>
 /// A camera the rig can make live: a follow body (<see cref="body"/>, the transposer) that keeps it
@@ -18,7 +18,7 @@ public class VirtualCamera : Component
     public Transform follow;
     public Transform lookAt;
     /// <summary>Among cameras not owned by a state camera, the live one has the highest priority (ties: the latest switched on).</summary>
-    public int priority = 10;
+    internal int priority = 10;
     public float fieldOfView = 60f;
     public float orthographicSize = 5f;
     /// <summary>The follow body; null leaves the position to the object's transform.</summary>
@@ -35,16 +35,16 @@ public class VirtualCamera : Component
     Engine updatedEngine;
 
     /// <summary>The pose this camera asked for at its last update.</summary>
-    public CameraPose State => state;
+    internal CameraPose State => state;
 
     /// <summary>The state camera that owns this one, if any.</summary>
-    public StateCamera ParentCamera => parentCamera;
+    internal StateCamera ParentCamera => parentCamera;
 
     /// <summary>Follow target in use: its own, else the owning state camera's.</summary>
-    public Transform FollowTarget => Alive(follow) ? follow : parentCamera?.FollowTarget;
+    internal Transform FollowTarget => Alive(follow) ? follow : parentCamera?.FollowTarget;
 
     /// <summary>Look-at target in use: its own, else the owning state camera's.</summary>
-    public Transform LookAtTarget => Alive(lookAt) ? lookAt : parentCamera?.LookAtTarget;
+    internal Transform LookAtTarget => Alive(lookAt) ? lookAt : parentCamera?.LookAtTarget;
 
     /// <summary>The follow body (what other rigs call looking up the transposer).</summary>
     public Transposer GetTransposer() => body;
@@ -53,9 +53,6 @@ public class VirtualCamera : Component
 
     /// <summary>Makes the next update jump straight to the targets, without damping (after a teleport).</summary>
     public void ForceSnap() => hasState = false;
-
-    /// <summary>False until the camera has been updated once.</summary>
-    public bool HasState => hasState;
 
     protected override void Awake()
     {
@@ -79,7 +76,7 @@ public class VirtualCamera : Component
     protected override void OnDestroy() => registry.Remove(this);
 
     /// <summary>The enabled virtual cameras of the running engine.</summary>
-    public static IReadOnlyList<VirtualCamera> AllCameras
+    internal static IReadOnlyList<VirtualCamera> AllCameras
     {
         get
         {
@@ -91,7 +88,7 @@ public class VirtualCamera : Component
     }
 
     /// <summary>Brings the camera's pose up to date for this frame (once per frame, whoever asks).</summary>
-    public void UpdateCamera(float dt)
+    internal void UpdateCamera(float dt)
     {
         var e = Engine.Current;
         int frame = e.Time.frameCount;

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>
 /// Counts the bytes each component, game system and engine phase allocates while it is set on the
@@ -20,8 +20,6 @@ public sealed class AllocationWatch
         var name = who as string ?? who?.GetType().Name ?? "?";
         bytes[name] = bytes.GetValueOrDefault(name) + d;
     }
-
-    public long Of(string name) => bytes.GetValueOrDefault(name);
 
     public void Clear() => bytes.Clear();
 

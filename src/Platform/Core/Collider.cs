@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>
 /// Base of trigger volumes. An enabled collider on an active object takes part in the trigger
@@ -26,10 +26,6 @@ public abstract class Collider : Component, IActivationListener
     internal int shapeBuilds, steppedBuilds = -1;
     internal bool movedThisStep;
     internal Vector3 boundsMin, boundsMax;
-
-    /// <summary>World-space box around the volume.</summary>
-    public Vector3 BoundsMin { get { Refresh(); return boundsMin; } }
-    public Vector3 BoundsMax { get { Refresh(); return boundsMax; } }
 
     /// <summary>Whether the two volumes overlap right now, whatever their state in the trigger world.</summary>
     public bool Overlaps(Collider other)

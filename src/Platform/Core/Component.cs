@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>
 /// A piece of behaviour or data on a scene object. Override the callbacks you need; the engine
@@ -50,7 +50,6 @@ public abstract class Component : Object
     protected virtual void OnTriggerStay(Collider other) { }
     protected virtual void OnTriggerExit(Collider other) { }
 
-
     // The engine calls the callbacks through these.
     internal void InvokeAwake() => Awake();
     internal void InvokeOnEnable() => OnEnable();
@@ -79,8 +78,4 @@ public abstract class Component : Object
     /// if it still runs: a routine started again and again allocates no new handle.
     /// </summary>
     public Routine RestartCoroutine(Routine previous, System.Collections.IEnumerator routine) => Engine.Current.Routines.Restart(previous, this, routine);
-
-    public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
-
-    public static GameObject Instantiate(Template template, Transform parent = null) => template.Instantiate(parent);
 }

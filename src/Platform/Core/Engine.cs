@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>
 /// One running game: its time, objects, routines, services and devices. Game code reaches the
@@ -11,7 +11,7 @@ public sealed class Engine
 
     public readonly GameTime Time = new();
     public readonly Log Log = new();
-    public readonly SeededRandom Random = new(0);
+    internal readonly SeededRandom Random = new(0);
     public readonly Resources Resources = new();
     public readonly InputFrame InputFrame = new();
     public readonly SceneSystem Scenes;

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>A node of the scene: a name, a tag, an active flag, a transform and components.</summary>
 public sealed class GameObject : Object
@@ -31,9 +31,6 @@ public sealed class GameObject : Object
     /// <summary>Active here and in every ancestor.</summary>
     public bool activeInHierarchy => activeInHierarchyFlag;
     public bool survivesSceneLoad => dontDestroyOnLoad;
-    public Scene Scene => scene;
-
-    public bool CompareTag(string t) => tag == t;
 
     public void SetActive(bool value)
     {
@@ -50,7 +47,7 @@ public sealed class GameObject : Object
     }
 
     /// <summary>Attaches an already constructed component (used by content that needs constructor arguments).</summary>
-    public T AddComponent<T>(T c) where T : Component
+    internal T AddComponent<T>(T c) where T : Component
     {
         AttachComponent(c);
         return c;
@@ -80,9 +77,7 @@ public sealed class GameObject : Object
         return null;
     }
 
-    public bool TryGetComponent<T>(out T c) where T : class => (c = GetComponent<T>()) != null;
-
-    public void GetComponents<T>(List<T> into) where T : class
+    internal void GetComponents<T>(List<T> into) where T : class
     {
         for (int i = 0; i < components.Count; i++)
             if (components[i] is T t && !components[i].IsDestroyed) into.Add(t);

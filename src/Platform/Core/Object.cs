@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>Base of everything that lives in a scene: objects and their components.</summary>
 public abstract class Object
@@ -15,8 +15,6 @@ public abstract class Object
 
     /// <summary>True for a live reference: not null and not destroyed.</summary>
     public static bool Alive(Object o) => o is not null && !o.IsDestroyed;
-
-    public int GetInstanceID() => InstanceId;
 
     public static void Destroy(Object o) => Engine.Current.Scenes.Destroy(o, 0f);
 

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>
 /// A list with constant-time add and remove for items that keep their own place in it (an index

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Core;
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent. Y up, Z forward, X right;
@@ -19,7 +19,7 @@ public sealed class Transform : Component
     bool dirty = true;
 
     /// <summary>Bumped whenever the world pose may have changed; lets caches (triggers, renderers) skip work.</summary>
-    public int Version { get; private set; }
+    internal int Version { get; private set; }
 
     internal Transform(GameObject go) { gameObject = go; }
 
@@ -29,7 +29,7 @@ public sealed class Transform : Component
         set => SetParent(value, true);
     }
 
-    public Transform root
+    internal Transform root
     {
         get { var t = this; while (t.parentT != null) t = t.parentT; return t; }
     }
@@ -37,7 +37,6 @@ public sealed class Transform : Component
     public int childCount => children.Count;
     public Transform GetChild(int i) => children[i];
     public IReadOnlyList<Transform> Children => children;
-    public int GetSiblingIndex() => parentT == null ? 0 : parentT.children.IndexOf(this);
 
     public Transform Find(string childName)
     {
@@ -85,13 +84,6 @@ public sealed class Transform : Component
     {
         children.Remove(child);
         child.parentT = null;
-    }
-
-    public void SetSiblingIndex(int index)
-    {
-        if (parentT == null) return;
-        parentT.children.Remove(this);
-        parentT.children.Insert(Math.Clamp(index, 0, parentT.children.Count), this);
     }
 
     public Vector3 localPosition { get => localPos; set { localPos = value; MarkDirty(); } }
@@ -142,7 +134,7 @@ public sealed class Transform : Component
 
     public Matrix4x4 localToWorldMatrix { get { Refresh(); return world; } }
 
-    public Matrix4x4 worldToLocalMatrix
+    internal Matrix4x4 worldToLocalMatrix
     {
         get { Matrix4x4.Invert(localToWorldMatrix, out var inv); return inv; }
     }
@@ -150,25 +142,18 @@ public sealed class Transform : Component
     public Vector3 forward { get => Vector3.Transform(Vector3.UnitZ, rotation); set => rotation = Rotations.LookRotation(value, Vector3.UnitY); }
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
-
-    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
-    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
-    public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, localToWorldMatrix);
-    public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
+    internal Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
 
     public void SetPositionAndRotation(Vector3 p, Quaternion r) { position = p; rotation = r; }
 
-    public void SetLocalPositionAndRotation(Vector3 p, Quaternion r) { localPos = p; localRot = r; MarkDirty(); }
+    internal void SetLocalPositionAndRotation(Vector3 p, Quaternion r) { localPos = p; localRot = r; MarkDirty(); }
 
     /// <summary>Rotates about the object's own axes by Euler degrees.</summary>
     public void Rotate(Vector3 eulerDegrees) { localRot = Quaternion.Normalize(localRot * Rotations.Euler(eulerDegrees)); MarkDirty(); }
 
-    public void Translate(Vector3 worldDelta) => position += worldDelta;
-
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
-    public void LookAt(Vector3 worldTarget, Vector3 worldUp)
+    internal void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {
         var d = worldTarget - position;
         if (d.LengthSquared() < 1e-12f) return;

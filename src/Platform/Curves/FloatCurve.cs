@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Curves;
 
 /// <summary>
 /// A designer curve from float to float: keys sorted by time, cubic Hermite between neighbours,
@@ -29,12 +29,12 @@ public sealed class FloatCurve
     }
 
     /// <summary>An S-shaped ease from (t0, v0) to (t1, v1): flat at both ends.</summary>
-    public static FloatCurve EaseInOut(float t0, float v0, float t1, float v1) =>
+    internal static FloatCurve EaseInOut(float t0, float v0, float t1, float v1) =>
         new(new Keyframe(t0, v0), new Keyframe(t1, v1));
 
-    public int length => count;
+    internal int length => count;
 
-    public Keyframe this[int index]
+    internal Keyframe this[int index]
     {
         get
         {
@@ -43,19 +43,8 @@ public sealed class FloatCurve
         }
     }
 
-    /// <summary>A copy of the keys, in time order.</summary>
-    public Keyframe[] Keys
-    {
-        get
-        {
-            var copy = new Keyframe[count];
-            Array.Copy(keys, copy, count);
-            return copy;
-        }
-    }
-
     /// <summary>Inserts a key in time order; a key at a time already present replaces it. Returns its index.</summary>
-    public int AddKey(Keyframe key)
+    internal int AddKey(Keyframe key)
     {
         if (float.IsNaN(key.time) || float.IsInfinity(key.time)) throw new ArgumentException("A curve key needs a finite time", nameof(key));
         int i = 0;
@@ -68,23 +57,12 @@ public sealed class FloatCurve
         return i;
     }
 
-    public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
-
-    public void RemoveKey(int index)
+    internal void RemoveKey(int index)
     {
         if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index));
         Array.Copy(keys, index + 1, keys, index, count - index - 1);
         count--;
     }
-
-    /// <summary>Replaces the key at index (the curve re-sorts); returns the key's new index.</summary>
-    public int MoveKey(int index, Keyframe key)
-    {
-        RemoveKey(index);
-        return AddKey(key);
-    }
-
-    public void ClearKeys() => count = 0;
 
     /// <summary>
     /// The curve's value at time. An empty curve is 0. A NaN time counts as past the last key:

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Curves;
 
 /// <summary>
 /// One key of a designer curve: the value at a time and the slopes leaving it to the left
@@ -6,10 +6,10 @@ namespace Oarline.Platform;
 /// </summary>
 public struct Keyframe
 {
-    public float time;
-    public float value;
-    public float inTangent;
-    public float outTangent;
+    internal float time;
+    internal float value;
+    internal float inTangent;
+    internal float outTangent;
 
     public Keyframe(float time, float value)
     {

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Haptics;
 
 /// <summary>How hard a haptic impact pulse is.</summary>
 public enum HapticStrength

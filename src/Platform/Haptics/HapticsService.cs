@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Haptics;
 
 /// <summary>
 /// Soft, medium and heavy impact pulses through the bound device. The game's own gate (the

@@ -1,7 +1,7 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Haptics;
 
 /// <summary>Feels nothing; the default until a host binds a real device.</summary>
-public sealed class NullHaptics : IHapticsDevice
+internal sealed class NullHaptics : IHapticsDevice
 {
     public void Impact(HapticStrength strength) { }
 }

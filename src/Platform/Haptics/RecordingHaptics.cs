@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Haptics;
 
 /// <summary>Keeps every pulse with the engine's real time at which it came, in order (headless runs and tests).</summary>
 public sealed class RecordingHaptics : IHapticsDevice

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Host;
 
 /// <summary>
 /// Steps an engine one frame at a time in the fixed order: input, first-frame work, fixed steps

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Host;
 
 /// <summary>
 /// The host for tests and the command line: a fixed step of 1/60 s, scripted input and null

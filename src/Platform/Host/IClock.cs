@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Host;
 
 /// <summary>Where a host gets its frame deltas: the real clock, or a fixed step.</summary>
 public interface IClock

@@ -1,6 +1,6 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Host;
 
-public sealed class NullRenderer : IRenderer
+internal sealed class NullRenderer : IRenderer
 {
     public void Render(Engine engine) { }
 }

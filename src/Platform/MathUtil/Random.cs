@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.MathUtil;
 
 /// <summary>Game-code view of the current engine's generator.</summary>
 public static class Random

@@ -1,23 +1,20 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.MathUtil;
 
 /// <summary>Euler angles in degrees applied Z, then X, then Y; Y up, Z forward, X right.</summary>
 public static class Rotations
 {
-    public const float Deg2Rad = 0.01745329f;
-    public const float Rad2Deg = 57.29578f;
+    internal const float Deg2Rad = 0.01745329f;
+    internal const float Rad2Deg = 57.29578f;
 
     public static Quaternion Euler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 
     public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
 
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Deg2Rad);
-
     /// <summary>Euler degrees of a rotation, each in [0, 360).</summary>
-    public static Vector3 ToEuler(Quaternion q)
+    internal static Vector3 ToEuler(Quaternion q)
     {
         q = Quaternion.Normalize(q);
         // Rotation matrix entries of q (row-vector convention of System.Numerics).
@@ -39,7 +36,7 @@ public static class Rotations
         return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
     }
 
-    public static float Wrap360(float a)
+    internal static float Wrap360(float a)
     {
         a %= 360f;
         if (a < 0) a += 360f;

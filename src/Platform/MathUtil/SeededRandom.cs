@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.MathUtil;
 
 /// <summary>
 /// Seeded generator (xorshift128, seeded through splitmix32), written here so that a seed gives
@@ -10,7 +10,7 @@ public sealed class SeededRandom
 
     public SeededRandom(int seed = 0) => InitState(seed);
 
-    public void InitState(int seed)
+    internal void InitState(int seed)
     {
         uint s = unchecked((uint)seed);
         x = SplitMix(ref s); y = SplitMix(ref s); z = SplitMix(ref s); w = SplitMix(ref s);
@@ -28,7 +28,7 @@ public sealed class SeededRandom
         }
     }
 
-    public uint NextUInt()
+    internal uint NextUInt()
     {
         uint t = x ^ (x << 11);
         x = y; y = z; z = w;

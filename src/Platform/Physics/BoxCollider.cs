@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Physics;
 
 /// <summary>
 /// A box volume in its object's local units (size and centre), carried by the object's world
@@ -29,9 +29,6 @@ public sealed class BoxCollider : Collider
         get => centerValue;
         set { centerValue = value; shapeDirty = true; }
     }
-
-    /// <summary>The centre in world space.</summary>
-    public Vector3 WorldCenter { get { Refresh(); return worldCenter; } }
 
     internal override void RebuildShape()
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Physics;
 
 /// <summary>
 /// Separating-axis test of two boxes given as centre plus three half-edge vectors. The edges need

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Physics;
 
 /// <summary>Two colliders in contact; pooled by the trigger world.</summary>
 internal sealed class TriggerPair

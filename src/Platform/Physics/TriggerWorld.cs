@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Physics;
 
 /// <summary>
 /// The trigger volumes of one engine and their enter/stay/exit events. Each fixed step (after the
@@ -61,7 +61,7 @@ public sealed class TriggerWorld
     public int ContactCount => pairs.Count;
 
     /// <summary>Whether the two were in contact at the last step (and neither has gone idle since).</summary>
-    public bool IsTouching(Collider a, Collider b)
+    internal bool IsTouching(Collider a, Collider b)
     {
         if (a == null || b == null) return false;
         if (pairByKey.TryGetValue(TriggerPair.KeyOf(a, b), out var p)) return !p.ended;

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// A procedural animation: a named function of time that poses child transforms of the animator
@@ -6,12 +6,12 @@ namespace Oarline.Platform;
 /// </summary>
 public sealed class AnimationClip
 {
-    public readonly string name;
+    internal readonly string name;
     /// <summary>Seconds of one cycle.</summary>
-    public readonly float length;
+    internal readonly float length;
     /// <summary>Paths of the posed children relative to the animator, "/"-separated; "" is the animator's own object.</summary>
-    public readonly string[] targets;
-    public readonly AnimationClipFunction function;
+    internal readonly string[] targets;
+    internal readonly AnimationClipFunction function;
     readonly List<AnimationEvent> events = new();
 
     public AnimationClip(string name, float length, string[] targets, AnimationClipFunction function)
@@ -22,7 +22,7 @@ public sealed class AnimationClip
         this.function = function;
     }
 
-    public IReadOnlyList<AnimationEvent> Events => events;
+    internal IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>
     /// Calls <paramref name="callback"/> each time playback passes <paramref name="normalizedTime"/>

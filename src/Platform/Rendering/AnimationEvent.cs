@@ -1,7 +1,7 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>A callback at a normalized time of a clip.</summary>
-public readonly struct AnimationEvent
+internal readonly struct AnimationEvent
 {
     public readonly float normalizedTime;
     public readonly Action<Animator> callback;

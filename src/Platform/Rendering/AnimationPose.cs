@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// What a clip function writes into: the local poses of the clip's targets, indexed in the order of
@@ -13,28 +13,13 @@ public sealed class AnimationPose
     internal int[] map = Array.Empty<int>();
 
     /// <summary>Seconds of the clip being sampled and the cycle's length.</summary>
-    public float time { get; internal set; }
-    public float length { get; internal set; }
+    internal float time { get; set; }
+    internal float length { get; set; }
     /// <summary>Position within the cycle, 0..1.</summary>
     public float normalizedTime => length > 0 ? time / length : 0f;
 
-    public int Count => map.Length;
-
     int Slot(int i) => (uint)i < (uint)map.Length ? map[i] : -1;
-
-    /// <summary>True when the target was found under the animator.</summary>
-    public bool Has(int i) { int s = Slot(i); return s >= 0 && buffer.transforms[s] != null; }
-
-    public Transform Target(int i) { int s = Slot(i); return s >= 0 ? buffer.transforms[s] : null; }
-
-    public Vector3 RestPosition(int i) { int s = Slot(i); return s >= 0 ? buffer.restPos[s] : Vector3.Zero; }
-    public Quaternion RestRotation(int i) { int s = Slot(i); return s >= 0 ? buffer.restRot[s] : Quaternion.Identity; }
-    public Vector3 RestScale(int i) { int s = Slot(i); return s >= 0 ? buffer.restScale[s] : Vector3.One; }
-
-    public void SetLocalPosition(int i, Vector3 p) { int s = Slot(i); if (s >= 0) buffer.pos[s] = p; }
-    public void SetLocalRotation(int i, Quaternion q) { int s = Slot(i); if (s >= 0) buffer.rot[s] = q; }
-    public void SetLocalScale(int i, Vector3 v) { int s = Slot(i); if (s >= 0) buffer.scale[s] = v; }
-    public void SetLocalEuler(int i, Vector3 degrees) => SetLocalRotation(i, Rotations.Euler(degrees));
+    internal void SetLocalRotation(int i, Quaternion q) { int s = Slot(i); if (s >= 0) buffer.rot[s] = q; }
 
     /// <summary>Moves the target by <paramref name="delta"/> (in its parent's space) away from its rest position.</summary>
     public void Offset(int i, Vector3 delta) { int s = Slot(i); if (s >= 0) buffer.pos[s] = buffer.restPos[s] + delta; }

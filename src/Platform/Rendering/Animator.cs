@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Drives procedural animation from named float, bool and trigger parameters at a playback speed.
@@ -22,10 +22,10 @@ public sealed class Animator : Component
     public float speed = 1f;
 
     /// <summary>Raised when a bool or trigger parameter changes (name, new value).</summary>
-    public event Action<string, bool> ParameterChanged;
+    internal event Action<string, bool> ParameterChanged;
 
-    public bool useUnscaledTime;
-    public bool keepStateOnDisable;
+    internal bool useUnscaledTime;
+    internal bool keepStateOnDisable;
     /// <summary>Not evaluated by itself each frame: its owner calls <see cref="Evaluate"/> (or copies another's pose).</summary>
     public bool driven;
 
@@ -72,25 +72,19 @@ public sealed class Animator : Component
         ParameterChanged?.Invoke(name, true);
     }
 
-    public void ResetTrigger(string name) => triggers.Remove(name);
-
-    /// <summary>True once if the trigger was set since the last call.</summary>
-    public bool ConsumeTrigger(string name) => triggers.Remove(name);
-
-    public bool IsTriggerSet(string name) => triggers.Contains(name);
+    internal bool IsTriggerSet(string name) => triggers.Contains(name);
 
     // ---------- playback state ----------
 
-    public AnimatorState currentState => current;
     public string currentStateName => current?.name;
     public bool IsInState(string stateName) => current != null && current.name == stateName;
-    public bool IsInTransition => from != null;
+    internal bool IsInTransition => from != null;
 
     /// <summary>Seconds played in the current state (speeds applied).</summary>
     public float currentStateTime => stateTime;
 
     /// <summary>Cycles played in the current state: 0.5 halfway through the first, 2 after two loops.</summary>
-    public float normalizedTime => current?.clip != null ? stateTime / current.clip.length : 0f;
+    internal float normalizedTime => current?.clip != null ? stateTime / current.clip.length : 0f;
 
     /// <summary>
     /// Binds the controller's clips to the children now rather than at the first evaluation, so an
@@ -99,25 +93,6 @@ public sealed class Animator : Component
     public void Prepare()
     {
         if (controller_ != null) EnsureBound();
-    }
-
-    /// <summary>Jumps to a state now, without a cross-fade.</summary>
-    public void Play(string stateName, float normalizedStart = 0f)
-    {
-        var s = controller_?.FindState(stateName);
-        if (s == null) return;
-        EnsureBound();
-        Enter(s, 0f);
-        if (s.clip != null) stateTime = normalizedStart * s.clip.length;
-    }
-
-    /// <summary>Blends into a state over <paramref name="duration"/> seconds.</summary>
-    public void CrossFade(string stateName, float duration)
-    {
-        var s = controller_?.FindState(stateName);
-        if (s == null) return;
-        EnsureBound();
-        Enter(s, duration);
     }
 
     protected override void Update()

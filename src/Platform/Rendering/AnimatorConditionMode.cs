@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 public enum AnimatorConditionMode
 {

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// The states of an animator and the rules between them, declared as data: each state plays a clip
@@ -7,20 +7,20 @@ namespace Oarline.Platform;
 /// </summary>
 public sealed class AnimatorController
 {
-    public readonly string name;
+    internal readonly string name;
     readonly List<AnimatorState> states = new();
     readonly List<AnimatorTransition> transitions = new();
 
     /// <summary>The state every animator starts in (the first state added unless set).</summary>
-    public string defaultState;
+    internal string defaultState;
 
     /// <summary>Bumped on every change; animators bind again when it moves.</summary>
-    public int Version { get; private set; }
+    internal int Version { get; private set; }
 
     public AnimatorController(string name) => this.name = name;
 
-    public IReadOnlyList<AnimatorState> States => states;
-    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    internal IReadOnlyList<AnimatorState> States => states;
+    internal IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     public AnimatorState AddState(string stateName, AnimationClip clip, bool loop = true, float speed = 1f, string cycleOffsetParameter = null)
     {
@@ -33,7 +33,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>A transition from <paramref name="from"/> (null: from any state) to <paramref name="to"/>.</summary>
-    public AnimatorTransition AddTransition(string from, string to, AnimatorConditionMode mode, string parameter = null, float threshold = 0f, float duration = 0f)
+    internal AnimatorTransition AddTransition(string from, string to, AnimatorConditionMode mode, string parameter = null, float threshold = 0f, float duration = 0f)
     {
         var t = new AnimatorTransition { from = from, to = to, mode = mode, parameter = parameter, threshold = threshold, duration = duration };
         transitions.Add(t);
@@ -44,7 +44,7 @@ public sealed class AnimatorController
     public AnimatorTransition AddAnyStateTransition(string to, AnimatorConditionMode mode, string parameter = null, float threshold = 0f, float duration = 0f) =>
         AddTransition(null, to, mode, parameter, threshold, duration);
 
-    public AnimatorState FindState(string stateName)
+    internal AnimatorState FindState(string stateName)
     {
         for (int i = 0; i < states.Count; i++) if (states[i].name == stateName) return states[i];
         return null;

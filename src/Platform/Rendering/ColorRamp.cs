@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// A colour ramp through evenly spaced keys that a material can take its colour from: each object
@@ -12,7 +12,7 @@ public sealed class ColorRamp
     readonly Vector4[] keys;
 
     /// <summary>The ramp as a texture, left (u = 0) to right (u = 1); what the renderer samples.</summary>
-    public Texture Texture { get; }
+    internal Texture Texture { get; }
 
     public ColorRamp(string name, IReadOnlyList<Vector4> keys)
     {
@@ -20,8 +20,6 @@ public sealed class ColorRamp
         this.keys = keys.ToArray();
     }
 
-    public IReadOnlyList<Vector4> Keys => keys;
-
     /// <summary>The colour at u in [0, 1] (clamped).</summary>
-    public Vector4 Evaluate(float u) => TextureBuilder.Evaluate(keys, u);
+    internal Vector4 Evaluate(float u) => TextureBuilder.Evaluate(keys, u);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>A float drawn uniformly from [min, max] for each new particle (min = max for a constant).</summary>
 public struct FloatRange
@@ -8,6 +8,6 @@ public struct FloatRange
     public float min, max;
     public FloatRange(float value) { min = value; max = value; }
     public FloatRange(float min, float max) { this.min = min; this.max = max; }
-    public readonly float Sample(SeededRandom r) => min == max ? min : r.Range(min, max);
+    internal readonly float Sample(SeededRandom r) => min == max ? min : r.Range(min, max);
     public static implicit operator FloatRange(float v) => new(v);
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 public enum LightType { Directional }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// How a surface is drawn: a colour, a main texture with an offset ("_MainTex"), and named float
@@ -43,7 +43,7 @@ public sealed class Material
     }
 
     /// <summary>Bumped on every change so that draw batches know to refresh.</summary>
-    public int Version { get; private set; }
+    internal int Version { get; private set; }
 
     public Material(string name) => this.name = name;
 
@@ -69,9 +69,8 @@ public sealed class Material
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
     }
 
-    public void SetFloat(string property, float v) { floats[property] = v; Version++; }
-    public float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
-    public bool HasFloat(string property) => floats.ContainsKey(property);
+    internal void SetFloat(string property, float v) { floats[property] = v; Version++; }
+    internal float GetFloat(string property) => floats.TryGetValue(property, out var v) ? v : 0f;
 
     public void SetColor(string property, Vector4 c)
     {
@@ -89,42 +88,12 @@ public sealed class Material
     public bool HasColor(string property) =>
         property == ShaderProperties.Color || property == ShaderProperties.EmissionColor || colors.ContainsKey(property);
 
-    /// <summary>Tries the colour without the white fallback of <see cref="GetColor"/>.</summary>
-    public bool TryGetColor(string property, out Vector4 c)
-    {
-        if (HasColor(property)) { c = GetColor(property); return true; }
-        c = default;
-        return false;
-    }
-
     public bool TryGetFloat(string property, out float v) => floats.TryGetValue(property, out v);
 
     public void SetTextureOffset(string property, Vector2 offset)
     {
         if (property == ShaderProperties.MainTex && mainTextureOffset != offset) { mainTextureOffset = offset; Version++; }
     }
-
-    public Vector2 GetTextureOffset(string property) => property == ShaderProperties.MainTex ? mainTextureOffset : Vector2.Zero;
-
-    public void SetTextureScale(string property, Vector2 scale)
-    {
-        if (property == ShaderProperties.MainTex) { mainTextureScale = scale; Version++; }
-    }
-
-    public Vector2 GetTextureScale(string property) => property == ShaderProperties.MainTex ? mainTextureScale : Vector2.One;
-
-    public void SetTexture(string property, Texture t)
-    {
-        if (property == ShaderProperties.MainTex) { mainTexture = t; Version++; }
-    }
-
-    public Texture GetTexture(string property) => property == ShaderProperties.MainTex ? mainTexture : null;
-
-    /// <summary>The names of the float properties set on this material (for draw code and tools).</summary>
-    public IReadOnlyDictionary<string, float> Floats => floats;
-    public IReadOnlyDictionary<string, Vector4> Colors => colors;
-
-    public void Touch() => Version++;
 
     public override string ToString() => name;
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>Per-renderer overrides of material properties, without copying the material.</summary>
 public sealed class MaterialPropertyBlock
@@ -13,9 +13,8 @@ public sealed class MaterialPropertyBlock
     public void SetColor(string property, Vector4 c) => colors[property] = c;
     public Vector4 GetColor(string property) => colors.TryGetValue(property, out var c) ? c : Vector4.One;
     public bool HasColor(string property) => colors.ContainsKey(property);
-    public bool isEmpty => floats.Count == 0 && colors.Count == 0;
-    public void Clear() { floats.Clear(); colors.Clear(); }
-    public void CopyFrom(MaterialPropertyBlock other)
+    internal void Clear() { floats.Clear(); colors.Clear(); }
+    internal void CopyFrom(MaterialPropertyBlock other)
     {
         Clear();
         foreach (var kv in other.floats) floats[kv.Key] = kv.Value;

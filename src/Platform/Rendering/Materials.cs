@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>Ready-made materials for the game's shader kinds.</summary>
 public static class Materials
@@ -46,5 +46,5 @@ public static class Materials
         new(name, ShaderKind.Particle, color ?? Vector4.One) { mainTexture = texture ?? TextureBuilder.SoftDot(), transparent = true };
 
     /// <summary>A shared soft white dot for particle effects that bring no material of their own.</summary>
-    public static Material DefaultParticle => defaultParticle ??= Particle("Default-Particle");
+    internal static Material DefaultParticle => defaultParticle ??= Particle("Default-Particle");
 }

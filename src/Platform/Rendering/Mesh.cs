@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Triangle geometry in the object's space: positions, normals, colours, texture coordinates and
@@ -23,7 +23,7 @@ public sealed class Mesh
     /// <summary>Per-vertex colour multiplied with the material colour; empty means white.</summary>
     public Vector4[] colors = Array.Empty<Vector4>();
     public int[] triangles = Array.Empty<int>();
-    public readonly List<BlendShape> blendShapes = new();
+    internal readonly List<BlendShape> blendShapes = new();
 
     /// <summary>Bumped on every change so that uploaded copies know to refresh.</summary>
     public int Version { get; private set; }
@@ -35,8 +35,7 @@ public sealed class Mesh
     public void MarkChanged() => Version++;
 
     public int vertexCount => vertices.Length;
-    public int triangleCount => triangles.Length / 3;
-    public int blendShapeCount => blendShapes.Count;
+    internal int triangleCount => triangles.Length / 3;
 
     (Vector3 min, Vector3 max) bounds;
     int boundsVersion = -1;
@@ -91,7 +90,7 @@ public sealed class Mesh
     }
 
     /// <summary>Gives every vertex the same colour.</summary>
-    public void SetColor(Vector4 color)
+    internal void SetColor(Vector4 color)
     {
         if (colors.Length != vertices.Length) colors = new Vector4[vertices.Length];
         Array.Fill(colors, color);
@@ -118,26 +117,5 @@ public sealed class Mesh
         blendShapes.Add(s);
         MarkChanged();
         return s;
-    }
-
-    public int GetBlendShapeIndex(string shapeName)
-    {
-        for (int i = 0; i < blendShapes.Count; i++) if (blendShapes[i].name == shapeName) return i;
-        return -1;
-    }
-
-    /// <summary>A deep copy (blend shapes included), named like the original.</summary>
-    public Mesh Clone()
-    {
-        var m = new Mesh(name)
-        {
-            vertices = (Vector3[])vertices.Clone(),
-            normals = (Vector3[])normals.Clone(),
-            uv = (Vector2[])uv.Clone(),
-            colors = (Vector4[])colors.Clone(),
-            triangles = (int[])triangles.Clone(),
-        };
-        foreach (var s in blendShapes) m.blendShapes.Add(new BlendShape { name = s.name, deltas = (Vector3[])s.deltas.Clone() });
-        return m;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Low-poly, flat-shaded primitives made by code: boxes, cylinders, cones, spheres, capsules and
@@ -160,7 +160,7 @@ public static class MeshBuilder
     /// A flat rectangle facing up (+Y), <paramref name="width"/> along X and <paramref name="depth"/>
     /// along Z, split into cells (texture v runs along +Z).
     /// </summary>
-    public static Mesh Plane(float width, float depth, int cellsX = 1, int cellsZ = 1, Vector3 center = default)
+    internal static Mesh Plane(float width, float depth, int cellsX = 1, int cellsZ = 1, Vector3 center = default)
     {
         cellsX = Math.Clamp(cellsX, 1, 1024); cellsZ = Math.Clamp(cellsZ, 1, 1024);
         float w0 = MathF.Abs(width), d0 = MathF.Abs(depth);
@@ -175,10 +175,6 @@ public static class MeshBuilder
         }
         return w.ToMesh("Plane");
     }
-
-    /// <summary>A grid of square cells facing up, centred on <paramref name="center"/>.</summary>
-    public static Mesh Grid(int cellsX, int cellsZ, float cellSize, Vector3 center = default) =>
-        Rename(Plane(cellsX * cellSize, cellsZ * cellSize, cellsX, cellsZ, center), "Grid");
 
     static Mesh Rename(Mesh m, string name) { m.name = name; return m; }
 

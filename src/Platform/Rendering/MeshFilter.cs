@@ -1,10 +1,9 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>Holds the mesh an object draws.</summary>
 public sealed class MeshFilter : Component
 {
     public Mesh sharedMesh;
-    public Mesh mesh { get => sharedMesh; set => sharedMesh = value; }
 }

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Where a component that generates its own mesh (a spline mesh, a water patch) puts it: the

@@ -1,13 +1,13 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>One piece of a combined mesh: a mesh, where it goes, and a colour its vertices are multiplied by.</summary>
 public readonly struct MeshPart
 {
-    public readonly Mesh mesh;
-    public readonly Matrix4x4 transform;
-    public readonly Vector4 color;
+    internal readonly Mesh mesh;
+    internal readonly Matrix4x4 transform;
+    internal readonly Vector4 color;
 
     public MeshPart(Mesh mesh, Matrix4x4 transform, Vector4 color)
     {

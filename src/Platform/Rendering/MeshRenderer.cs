@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>Draws the mesh of the <see cref="MeshFilter"/> on the same object.</summary>
 public sealed class MeshRenderer : Renderer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Collects flat-shaded faces for the mesh builders: every face gets vertices of its own with

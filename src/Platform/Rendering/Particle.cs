@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>One live particle, in the effect's simulation space.</summary>
 public struct Particle
 {
-    public Vector3 position;
-    public Vector3 velocity;
+    internal Vector3 position;
+    internal Vector3 velocity;
     /// <summary>Current edge length and colour, with the lifetime multipliers applied.</summary>
     public float size;
     public Vector4 color;
@@ -15,7 +15,4 @@ public struct Particle
     public float age, lifetime;
     internal float startSize, rotationSpeed;
     internal Vector4 startColor;
-
-    /// <summary>0 at birth, 1 at death.</summary>
-    public readonly float normalizedAge => lifetime > 0 ? age / lifetime : 1f;
 }

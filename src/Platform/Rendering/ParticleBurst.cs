@@ -1,9 +1,9 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>A number of particles emitted at once, <c>time</c> seconds into each cycle.</summary>
-public readonly struct ParticleBurst
+internal readonly struct ParticleBurst
 {
     public readonly float time;
     public readonly int count;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// CPU particles for splashes, puffs, coin bursts, confetti and sparkles. The pool is allocated
@@ -17,7 +17,7 @@ namespace Oarline.Platform;
 /// </remarks>
 public sealed class ParticleEffect : Component, IActivationListener
 {
-    public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
+    internal static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
     public readonly ParticleMainModule main = new();
     public readonly ParticleEmissionModule emission = new();
@@ -28,7 +28,7 @@ public sealed class ParticleEffect : Component, IActivationListener
     public Material material;
     public bool playOnAwake = true;
     /// <summary>Seed of the effect's own generator (effects never draw from the game's random numbers).</summary>
-    public int randomSeed;
+    internal int randomSeed;
 
     internal int registryIndex = -1;
     Particle[] pool = Array.Empty<Particle>();
@@ -45,8 +45,7 @@ public sealed class ParticleEffect : Component, IActivationListener
 
     public bool isPlaying => playing;
     public bool isStopped => !playing;
-    public bool isEmitting => emitting;
-    public int particleCount => alive;
+    internal int particleCount => alive;
     /// <summary>Seconds into the current cycle.</summary>
     public float time => cycleTime;
 
@@ -84,24 +83,6 @@ public sealed class ParticleEffect : Component, IActivationListener
         if (!emitting) playing = false;
     }
 
-    /// <summary>True while this effect (and, with children, any child effect) is playing.</summary>
-    public bool IsAlive(bool withChildren = true)
-    {
-        if (playing) return true;
-        if (!withChildren) return false;
-        var list = Children();
-        for (int i = 0; i < list.Count; i++) if (list[i].playing) return true;
-        return false;
-    }
-
-    /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
-    public void Emit(int count)
-    {
-        EnsurePool();
-        for (int i = 0; i < count; i++) Spawn();
-        if (alive > 0) playing = true;
-    }
-
     /// <summary>
     /// Makes the particle store and finds the child effects now, so the first play of a pooled
     /// effect mid-game allocates nothing.
@@ -111,9 +92,6 @@ public sealed class ParticleEffect : Component, IActivationListener
         EnsurePool();
         Children();
     }
-
-    /// <summary>Looks for child effects again (after children were added or removed).</summary>
-    public void RefreshChildren() => children = null;
 
     void PlaySelf()
     {
@@ -173,7 +151,7 @@ public sealed class ParticleEffect : Component, IActivationListener
     }
 
     /// <summary>Advances the effect by <paramref name="dt"/> seconds: ages and moves particles, then emits.</summary>
-    public void Simulate(float dt)
+    internal void Simulate(float dt)
     {
         if (!playing || dt < 0f || float.IsNaN(dt)) return;
         Step(dt);

@@ -1,19 +1,18 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>How many particles come out: a steady rate and bursts.</summary>
 public sealed class ParticleEmissionModule
 {
-    public bool enabled = true;
+    internal bool enabled = true;
     /// <summary>Particles per second.</summary>
     public float rateOverTime;
     /// <summary>Scales <see cref="rateOverTime"/> (the wind streaks thicken with speed this way).</summary>
     public float rateOverTimeMultiplier = 1f;
     readonly List<ParticleBurst> bursts = new();
 
-    public IReadOnlyList<ParticleBurst> Bursts => bursts;
-    public int burstCount => bursts.Count;
+    internal IReadOnlyList<ParticleBurst> Bursts => bursts;
 
     public void AddBurst(float time, int count)
     {
@@ -22,6 +21,4 @@ public sealed class ParticleEmissionModule
         while (i > 0 && bursts[i - 1].time > b.time) i--;
         bursts.Insert(i, b);
     }
-
-    public void ClearBursts() => bursts.Clear();
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>Colour and size over a particle's life: multipliers from birth (start) to death (end).</summary>
 public sealed class ParticleLifetimeModule

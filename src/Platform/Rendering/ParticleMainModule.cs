@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>Timing and the start values of new particles.</summary>
 public sealed class ParticleMainModule
@@ -9,7 +9,7 @@ public sealed class ParticleMainModule
     public float duration = 1f;
     public bool looping;
     /// <summary>Seconds between Play and the first emission.</summary>
-    public float startDelay;
+    internal float startDelay;
     public FloatRange startLifetime = 1f;
     /// <summary>Units per second along the shape's emission direction.</summary>
     public FloatRange startSpeed = 2f;

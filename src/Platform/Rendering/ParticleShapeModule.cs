@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Where particles start and which way they fly. The emission axis is the effect's local up (+Y)
@@ -17,5 +17,5 @@ public sealed class ParticleShapeModule
     /// <summary>Euler degrees (Z, then X, then Y) turning the shape within the effect.</summary>
     public Vector3 rotation;
     /// <summary>0 keeps the shape's direction, 1 fires in a random direction.</summary>
-    public float randomizeDirection;
+    internal float randomizeDirection;
 }

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Everything the drawing code needs to visit each frame: the live renderers, lights and particle
@@ -12,11 +12,11 @@ public sealed class RenderRegistry
     readonly SwapList<ParticleEffect> particles = new(static p => ref p.registryIndex, 32);
 
     public IReadOnlyList<Renderer> Renderers => renderers.Items;
-    public IReadOnlyList<Light> Lights => lights.Items;
+    internal IReadOnlyList<Light> Lights => lights.Items;
     public IReadOnlyList<ParticleEffect> Particles => particles.Items;
 
     /// <summary>Bumped whenever a renderer joins or leaves (static batches rebuild on change).</summary>
-    public int RenderersVersion { get; private set; }
+    internal int RenderersVersion { get; private set; }
 
     internal void Add(Renderer r)
     {

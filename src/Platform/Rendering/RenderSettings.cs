@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Scene-wide drawing settings of one engine: linear fog, the sky material, the ambient light and
@@ -46,7 +46,7 @@ public sealed class RenderSettings
     }
 
     /// <summary>How much fog covers a surface at <paramref name="distance"/>: 0 none, 1 all fog colour.</summary>
-    public float FogFactor(float distance)
+    internal float FogFactor(float distance)
     {
         if (!fog) return 0f;
         float start = fogStartDistance, end = fogEndDistance;
@@ -58,7 +58,7 @@ public sealed class RenderSettings
     /// The sky colour in a world direction: the tint ("_Tint") at and below the horizon, turning
     /// toward tint × "_SkyTop" overhead, eased by "_SkyExponent". Without a sky material, the clear colour.
     /// </summary>
-    public Vector4 SkyColor(Vector3 direction)
+    internal Vector4 SkyColor(Vector3 direction)
     {
         var m = skybox;
         if (m == null) return clearColor;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Base of everything drawn in the 3D pass. Live renderers (enabled, on active objects) are listed
@@ -35,10 +35,8 @@ public abstract class Renderer : Component, IActivationListener
         set { shared = value; instance = null; StateVersion++; }
     }
 
-    public bool castShadows;
-
     /// <summary>Bumped when the material is replaced or copied, or the property block is set, so draw caches know to look again.</summary>
-    public int StateVersion { get; private set; }
+    internal int StateVersion { get; private set; }
 
     public void GetPropertyBlock(MaterialPropertyBlock into)
     {
@@ -57,7 +55,7 @@ public abstract class Renderer : Component, IActivationListener
     public MaterialPropertyBlock PropertyBlock => block;
 
     /// <summary>The float the shader sees: the property block's value if it has one, else the material's.</summary>
-    public float ResolveFloat(string property)
+    internal float ResolveFloat(string property)
     {
         if (block != null && block.HasFloat(property)) return block.GetFloat(property);
         var m = sharedMaterial;
@@ -65,7 +63,7 @@ public abstract class Renderer : Component, IActivationListener
     }
 
     /// <summary>The colour the shader sees: the property block's value if it has one, else the material's.</summary>
-    public Vector4 ResolveColor(string property)
+    internal Vector4 ResolveColor(string property)
     {
         if (block != null && block.HasColor(property)) return block.GetColor(property);
         var m = sharedMaterial;

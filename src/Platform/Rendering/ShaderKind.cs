@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Which of the game's shaders draws a material. Every kind multiplies the material colour, the

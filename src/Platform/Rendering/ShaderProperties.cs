@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>The names of the material properties our shaders read.</summary>
 public static class ShaderProperties

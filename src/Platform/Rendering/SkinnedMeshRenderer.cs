@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// Draws a mesh deformed by its blend shapes, each weighted 0..100 (the paddle's length is blend
@@ -35,8 +35,6 @@ public sealed class SkinnedMeshRenderer : Renderer
         if (weights.Length != n) Array.Resize(ref weights, n);
         weightsVersion++;
     }
-
-    public int blendShapeCount => shared?.blendShapes.Count ?? 0;
 
     /// <summary>The weight of blend shape <paramref name="index"/>, 0 for a shape the mesh does not have.</summary>
     public float GetBlendShapeWeight(int index)

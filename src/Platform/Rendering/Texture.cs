@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Rendering;
 
 /// <summary>
 /// A picture made by our own code: RGBA8 pixels, top row first. Texture coordinates put
@@ -8,7 +8,7 @@ namespace Oarline.Platform;
 /// </summary>
 public sealed class Texture
 {
-    public const int MaxSize = 4096;
+    internal const int MaxSize = 4096;
 
     public readonly string name;
     public readonly int width, height;
@@ -34,21 +34,21 @@ public sealed class Texture
         rgba[i] = ToByte(c.X); rgba[i + 1] = ToByte(c.Y); rgba[i + 2] = ToByte(c.Z); rgba[i + 3] = ToByte(c.W);
     }
 
-    public Vector4 GetPixel(int x, int y)
+    internal Vector4 GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, width - 1); y = Math.Clamp(y, 0, height - 1);
         int i = (y * width + x) * 4;
         return new Vector4(rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) / 255f;
     }
 
-    public void Fill(Vector4 c)
+    internal void Fill(Vector4 c)
     {
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++) SetPixel(x, y, c);
     }
 
     /// <summary>The colour at texture coordinates (u, v), filtered and wrapped like the desktop draws it.</summary>
-    public Vector4 Sample(Vector2 uv)
+    internal Vector4 Sample(Vector2 uv)
     {
         float u = Wrap(uv.X), v = Wrap(uv.Y);
         // Pixel centres sit at (i + 0.5) / size; row 0 is the top, so v counts from the bottom row.
@@ -77,5 +77,5 @@ public sealed class Texture
 
     static byte ToByte(float v) => float.IsNaN(v) ? (byte)0 : (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    public void MarkChanged() => Version++;
+    internal void MarkChanged() => Version++;
 }

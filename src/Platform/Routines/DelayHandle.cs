@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>Handle of a delayed action; Cancel stops it from running.</summary>
 public readonly struct DelayHandle
@@ -7,5 +7,4 @@ public readonly struct DelayHandle
     internal readonly int id;
     internal DelayHandle(DelayedActions owner, int id) { this.owner = owner; this.id = id; }
     public void Cancel() => owner?.Cancel(id);
-    public bool IsPending => owner != null && owner.IsPending(id);
 }

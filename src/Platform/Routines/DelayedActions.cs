@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>
 /// Actions run after a delay of real time (the time scale does not stretch them), on the main
@@ -13,8 +13,6 @@ public sealed class DelayedActions
     readonly List<Entry> due = new(128);
     double now;
     int nextId = 1;
-
-    public int Count => entries.Count;
 
     public DelayHandle After(float realSeconds, Action action)
     {

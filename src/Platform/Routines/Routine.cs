@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>Handle of a timed routine; stop it through its owner or the scheduler.</summary>
 public sealed class Routine
@@ -13,5 +13,4 @@ public sealed class Routine
     internal Func<bool> until;
 
     public bool IsRunning => running;
-    public Component Owner => owner;
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>
 /// Runs the routines of the components: waits in scaled seconds, real seconds, one frame, or to
@@ -17,7 +17,7 @@ public sealed class RoutineScheduler
 
     public int Count => active.Count + endOfFrame.Count;
 
-    public Routine Start(Component owner, IEnumerator body) => Restart(null, owner, body);
+    internal Routine Start(Component owner, IEnumerator body) => Restart(null, owner, body);
 
     /// <summary>
     /// Starts a routine in the handle the caller kept from an earlier start on the same owner (or a
@@ -25,7 +25,7 @@ public sealed class RoutineScheduler
     /// started again and again (a boost, a flash) allocates no new handle. Another owner's handle,
     /// or none, gets a new one.
     /// </summary>
-    public Routine Restart(Routine previous, Component owner, IEnumerator body)
+    internal Routine Restart(Routine previous, Component owner, IEnumerator body)
     {
         if (owner == null) throw new ArgumentNullException(nameof(owner));
         if (body == null) throw new ArgumentNullException(nameof(body));
@@ -51,13 +51,13 @@ public sealed class RoutineScheduler
         return r;
     }
 
-    public void Stop(Routine r)
+    internal void Stop(Routine r)
     {
         if (r == null || !r.running) return;
         Finish(r);
     }
 
-    public void StopAll(Component owner)
+    internal void StopAll(Component owner)
     {
         for (int i = active.Count - 1; i >= 0; i--) if (active[i].owner == owner) Finish(active[i]);
         for (int i = endOfFrame.Count - 1; i >= 0; i--) if (endOfFrame[i].owner == owner) Finish(endOfFrame[i]);

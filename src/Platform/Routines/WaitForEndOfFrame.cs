@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>Waits until the current frame has been drawn.</summary>
 public sealed class WaitForEndOfFrame : Wait

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>
 /// Waits this many seconds of scaled game time. The length is read when the wait is yielded, so a

@@ -1,8 +1,8 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>Waits this many seconds of real time, whatever the time scale; read when yielded, like <see cref="WaitForSeconds"/>.</summary>
 public sealed class WaitForSecondsRealtime : Wait
 {
-    public float seconds;
+    internal float seconds;
     public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
 }

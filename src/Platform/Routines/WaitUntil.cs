@@ -1,7 +1,7 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Routines;
 
 /// <summary>Waits until a condition holds (checked once a frame).</summary>
-public sealed class WaitUntil : Wait
+internal sealed class WaitUntil : Wait
 {
     public readonly Func<bool> condition;
     public WaitUntil(Func<bool> condition) => this.condition = condition;

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Scenes;
 
 /// <summary>Which callbacks a component class overrides, found once per class.</summary>
 [Flags]

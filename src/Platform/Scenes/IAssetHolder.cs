@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Scenes;
 
 /// <summary>
 /// A component that keeps meshes, textures or clips in fields of its own (a sound manager's

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Scenes;
 
 /// <summary>
 /// The components of one callback phase, kept sorted by execution order (then by creation).

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Scenes;
 
 /// <summary>Finds templates by path ("Levels/Level0"). Content registers recipes or lazy loaders.</summary>
 public sealed class Resources
@@ -7,9 +7,6 @@ public sealed class Resources
     readonly List<Func<string, Template>> loaders = new();
 
     public void Register(string path, Template template) => templates[path] = template;
-
-    /// <summary>A loader is asked for paths nobody registered; it returns null when the path is not its own.</summary>
-    public void AddLoader(Func<string, Template> loader) => loaders.Add(loader);
 
     /// <summary>The template at path, or null when there is none.</summary>
     public Template Load(string path)
@@ -22,6 +19,4 @@ public sealed class Resources
         }
         return null;
     }
-
-    public void Forget(string path) => templates.Remove(path);
 }

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Scenes;
 
 /// <summary>
 /// The meshes, textures and sound clips the objects of the game hold right now: everything under
@@ -50,12 +50,12 @@ public sealed class SceneAssets
         for (int i = 0; i < children.Count; i++) Walk(children[i]);
     }
 
-    public void Add(Mesh mesh)
+    internal void Add(Mesh mesh)
     {
         if (mesh != null) Meshes.Add(mesh);
     }
 
-    public void Add(Texture texture)
+    internal void Add(Texture texture)
     {
         if (texture != null) Textures.Add(texture);
     }
@@ -65,5 +65,5 @@ public sealed class SceneAssets
         if (clip != null) Clips.Add(clip);
     }
 
-    public void AddMaterial(Material material) => Add(material?.mainTexture);
+    internal void AddMaterial(Material material) => Add(material?.mainTexture);
 }

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Scenes;
 
 /// <summary>
 /// Owns every object of the running game: activation, component callbacks by phase, destruction
@@ -35,7 +35,6 @@ public sealed class SceneSystem
 
     public IReadOnlyList<GameObject> Roots => roots;
     internal Engine Engine => engine;
-    public int UpdateCount => updates.Count;
 
     // ---------- scene registry and loads ----------
 
@@ -47,8 +46,6 @@ public sealed class SceneSystem
         if (!builders.ContainsKey(buildIndex)) throw new ArgumentException($"No scene with build index {buildIndex}");
         pendingLoad = buildIndex;
     }
-
-    public bool HasPendingLoad => pendingLoad >= 0;
 
     /// <summary>Replaces the current scene at once (start-up, tests).</summary>
     public void LoadSceneNow(int buildIndex)
@@ -93,8 +90,6 @@ public sealed class SceneSystem
         }
         finally { buildDepth--; building.Clear(); }
     }
-
-    public bool IsBuilding => buildDepth > 0;
 
     internal void Register(GameObject go, Transform parent)
     {

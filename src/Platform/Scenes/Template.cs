@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Scenes;
 
 /// <summary>
 /// A named recipe for a fresh hierarchy (what an editor would call a prefab). Instantiating runs

@@ -1,10 +1,10 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Signals;
 
 /// <summary>A typed signal without arguments; derive one class per signal and fetch it from the bus.</summary>
 public abstract class Signal : SignalBase
 {
     public void AddListener(Action callback, int order = 0) => Add(callback, order);
-    public void RemoveListener(Action callback) => Remove(callback);
+    internal void RemoveListener(Action callback) => Remove(callback);
 
     public void Dispatch()
     {
@@ -18,7 +18,6 @@ public abstract class Signal : SignalBase
 public abstract class Signal<T1> : SignalBase
 {
     public void AddListener(Action<T1> callback, int order = 0) => Add(callback, order);
-    public void RemoveListener(Action<T1> callback) => Remove(callback);
 
     public void Dispatch(T1 a)
     {
@@ -31,10 +30,10 @@ public abstract class Signal<T1> : SignalBase
 /// <summary>A typed signal with two arguments.</summary>
 public abstract class Signal<T1, T2> : SignalBase
 {
-    public void AddListener(Action<T1, T2> callback, int order = 0) => Add(callback, order);
-    public void RemoveListener(Action<T1, T2> callback) => Remove(callback);
+    internal void AddListener(Action<T1, T2> callback, int order = 0) => Add(callback, order);
+    internal void RemoveListener(Action<T1, T2> callback) => Remove(callback);
 
-    public void Dispatch(T1 a, T2 b)
+    internal void Dispatch(T1 a, T2 b)
     {
         var list = listeners;
         for (int i = 0; i < list.Length; i++)

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Signals;
 
 /// <summary>
 /// Shared listener list of the typed signals. Listeners run in ascending order value, equal
@@ -21,7 +21,7 @@ public abstract class SignalBase
     // Replaced, never edited in place: a dispatch walks the array it started with.
     private protected Listener[] listeners = None;
 
-    public int ListenerCount => listeners.Length;
+    internal int ListenerCount => listeners.Length;
 
     private protected void Add(Delegate callback, int order)
     {
@@ -54,7 +54,7 @@ public abstract class SignalBase
     }
 
     /// <summary>Drops every listener; a dispatch under way calls none of the rest.</summary>
-    public void RemoveAllListeners()
+    internal void RemoveAllListeners()
     {
         var old = listeners;
         for (int i = 0; i < old.Length; i++) old[i].removed = true;

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Signals;
 
 /// <summary>
 /// The typed signals of one engine: exactly one instance per signal class, made on first request.

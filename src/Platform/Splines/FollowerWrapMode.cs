@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>What a follower does at the ends of an open spline.</summary>
 public enum FollowerWrapMode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// One key of an offset modifier: a sideways (x, along the spline's right) and vertical (y, along
@@ -10,10 +10,10 @@ namespace Oarline.Platform;
 public sealed class OffsetKey
 {
     public Vector2 offset;
-    public double start;
-    public double end = 1.0;
+    internal double start;
+    internal double end = 1.0;
     /// <summary>Weight over the range; none means a constant 1.</summary>
-    public FloatCurve interpolation;
+    internal FloatCurve interpolation;
 
     public OffsetKey(Vector2 offset, double start, double end, FloatCurve interpolation = null)
     {
@@ -24,7 +24,7 @@ public sealed class OffsetKey
     }
 
     /// <summary>Where a fraction lies within the range (0..1), or false if it is outside.</summary>
-    public bool TryGetLocal(double percent, out float local)
+    internal bool TryGetLocal(double percent, out float local)
     {
         local = 0f;
         if (start <= end)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// Shifts a follower or a positioner off the spline's centre line: the offset at a fraction is the
@@ -25,21 +25,12 @@ public sealed class OffsetModifier
         return k;
     }
 
-    public void RemoveKey(int index)
-    {
-        keyList.RemoveAt(index);
-        Changed?.Invoke();
-    }
-
     /// <summary>Removes every key.</summary>
     public void RemoveKeys()
     {
         keyList.Clear();
         Changed?.Invoke();
     }
-
-    /// <summary>Tell the owner that a key's values were edited in place.</summary>
-    public void MarkChanged() => Changed?.Invoke();
 
     /// <summary>The summed offset (right, up) at a fraction.</summary>
     public Vector2 Evaluate(double percent)

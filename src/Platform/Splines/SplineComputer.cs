@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// A spline: control points in this object's local space and a smooth curve through all of them
@@ -22,23 +22,23 @@ public sealed class SplineComputer : Component
     public readonly List<TriggerGroup> triggerGroups = new();
 
     /// <summary>Raised after the curve was rebuilt (points, settings or pose changed).</summary>
-    public event Action<SplineComputer> Rebuilt;
+    internal event Action<SplineComputer> Rebuilt;
 
-    public SplineType Type
+    internal SplineType Type
     {
         get => type;
         set { if (type != value) { type = value; dirty = true; } }
     }
 
     /// <summary>Closed splines run from the last point back to the first (needs three points).</summary>
-    public bool IsClosed
+    internal bool IsClosed
     {
         get => closed;
         set { if (closed != value) { closed = value; dirty = true; } }
     }
 
     /// <summary>Changes whenever the built curve changes; lets followers and meshes know when to refresh.</summary>
-    public int Version
+    internal int Version
     {
         get { EnsureBuilt(); return version; }
     }
@@ -47,23 +47,16 @@ public sealed class SplineComputer : Component
 
     public int pointCount => points.Count;
 
-    public SplinePoint GetPoint(int index) => points[index];
+    internal SplinePoint GetPoint(int index) => points[index];
 
-    public void SetPoint(int index, SplinePoint point)
-    {
-        Check(point);
-        points[index] = point;
-        dirty = true;
-    }
-
-    public void AddPoint(SplinePoint point)
+    internal void AddPoint(SplinePoint point)
     {
         Check(point);
         points.Add(point);
         dirty = true;
     }
 
-    public void SetPoints(IEnumerable<SplinePoint> source)
+    internal void SetPoints(IEnumerable<SplinePoint> source)
     {
         points.Clear();
         if (source != null) foreach (var p in source) { Check(p); points.Add(p); }
@@ -77,25 +70,12 @@ public sealed class SplineComputer : Component
         dirty = true;
     }
 
-    public void ClearPoints()
-    {
-        points.Clear();
-        dirty = true;
-    }
-
     void Check(SplinePoint p)
     {
         if (!float.IsFinite(p.position.X) || !float.IsFinite(p.position.Y) || !float.IsFinite(p.position.Z))
             throw new ArgumentException($"Spline '{name}': a control point must be a finite position, got {p.position}");
         if (!float.IsFinite(p.normal.X) || !float.IsFinite(p.normal.Y) || !float.IsFinite(p.normal.Z))
             throw new ArgumentException($"Spline '{name}': a control point's normal must be finite, got {p.normal}");
-    }
-
-    /// <summary>Builds the curve now (it is otherwise built on first use after a change).</summary>
-    public void RebuildImmediate()
-    {
-        dirty = true;
-        EnsureBuilt();
     }
 
     void EnsureBuilt()
@@ -160,16 +140,13 @@ public sealed class SplineComputer : Component
     }
 
     /// <summary>The fraction reached from `from` after `distance` units (negative goes back); clamps or wraps at the ends.</summary>
-    public double Travel(double from, double distance)
+    internal double Travel(double from, double distance)
     {
         EnsureBuilt();
         double len = path.Length;
         if (len <= 0) return path.Normalize(from);
         return path.Normalize(from + distance / len);
     }
-
-    /// <summary>The fraction at a distance from the start.</summary>
-    public double FractionAtDistance(double distance) => Travel(0, distance);
 
     /// <summary>The fraction of the spline point nearest to a world point.</summary>
     public double Project(Vector3 worldPoint)
@@ -185,7 +162,7 @@ public sealed class SplineComputer : Component
 
     // ---------- triggers ----------
 
-    public TriggerGroup AddTriggerGroup(string groupName = "Default")
+    internal TriggerGroup AddTriggerGroup(string groupName = "Default")
     {
         var g = new TriggerGroup(groupName);
         triggerGroups.Add(g);
@@ -203,7 +180,7 @@ public sealed class SplineComputer : Component
     public SplineTrigger GetTrigger(string triggerName) =>
         triggerGroups.Count > 0 && triggerGroups[0] != null ? triggerGroups[0].Find(triggerName) : null;
 
-    public bool TryGetTriggerPosition(string triggerName, out double position)
+    internal bool TryGetTriggerPosition(string triggerName, out double position)
     {
         var t = GetTrigger(triggerName);
         position = t?.position ?? 0;

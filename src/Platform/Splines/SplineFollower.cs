@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// Moves its object along a spline at followSpeed units per second of scaled time, in the late
@@ -26,7 +26,7 @@ public sealed class SplineFollower : Component
     public float followSpeed;
     public FollowerWrapMode wrapMode = FollowerWrapMode.Default;
     /// <summary>Turn the object to face along the spline (off: only the position follows).</summary>
-    public bool applyRotation = true;
+    internal bool applyRotation = true;
     public readonly OffsetModifier offsetModifier = new();
 
     /// <summary>Raised once when the end is reached (default wrap mode), with the fraction.</summary>
@@ -34,9 +34,9 @@ public sealed class SplineFollower : Component
     /// <summary>Raised right after <see cref="EndReached"/> in the same step, with the follower.</summary>
     public event Action<SplineFollower> FollowerEndReached;
     /// <summary>Raised once when a follower moving back reaches the start (default wrap mode).</summary>
-    public event Action<double> BeginningReached;
+    internal event Action<double> BeginningReached;
     /// <summary>Raised when a looping follower runs over an end onto the other end.</summary>
-    public event Action<SplineFollower> Looped;
+    internal event Action<SplineFollower> Looped;
     /// <summary>Raised for each spline trigger the follower moves across.</summary>
     public event Action<SplineFollower, SplineTrigger> TriggerPassed;
 
@@ -57,9 +57,6 @@ public sealed class SplineFollower : Component
 
     /// <summary>Current fraction along the spline (0..1, by length).</summary>
     public double Percent => percent;
-
-    /// <summary>The evaluated spline point at the current fraction, before the offset.</summary>
-    public SplineSample result => sample;
 
     /// <summary>Where the follower starts; setting it moves the follower there (without triggers).</summary>
     public double startPosition
@@ -88,7 +85,7 @@ public sealed class SplineFollower : Component
     public void Rebuild() => Place();
 
     /// <summary>Moves by a distance along the spline (negative goes back), with wrap, triggers and end events.</summary>
-    public void Move(double distance)
+    internal void Move(double distance)
     {
         if (splineRef == null || distance == 0 || double.IsNaN(distance)) return;
         double length = splineRef.CalculateLength();

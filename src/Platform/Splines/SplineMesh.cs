@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// Builds a flat-shaded ribbon along a spline into its object's MeshFilter (in that object's local
@@ -73,7 +73,7 @@ public sealed class SplineMesh : Component
     }
 
     /// <summary>The generated ribbon (null until first built).</summary>
-    public Mesh Mesh => mesh;
+    internal Mesh Mesh => mesh;
 
     /// <summary>The material the ribbon is drawn with.</summary>
     public Material material { get => output.Material; set => output.Material = value; }
@@ -118,7 +118,7 @@ public sealed class SplineMesh : Component
     }
 
     /// <summary>Builds the ribbon now.</summary>
-    public void Rebuild()
+    internal void Rebuild()
     {
         if (!output.Ensure()) return;
         if (adopted) { mesh = null; adopted = false; }

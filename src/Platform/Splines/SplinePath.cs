@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// The built form of a spline in world space: one cubic per segment and an arc-length table, so

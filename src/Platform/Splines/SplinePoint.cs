@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// A control point of a spline in the spline object's local space. The curve passes through it.
 /// A zero normal means "take world up here"; a set normal tilts the frame (banked turns).
 /// </summary>
-public struct SplinePoint
+internal struct SplinePoint
 {
     public Vector3 position;
     public Vector3 normal;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// Holds its object at a fraction of a spline, shifted by the offset modifier in the spline's
@@ -16,7 +16,7 @@ public sealed class SplinePositioner : Component
     SplineSample sample;
 
     /// <summary>Turn the object to face along the spline (off: only the position is set).</summary>
-    public bool applyRotation = true;
+    internal bool applyRotation = true;
     public readonly OffsetModifier offsetModifier = new();
 
     public SplinePositioner() => offsetModifier.Changed += Rebuild;
@@ -35,9 +35,6 @@ public sealed class SplinePositioner : Component
         get => pos;
         set { pos = double.IsNaN(value) ? 0 : Math.Clamp(value, 0.0, 1.0); Rebuild(); }
     }
-
-    /// <summary>The spline point at the fraction, before the offset.</summary>
-    public SplineSample result => sample;
 
     /// <summary>Re-evaluates and places the object now.</summary>
     public void Rebuild()

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// The spline at one fraction, in world space: the point and its frame. Forward runs along the
@@ -10,14 +10,14 @@ namespace Oarline.Platform;
 public struct SplineSample
 {
     /// <summary>Fraction along the spline's length, 0..1.</summary>
-    public double percent;
+    internal double percent;
     public Vector3 position;
     public Vector3 forward;
-    public Vector3 up;
+    internal Vector3 up;
     public Vector3 right;
 
     /// <summary>Rotation whose Z axis is forward and Y axis is up.</summary>
-    public readonly Quaternion rotation
+    internal readonly Quaternion rotation
     {
         get
         {
@@ -28,5 +28,5 @@ public struct SplineSample
     }
 
     /// <summary>The point moved sideways along right (x) and up (y).</summary>
-    public readonly Vector3 Offset(Vector2 offset) => position + right * offset.X + up * offset.Y;
+    internal readonly Vector3 Offset(Vector2 offset) => position + right * offset.X + up * offset.Y;
 }

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>
 /// A named mark at a fraction of a spline. Courses name the race's "Start" and "End" with them;
@@ -9,10 +9,10 @@ public sealed class SplineTrigger
     public string name;
     /// <summary>Fraction along the spline's length, 0..1.</summary>
     public double position;
-    public bool enabled = true;
+    internal bool enabled = true;
 
     /// <summary>Raised when a follower moves across the trigger (not when it is placed with SetPercent).</summary>
-    public event Action<SplineFollower> Crossed;
+    internal event Action<SplineFollower> Crossed;
 
     public SplineTrigger(string name, double position)
     {

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>How a spline runs between its control points. Every kind passes through every point.</summary>
 public enum SplineType

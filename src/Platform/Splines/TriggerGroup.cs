@@ -1,14 +1,14 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Splines;
 
 /// <summary>A named list of triggers on one spline.</summary>
 public sealed class TriggerGroup
 {
-    public string name;
+    internal string name;
     public readonly List<SplineTrigger> triggers = new();
 
     public TriggerGroup(string name = "Default") => this.name = name;
 
-    public SplineTrigger AddTrigger(string triggerName, double position)
+    internal SplineTrigger AddTrigger(string triggerName, double position)
     {
         var t = new SplineTrigger(triggerName, position);
         triggers.Add(t);
@@ -16,7 +16,7 @@ public sealed class TriggerGroup
     }
 
     /// <summary>The first trigger with that name, or null.</summary>
-    public SplineTrigger Find(string triggerName)
+    internal SplineTrigger Find(string triggerName)
     {
         for (int i = 0; i < triggers.Count; i++)
             if (triggers[i] != null && triggers[i].name == triggerName) return triggers[i];

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Storage;
 
 /// <summary>
 /// Reading a small file that comes from outside the game (the player's data folder, the command
@@ -10,7 +10,7 @@ namespace Oarline.Platform;
 public static class BoundedFile
 {
     /// <summary>The file's bytes; throws IOException with a short reason (fit for "cannot read it (…)").</summary>
-    public static byte[] Read(string path, int maxBytes)
+    internal static byte[] Read(string path, int maxBytes)
     {
         var kind = UnixFiles.KindOf(path);
         switch (kind)
@@ -47,7 +47,7 @@ public static class BoundedFile
 }
 
 /// <summary>A path that names a pipe, a device or a socket where a file was expected.</summary>
-public sealed class NotRegularFileException : IOException
+internal sealed class NotRegularFileException : IOException
 {
     public UnixFiles.Kind Kind { get; }
 
@@ -63,7 +63,7 @@ public sealed class NotRegularFileException : IOException
 }
 
 /// <summary>A file longer than its reader's limit (it was not read to the end).</summary>
-public sealed class FileTooLargeException : IOException
+internal sealed class FileTooLargeException : IOException
 {
     public FileTooLargeException(int maxBytes) : base($"it is larger than {maxBytes} bytes") { }
 }

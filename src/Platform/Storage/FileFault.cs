@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Storage;
 
 /// <summary>A file operation that failed, in words a player understands ("the disk is full") rather than the system's.</summary>
 public static class FileFault

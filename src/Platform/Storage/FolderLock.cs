@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Storage;
 
 /// <summary>
 /// One game per data folder: a lock file in the folder held open, unshared, for the life of the

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.Storage;
 
 /// <summary>
 /// A temporary save file a run left behind: killed between writing and renaming it, or its rename

@@ -2,7 +2,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Storage;
 
 /// <summary>
 /// The player's string key → string value store, kept as one JSON object in a file. Every write
@@ -21,7 +21,7 @@ namespace Oarline.Platform;
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
-    public const long MaxFileBytes = 1024 * 1024;
+    internal const long MaxFileBytes = 1024 * 1024;
 
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     readonly string path;
@@ -67,8 +67,6 @@ public sealed class PreferenceStore
         if (Directory.Exists(folder)) s.LoadFile(log, mayMoveFiles: false);
         return s;
     }
-
-    public string FilePath => path;
 
     /// <summary>False when the store keeps its values in memory only (an in-memory store, or a file it must not overwrite).</summary>
     public bool WritesToFile => path != null && !writesOff;
@@ -256,25 +254,20 @@ public sealed class PreferenceStore
         Flush();
     }
 
-    public void DeleteKey(string key)
-    {
-        if (values.Remove(key)) Flush();
-    }
-
     public IReadOnlyDictionary<string, string> Values => values;
 
     /// <summary>Why the last write failed, in words for the player ("the disk is full"); null after a write that worked.</summary>
     public string SaveProblem { get; private set; }
 
     /// <summary>A write failed and none has worked since: what the player has in memory is newer than the file.</summary>
-    public bool Unsaved => SaveProblem != null;
+    internal bool Unsaved => SaveProblem != null;
 
     /// <summary>
     /// Writes the whole store: temporary file, flushed to the disk, renamed over the old one. A
     /// failure throws, and is remembered (see <see cref="SaveProblem"/>); a temporary file cut off
     /// by it is removed, a whole one whose rename failed is kept for the next start.
     /// </summary>
-    public void Flush()
+    internal void Flush()
     {
         if (!WritesToFile) return;
         try

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Storage;
 
 /// <summary>
 /// The few file-system facts .NET does not expose on Unix: what kind of file a path names (a named
@@ -62,7 +62,7 @@ public static class UnixFiles
     }
 
     /// <summary>Flushes a folder's entries to the disk (after a rename in it); does nothing on Windows or where it cannot.</summary>
-    public static unsafe void SyncDirectory(string folder)
+    internal static unsafe void SyncDirectory(string folder)
     {
         if (OperatingSystem.IsWindows()) return;
         var name = System.Text.Encoding.UTF8.GetBytes(folder + "\0");

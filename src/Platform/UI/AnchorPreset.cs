@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>Common anchor layouts: a point of the parent, or a stretch along one or both axes.</summary>
 public enum AnchorPreset

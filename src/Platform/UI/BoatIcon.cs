@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// The game's icon on the desktop: the wooden boat with its crimson rower and a long oar dipping

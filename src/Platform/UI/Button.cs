@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// A control that raises <see cref="onClick"/> when pressed and released over it. With
@@ -14,7 +14,7 @@ public sealed class Button : Selectable
     /// <summary>Scale feedback on the button's own Transform (do not also tween its scale).</summary>
     public bool punchOnPress;
     /// <summary>Scale while held, relative to the resting scale.</summary>
-    public float pressedScale = 0.9f;
+    internal float pressedScale = 0.9f;
 
     enum Punch { None, Pressing, Releasing }
     Punch punch;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Root of a UI tree. Its object's Transform is driven so that world coordinates below it are
@@ -10,14 +10,14 @@ namespace Oarline.Platform;
 /// </summary>
 public sealed class Canvas : Component, IActivationListener
 {
-    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+    internal static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
-    public Vector2 referenceResolution = DefaultReferenceResolution;
-    public CanvasScaleMode scaleMode = CanvasScaleMode.Expand;
+    internal Vector2 referenceResolution = DefaultReferenceResolution;
+    internal CanvasScaleMode scaleMode = CanvasScaleMode.Expand;
     /// <summary>0 matches the width, 1 the height (MatchWidthOrHeight only).</summary>
-    public float matchWidthOrHeight = 0.5f;
+    internal float matchWidthOrHeight = 0.5f;
     /// <summary>Canvases draw in ascending sort order; the highest is on top and hit first.</summary>
-    public int sortingOrder;
+    internal int sortingOrder;
 
     internal readonly List<Graphic> graphics = new(64);
     RectTransform rt;
@@ -28,10 +28,10 @@ public sealed class Canvas : Component, IActivationListener
     internal int screenStamp;
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float scaleFactor { get; private set; } = 1f;
+    internal float scaleFactor { get; private set; } = 1f;
 
     /// <summary>The canvas size in canvas units (the window divided by the scale factor).</summary>
-    public Vector2 size { get; private set; } = DefaultReferenceResolution;
+    internal Vector2 size { get; private set; } = DefaultReferenceResolution;
 
     public RectTransform rectTransform => rt ??= RectTransform.Ensure(gameObject);
 
@@ -57,7 +57,7 @@ public sealed class Canvas : Component, IActivationListener
     }
 
     /// <summary>The scale factor for a window of w × h pixels.</summary>
-    public static float ComputeScale(CanvasScaleMode mode, Vector2 reference, float match, int w, int h)
+    internal static float ComputeScale(CanvasScaleMode mode, Vector2 reference, float match, int w, int h)
     {
         float rw = reference.X > 0 ? reference.X : DefaultReferenceResolution.X;
         float rh = reference.Y > 0 ? reference.Y : DefaultReferenceResolution.Y;

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Controls a whole branch of the UI: its alpha multiplies down the tree, and switching off
@@ -24,7 +24,7 @@ public sealed class CanvasGroup : Component
     public bool blocksRaycasts = true;
 
     /// <summary>Start afresh here instead of combining with the groups above.</summary>
-    public bool ignoreParentGroups;
+    internal bool ignoreParentGroups;
 
     protected override void Awake() => RectTransform.Ensure(gameObject).componentsDirty = true;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>How a canvas maps its reference resolution onto the window.</summary>
 public enum CanvasScaleMode

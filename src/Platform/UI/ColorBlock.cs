@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>Tints a button or slider lays over its target graphic for each state.</summary>
 public struct ColorBlock
@@ -9,7 +9,7 @@ public struct ColorBlock
     /// <summary>Seconds (real time) to blend from one tint to the next.</summary>
     public float fadeDuration;
 
-    public static ColorBlock Default => new()
+    internal static ColorBlock Default => new()
     {
         normalColor = Vector4.One,
         highlightedColor = new Vector4(0.96f, 0.96f, 0.96f, 1f),

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Feeds the frame's pointer (mouse button 0 or the first finger; pixels, origin bottom-left) to the UI
@@ -19,12 +19,7 @@ public sealed class EventSystem : Component, IActivationListener
     public static EventSystem current => Engine.Current.UI.eventSystem;
 
     /// <summary>Whether the pointer was over a UI graphic that takes hits, as of this frame's UI update.</summary>
-    public static bool IsPointerOverUI => Engine.Current.UI.PointerOverUI;
-
-    /// <summary>The control held by the pointer, or null.</summary>
-    public Selectable pressedSelectable => pressed;
-    /// <summary>The control under the pointer, or null.</summary>
-    public Selectable hoveredSelectable => hovered;
+    internal static bool IsPointerOverUI => Engine.Current.UI.PointerOverUI;
 
     void IActivationListener.ActivationChanged(bool live)
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 public enum FillMethod { Horizontal, Vertical, Radial360 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Something a canvas draws: a colour (RGBA 0..1), whether it takes the pointer, and what the
@@ -18,16 +18,16 @@ public abstract class Graphic : Component
     public bool raycastTarget = true;
 
     /// <summary>Multiplier set by the button or slider that uses this graphic to show its state.</summary>
-    public Vector4 tint { get; internal set; } = Vector4.One;
+    internal Vector4 tint { get; set; } = Vector4.One;
 
     /// <summary>Product of the alphas of the canvas groups above (and on) this object.</summary>
-    public float inheritedAlpha { get; internal set; } = 1f;
+    internal float inheritedAlpha { get; set; } = 1f;
 
     /// <summary>Position in its canvas's draw list; higher draws later, on top.</summary>
-    public int depth { get; internal set; }
+    internal int depth { get; set; }
 
     /// <summary>The canvas that drew this graphic in the last layout pass.</summary>
-    public Canvas canvas { get; internal set; }
+    internal Canvas canvas { get; set; }
 
     internal bool groupBlocksRaycasts = true;
 
@@ -65,5 +65,5 @@ public abstract class Graphic : Component
     }
 
     /// <summary>Whether a screen point (pixels, origin bottom-left) hits this graphic. Uses the last layout.</summary>
-    public virtual bool Raycast(Vector2 screenPoint) => rectTransform.ContainsScreenPointNoRefresh(screenPoint);
+    internal virtual bool Raycast(Vector2 screenPoint) => rectTransform.ContainsScreenPointNoRefresh(screenPoint);
 }

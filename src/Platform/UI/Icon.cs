@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>The icons <see cref="SpriteFactory"/> draws.</summary>
 public enum Icon

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>The icons as distance shapes on the square [-1, 1]², y up.</summary>
 internal static class IconShapes

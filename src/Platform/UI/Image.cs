@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// A sprite (or a plain rectangle of colour when there is none) stretched over the rectangle,
@@ -15,13 +15,13 @@ public sealed class Image : Graphic
     public ImageType type = ImageType.Simple;
     public FillMethod fillMethod = FillMethod.Horizontal;
     public int fillOrigin;
-    public bool fillClockwise = true;
+    internal bool fillClockwise = true;
     /// <summary>Keep the sprite's proportions inside the rectangle (Simple and Filled).</summary>
     public bool preserveAspect;
     /// <summary>Sliced: draw the middle slice.</summary>
-    public bool fillCenter = true;
+    internal bool fillCenter = true;
     /// <summary>Sliced: sprite pixels per canvas unit of border; 2 draws the corners half as big.</summary>
-    public float pixelsPerUnitMultiplier = 1f;
+    internal float pixelsPerUnitMultiplier = 1f;
 
     /// <summary>How much of a Filled image shows, 0..1.</summary>
     public float fillAmount

@@ -1,4 +1,4 @@
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Short lines the game must tell the player on screen, not only in the log: progress that could
@@ -21,7 +21,7 @@ public sealed class NoticeBoard
     /// <summary>The notice to show now, or null.</summary>
     public string Current => notices.Count > 0 ? notices[0].text : null;
 
-    public int Count => notices.Count;
+    internal int Count => notices.Count;
 
     /// <summary>Shows text under topic; one already shown for the topic is replaced in its place.</summary>
     public void Post(string topic, string text)

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// The strings of the numbers labels show (counters, rewards, money), 0 to 9999, made together
@@ -10,10 +10,8 @@ namespace Oarline.Platform;
 /// </summary>
 public static class NumberTexts
 {
-    public const int Count = 10000;
+    internal const int Count = 10000;
     static string[] table;
-
-    public static bool Prepared => table != null;
 
     public static void Prepare()
     {
@@ -23,7 +21,7 @@ public static class NumberTexts
         table = t;
     }
 
-    public static string Of(int value)
+    internal static string Of(int value)
     {
         var t = table;
         return t != null && (uint)value < (uint)t.Length ? t[value] : value.ToString(CultureInfo.InvariantCulture);

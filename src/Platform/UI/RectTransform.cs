@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// The rectangle of a UI object, placed inside its parent's rectangle by anchors, pivot, anchored
@@ -39,9 +39,6 @@ public sealed class RectTransform : Component
     int inverseVersion = -1;
     bool inverseOk;
 
-    /// <summary>Bumped when anchors, pivot or size delta change.</summary>
-    public int Version => version;
-
     /// <summary>Creates a UI object with a RectTransform under a parent.</summary>
     public static RectTransform Create(string name, Transform parent = null)
     {
@@ -70,30 +67,6 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Lower-left corner offset from the lower-left anchor.</summary>
-    public Vector2 offsetMin
-    {
-        get => anchoredPosition - sizeDelta_ * pivot_;
-        set
-        {
-            var delta = value - offsetMin;
-            sizeDelta = sizeDelta_ - delta;
-            anchoredPosition = anchoredPosition_ + delta * (Vector2.One - pivot_);
-        }
-    }
-
-    /// <summary>Upper-right corner offset from the upper-right anchor.</summary>
-    public Vector2 offsetMax
-    {
-        get => anchoredPosition + sizeDelta_ * (Vector2.One - pivot_);
-        set
-        {
-            var delta = value - offsetMax;
-            sizeDelta = sizeDelta_ + delta;
-            anchoredPosition = anchoredPosition_ + delta * pivot_;
-        }
-    }
-
     /// <summary>The rectangle in this object's own units, relative to the pivot.</summary>
     public Rect rect { get { Refresh(); return new Rect(rectMin_.X, rectMin_.Y, size_.X, size_.Y); } }
 
@@ -114,7 +87,7 @@ public sealed class RectTransform : Component
 
     // ---------- helpers ----------
 
-    public void SetAnchors(Vector2 min, Vector2 max) { anchorMin = min; anchorMax = max; }
+    internal void SetAnchors(Vector2 min, Vector2 max) { anchorMin = min; anchorMax = max; }
 
     /// <summary>Applies an anchor preset; with <paramref name="alsoPivot"/> the pivot moves to the same place.</summary>
     public void SetAnchors(AnchorPreset preset, bool alsoPivot = true)
@@ -153,14 +126,14 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Sets the rectangle's size with the current anchors (sizeDelta follows the parent's size).</summary>
-    public void SetSize(Vector2 size)
+    internal void SetSize(Vector2 size)
     {
         var p = ParentRect();
         var ps = p == null ? Vector2.Zero : p.rect.size;
         sizeDelta = size - ps * (anchorMax_ - anchorMin_);
     }
 
-    public void SetSize(float width, float height) => SetSize(new Vector2(width, height));
+    internal void SetSize(float width, float height) => SetSize(new Vector2(width, height));
 
     // ---------- screen space ----------
 
@@ -181,7 +154,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Corners in screen pixels: bottom-left, top-left, top-right, bottom-right.</summary>
-    public void GetScreenCorners(Span<Vector2> corners)
+    internal void GetScreenCorners(Span<Vector2> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("Needs room for four corners", nameof(corners));
         var m = localToScreen;
@@ -212,7 +185,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Position, Z rotation (degrees, counter-clockwise) and pixels per local unit of the pivot on screen.</summary>
-    public void GetScreenPose(out Vector2 pivotPixels, out float angleDegrees, out Vector2 scale)
+    internal void GetScreenPose(out Vector2 pivotPixels, out float angleDegrees, out Vector2 scale)
     {
         var m = localToScreen;
         pivotPixels = new Vector2(m.M31, m.M32);
@@ -221,7 +194,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Maps a screen point into local units; false when the element is squashed to nothing.</summary>
-    public bool ScreenToLocal(Vector2 screen, out Vector2 local)
+    internal bool ScreenToLocal(Vector2 screen, out Vector2 local)
     {
         Refresh();
         return ScreenToLocalNoRefresh(screen, out local);
@@ -243,7 +216,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Whether a screen point lies on the rectangle (as drawn: turned and scaled).</summary>
-    public bool ContainsScreenPoint(Vector2 screen)
+    internal bool ContainsScreenPoint(Vector2 screen)
     {
         Refresh();
         return ContainsScreenPointNoRefresh(screen);

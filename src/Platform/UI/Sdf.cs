@@ -1,12 +1,12 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Signed distances of 2D shapes (negative inside), the building blocks of the procedural
 /// sprites. Combine with min (union) and max (intersection; max(a, -b) cuts b out of a).
 /// </summary>
-public static class Sdf
+internal static class Sdf
 {
     public static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
 

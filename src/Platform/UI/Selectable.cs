@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Base of the controls that take the pointer (buttons, sliders). The event system tells it about
@@ -44,10 +44,8 @@ public abstract class Selectable : Component
         }
     }
 
-    /// <summary>Whether the pointer is over this control (or a graphic that belongs to it).</summary>
-    public bool isPointerInside => pointerInside;
     /// <summary>Held down by the pointer that pressed it.</summary>
-    public bool isPressed => pointerDown;
+    internal bool isPressed => pointerDown;
 
     /// <summary>Takes the pointer now: enabled, active, interactable and allowed by its canvas groups.</summary>
     public bool IsInteractable() => interactable_ && groupsAllowInteraction && isActiveAndEnabled;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/> set by dragging. The fill
@@ -16,17 +16,17 @@ public sealed class Slider : Selectable
 
     public RectTransform fillRect;
     public RectTransform handleRect;
-    public SliderDirection direction = SliderDirection.LeftToRight;
+    internal SliderDirection direction = SliderDirection.LeftToRight;
     /// <summary>Raised with the new value whenever it changes through <see cref="value"/> or a drag.</summary>
     public readonly UIEvent<float> onValueChanged = new();
 
     public float minValue { get => min; set { if (float.IsNaN(value)) return; min = value; Set(value_, true); } }
     public float maxValue { get => max; set { if (float.IsNaN(value)) return; max = value; Set(value_, true); } }
-    public bool wholeNumbers { get => whole; set { whole = value; Set(value_, true); } }
+    internal bool wholeNumbers { get => whole; set { whole = value; Set(value_, true); } }
 
     public float value { get => value_; set => Set(value, true); }
 
-    public float normalizedValue
+    internal float normalizedValue
     {
         get => min == max ? 0f : Math.Clamp((value_ - min) / (max - min), 0f, 1f);
         set => Set(min + (max - min) * Math.Clamp(value, 0f, 1f), true);
@@ -69,7 +69,7 @@ public sealed class Slider : Selectable
     }
 
     /// <summary>Places the fill and the handle for the current value.</summary>
-    public void UpdateVisuals()
+    internal void UpdateVisuals()
     {
         float n = normalizedValue;
         int axis = Horizontal ? 0 : 1;

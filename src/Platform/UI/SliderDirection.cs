@@ -1,5 +1,5 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
-public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
+internal enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// A picture for UI images: a texture made by our code and, for sliced images, the border in
@@ -11,7 +11,7 @@ public sealed class Sprite
     public readonly string name;
     public readonly Texture texture;
     /// <summary>Left, bottom, right, top in texture pixels.</summary>
-    public readonly Vector4 border;
+    internal readonly Vector4 border;
 
     public Sprite(string name, Texture texture, Vector4 border = default)
     {
@@ -25,8 +25,8 @@ public sealed class Sprite
         this.border = new Vector4(l, b, r, t);
     }
 
-    public int width => texture.width;
-    public int height => texture.height;
+    internal int width => texture.width;
+    internal int height => texture.height;
     public bool hasBorder => border != Vector4.Zero;
 
     public override string ToString() => name;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// The game's UI pictures, drawn by code with smooth edges and made once: the same request
@@ -9,7 +9,7 @@ namespace Oarline.Platform;
 /// </summary>
 public static class SpriteFactory
 {
-    public const int DefaultIconSize = 192;
+    internal const int DefaultIconSize = 192;
     const int MaxSize = 2048;
 
     enum Shape { RoundedRect, Circle, Ring, Pill, Icon }
@@ -18,9 +18,6 @@ public static class SpriteFactory
 
     static readonly Dictionary<Key, Sprite> cache = new();
     static readonly object gate = new();
-
-    /// <summary>Number of sprites made so far (each request for an existing one reuses it).</summary>
-    public static int CachedCount { get { lock (gate) return cache.Count; } }
 
     /// <summary>A rounded rectangle, sliced at its corners; with <paramref name="outline"/> &gt; 0 only a frame that thick.</summary>
     public static Sprite RoundedRect(int width, int height, float radius, float outline = 0f)
@@ -62,7 +59,7 @@ public static class SpriteFactory
     }
 
     /// <summary>A ring <paramref name="thickness"/> pixels wide, touching the picture's edge.</summary>
-    public static Sprite Ring(int size = 128, float thickness = 12f)
+    internal static Sprite Ring(int size = 128, float thickness = 12f)
     {
         CheckSize(size, size);
         thickness = Math.Clamp(float.IsNaN(thickness) ? 1f : thickness, 1f, size * 0.5f - 1f);
@@ -87,19 +84,18 @@ public static class SpriteFactory
         });
     }
 
-    public static Sprite Coin(int size = DefaultIconSize) => Icon(Platform.Icon.Coin, size);
-    public static Sprite SpeakerOn(int size = DefaultIconSize) => Icon(Platform.Icon.SpeakerOn, size);
-    public static Sprite SpeakerOff(int size = DefaultIconSize) => Icon(Platform.Icon.SpeakerOff, size);
-    public static Sprite VibrationOn(int size = DefaultIconSize) => Icon(Platform.Icon.VibrationOn, size);
-    public static Sprite VibrationOff(int size = DefaultIconSize) => Icon(Platform.Icon.VibrationOff, size);
-    public static Sprite Gear(int size = DefaultIconSize) => Icon(Platform.Icon.Gear, size);
-    public static Sprite Close(int size = DefaultIconSize) => Icon(Platform.Icon.Close, size);
-    public static Sprite Lock(int size = DefaultIconSize) => Icon(Platform.Icon.Lock, size);
-    public static Sprite Crown(int size = DefaultIconSize) => Icon(Platform.Icon.Crown, size);
-    public static Sprite HandPointer(int size = DefaultIconSize) => Icon(Platform.Icon.HandPointer, size);
-    public static Sprite Arrow(int size = DefaultIconSize) => Icon(Platform.Icon.Arrow, size);
-    public static Sprite Star(int size = DefaultIconSize) => Icon(Platform.Icon.Star, size);
-    public static Sprite Check(int size = DefaultIconSize) => Icon(Platform.Icon.Check, size);
+    public static Sprite Coin(int size = DefaultIconSize) => Icon(UI.Icon.Coin, size);
+    public static Sprite SpeakerOn(int size = DefaultIconSize) => Icon(UI.Icon.SpeakerOn, size);
+    public static Sprite SpeakerOff(int size = DefaultIconSize) => Icon(UI.Icon.SpeakerOff, size);
+    public static Sprite VibrationOn(int size = DefaultIconSize) => Icon(UI.Icon.VibrationOn, size);
+    public static Sprite VibrationOff(int size = DefaultIconSize) => Icon(UI.Icon.VibrationOff, size);
+    public static Sprite Gear(int size = DefaultIconSize) => Icon(UI.Icon.Gear, size);
+    public static Sprite Close(int size = DefaultIconSize) => Icon(UI.Icon.Close, size);
+    public static Sprite Lock(int size = DefaultIconSize) => Icon(UI.Icon.Lock, size);
+    public static Sprite HandPointer(int size = DefaultIconSize) => Icon(UI.Icon.HandPointer, size);
+    public static Sprite Arrow(int size = DefaultIconSize) => Icon(UI.Icon.Arrow, size);
+    public static Sprite Star(int size = DefaultIconSize) => Icon(UI.Icon.Star, size);
+    internal static Sprite Check(int size = DefaultIconSize) => Icon(UI.Icon.Check, size);
 
     static void CheckSize(int w, int h)
     {

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Paints layers of signed-distance shapes into an RGBA picture with a one-pixel soft edge, the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// A label: a string drawn in the game's font at <see cref="fontSize"/> canvas units, aligned in

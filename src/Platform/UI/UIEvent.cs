@@ -1,6 +1,6 @@
 using System.Buffers;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// A list of handlers bound to a control by the content (a button's click). Each handler runs in
@@ -10,13 +10,9 @@ namespace Oarline.Platform;
 public sealed class UIEvent
 {
     readonly List<Action> handlers = new(2);
-
-    public int Count => handlers.Count;
     public void AddListener(Action a) { if (a != null) handlers.Add(a); }
-    public void RemoveListener(Action a) => handlers.Remove(a);
-    public void RemoveAllListeners() => handlers.Clear();
 
-    public void Invoke()
+    internal void Invoke()
     {
         int n = handlers.Count;
         if (n == 0) return;
@@ -38,13 +34,9 @@ public sealed class UIEvent
 public sealed class UIEvent<T>
 {
     readonly List<Action<T>> handlers = new(2);
-
-    public int Count => handlers.Count;
     public void AddListener(Action<T> a) { if (a != null) handlers.Add(a); }
-    public void RemoveListener(Action<T> a) => handlers.Remove(a);
-    public void RemoveAllListeners() => handlers.Clear();
 
-    public void Invoke(T value)
+    internal void Invoke(T value)
     {
         int n = handlers.Count;
         if (n == 0) return;

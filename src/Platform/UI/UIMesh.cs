@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Reusable triangle buffer an image fills for the renderer. Grows to the largest image and then
@@ -12,7 +12,7 @@ public sealed class UIMesh
     UIVertex[] vertices = new UIVertex[64];
     int[] indices = new int[128];
 
-    public int vertexCount { get; private set; }
+    internal int vertexCount { get; private set; }
     public int indexCount { get; private set; }
     public ReadOnlySpan<UIVertex> Vertices => vertices.AsSpan(0, vertexCount);
     /// <summary>Three indices per triangle.</summary>
@@ -20,21 +20,21 @@ public sealed class UIMesh
 
     public void Clear() { vertexCount = 0; indexCount = 0; }
 
-    public int AddVertex(Vector2 position, Vector2 uv, Vector4 color)
+    internal int AddVertex(Vector2 position, Vector2 uv, Vector4 color)
     {
         if (vertexCount == vertices.Length) Array.Resize(ref vertices, vertices.Length * 2);
         vertices[vertexCount] = new UIVertex { position = position, uv = uv, color = color };
         return vertexCount++;
     }
 
-    public void AddTriangle(int a, int b, int c)
+    internal void AddTriangle(int a, int b, int c)
     {
         if (indexCount + 3 > indices.Length) Array.Resize(ref indices, indices.Length * 2);
         indices[indexCount++] = a; indices[indexCount++] = b; indices[indexCount++] = c;
     }
 
     /// <summary>A quad from local rectangle corners and a UV rectangle, mapped to the screen by <paramref name="m"/>.</summary>
-    public void AddQuad(in Matrix3x2 m, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Vector4 color)
+    internal void AddQuad(in Matrix3x2 m, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Vector4 color)
     {
         if (max.X <= min.X || max.Y <= min.Y) return;
         // Local y grows up, texture v grows down: the top edge takes uvMin.Y.

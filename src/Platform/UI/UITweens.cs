@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// Tween shortcuts for the widgets, over the tween service. Setters are static, so starting one
@@ -14,20 +14,8 @@ public static class UITweens
         Tweens.To(group, static o => ((CanvasGroup)o).alpha, static (o, v) => ((CanvasGroup)o).alpha = v, to, duration);
 
     /// <summary>Fades an image's or label's colour alpha, keeping red, green and blue.</summary>
-    public static Tween TweenAlpha(this Graphic graphic, float to, float duration) =>
+    internal static Tween TweenAlpha(this Graphic graphic, float to, float duration) =>
         Tweens.To(graphic, static o => ((Graphic)o).color.W, static (o, v) => ((Graphic)o).SetAlpha(v), to, duration);
-
-    /// <summary>Blends a graphic's whole colour (RGBA).</summary>
-    public static Tween TweenColor(this Graphic graphic, Vector4 to, float duration) =>
-        Tweens.To(graphic, static o => ((Graphic)o).color, static (o, v) => ((Graphic)o).color = v, to, duration);
-
-    /// <summary>Runs an image's fill amount to <paramref name="to"/> (0..1).</summary>
-    public static Tween TweenFill(this Image image, float to, float duration) =>
-        Tweens.To(image, static o => ((Image)o).fillAmount, static (o, v) => ((Image)o).fillAmount = v, to, duration);
-
-    /// <summary>Moves the anchored position.</summary>
-    public static Tween TweenAnchoredPosition(this RectTransform rt, Vector2 to, float duration) =>
-        Tweens.To(rt.transform, static o => Rect(o).anchoredPosition, static (o, v) => Rect(o).anchoredPosition = v, to, duration);
 
     /// <summary>Moves the anchored x alone.</summary>
     public static Tween TweenAnchoredX(this RectTransform rt, float to, float duration) =>
@@ -38,9 +26,6 @@ public static class UITweens
     public static Tween TweenAnchoredY(this RectTransform rt, float to, float duration) =>
         Tweens.To(rt.transform, static o => Rect(o).anchoredPosition.Y,
             static (o, v) => { var r = Rect(o); r.anchoredPosition = new Vector2(r.anchoredPosition.X, v); }, to, duration);
-
-    /// <summary>Scales the element through its Transform (what is drawn and hit scales with it).</summary>
-    public static Tween TweenScale(this RectTransform rt, Vector3 to, float duration) => Tweens.Scale(rt.transform, to, duration);
 
     public static Tween TweenScale(this RectTransform rt, float to, float duration) => Tweens.Scale(rt.transform, to, duration);
 

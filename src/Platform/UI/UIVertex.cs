@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>One corner of a UI triangle: screen pixels (origin bottom-left), texture UV (v = 0 at the top row), colour.</summary>
 public struct UIVertex

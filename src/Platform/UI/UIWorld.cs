@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.UI;
 
 /// <summary>
 /// The UI of one engine: the live root canvases in draw order, their layout and the pointer hit
@@ -20,16 +20,16 @@ public sealed class UIWorld
     internal EventSystem eventSystem;
 
     /// <summary>The engine's UI world.</summary>
-    public static UIWorld Current => Engine.Current.UI;
+    internal static UIWorld Current => Engine.Current.UI;
 
     /// <summary>Root canvases in draw order (lowest sort order first; the last is on top). Valid after <see cref="Prepare"/>.</summary>
     public IReadOnlyList<Canvas> Canvases => drawOrder;
 
     /// <summary>Whether the pointer was over a raycast target at the last event-system update.</summary>
-    public bool PointerOverUI { get; internal set; }
+    internal bool PointerOverUI { get; set; }
 
     /// <summary>The graphic under the pointer at the last event-system update, or null.</summary>
-    public Graphic PointerTarget { get; internal set; }
+    internal Graphic PointerTarget { get; set; }
 
     internal void Register(Canvas c)
     {
@@ -59,7 +59,7 @@ public sealed class UIWorld
     /// pointer: enabled, a raycast target, and not under a group that lets rays through.
     /// Uses the layout of the last <see cref="Prepare"/>.
     /// </summary>
-    public Graphic Raycast(Vector2 screenPoint)
+    internal Graphic Raycast(Vector2 screenPoint)
     {
         for (int c = drawOrder.Count - 1; c >= 0; c--)
         {

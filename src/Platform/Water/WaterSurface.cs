@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Water;
 
 /// <summary>
 /// A square patch of low-poly water centred on its object: N × N cells over `size` units, every
@@ -10,7 +10,7 @@ namespace Oarline.Platform;
 public sealed class WaterSurface : Component
 {
     /// <summary>Largest grid accepted: 256² cells are 393 216 vertices, already a heavy patch.</summary>
-    public const int MaxCells = 256;
+    internal const int MaxCells = 256;
 
     int cellCount = 20;
     float sizeUnits = 40f;
@@ -18,11 +18,11 @@ public sealed class WaterSurface : Component
     /// <summary>Wave height in units (crest above rest).</summary>
     public float waveHeight = 0.15f;
     /// <summary>Length of the main wave in units.</summary>
-    public float waveLength = 7f;
+    internal float waveLength = 7f;
     /// <summary>Wave travel, in wave phases per second.</summary>
-    public float waveSpeed = 0.6f;
+    internal float waveSpeed = 0.6f;
     /// <summary>Seconds over which waves grow back after a reset, so a reset never pops.</summary>
-    public float rampTime = 1f;
+    internal float rampTime = 1f;
     public bool animate = true;
     /// <summary>
     /// With <see cref="animate"/> off: keep the waves' facets at full height, standing still (a
@@ -55,7 +55,7 @@ public sealed class WaterSurface : Component
     }
 
     /// <summary>The generated grid (null until generated).</summary>
-    public Mesh Mesh => mesh;
+    internal Mesh Mesh => mesh;
 
     public Material material { get => output.Material; set => output.Material = value; }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Oarline.Platform;
+namespace Oarline.Platform.Water;
 
 /// <summary>
 /// The travelling swell every water material shows: a few crossing sines of world position and

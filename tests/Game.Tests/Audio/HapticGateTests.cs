@@ -1,6 +1,6 @@
 using Orvane;
 
-namespace Game.Tests.Audio;
+namespace Oarline.Game.Tests.Audio;
 
 public class HapticGateTests
 {

@@ -1,4 +1,4 @@
-namespace Game.Tests.Audio;
+namespace Oarline.Game.Tests.Audio;
 
 public class SoundManagerTests
 {

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
+using Oarline.Game.Tests.Support;
 
-namespace Game.Tests.Audio;
+namespace Oarline.Game.Tests.Audio;
 
 public class SoundSynthTests
 {

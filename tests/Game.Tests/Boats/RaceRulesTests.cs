@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Oarline.Game.Tests.Integration;
 using Orvane;
 
@@ -6,14 +7,14 @@ namespace Oarline.Game.Tests.Boats;
 /// <summary>The movement and leaning rules on the real race's boats, one step at a time.</summary>
 public class RaceRulesTests
 {
-    static RaceRun Race()
+    static SceneDriver Race()
     {
-        var race = new RaceRun(level: 2);
-        race.RunToGo();
+        var race = SceneDriver.StartRace(level: 2);
+        race.WaitForGo();
         return race;
     }
 
-    static List<Boat>[] Lists(RaceRun race, List<Boat> lane) => new[] { new List<Boat> { race.Player }, lane, new List<Boat>() };
+    static List<Boat>[] Lists(SceneDriver race, List<Boat> lane) => new[] { new List<Boat> { race.PlayerBoat }, lane, new List<Boat>() };
 
     [Theory]
     // gap to the boat ahead (course units), obstacle factor, stone factor → share of the base speed
@@ -46,13 +47,13 @@ public class RaceRulesTests
     {
         var race = Race();
         var system = Bootstrap.GetSystem<BoatMovementSystem>();
-        var m = race.Player.movement;
-        float d = race.Player.settings.defaultSpeed;
+        var m = race.PlayerBoat.movement;
+        float d = race.PlayerBoat.settings.defaultSpeed;
 
         m.speed = 1000f;
         system.HandleMovement(Lists(race, new List<Boat>()));
-        Assert.Equal(race.Player.MaxSpeed, m.Follower.followSpeed);
-        Assert.Equal(3f * d, race.Player.MaxSpeed);
+        Assert.Equal(race.PlayerBoat.MaxSpeed, m.Follower.followSpeed);
+        Assert.Equal(3f * d, race.PlayerBoat.MaxSpeed);
         Assert.Equal(-25f, system.GetDistance(), 3);
 
         m.speedMultiplier = -1f;
@@ -65,7 +66,7 @@ public class RaceRulesTests
         system.Toggle(false);
         race.Input.comboAmount = 30;
         float eased = m.currentCombo;
-        race.Seconds(0.5f);
+        race.RunSeconds(0.5f);
         Assert.Equal(0f, m.Follower.followSpeed);
         Assert.All(race.Game.rightBoats, b => Assert.Equal(0f, b.movement.Follower.followSpeed));
         Assert.True(m.currentCombo > eased + 0.5f);
@@ -79,13 +80,13 @@ public class RaceRulesTests
     public void The_crew_leans_with_the_pointer_the_right_of_the_screen_leaning_them_right(float lean, float angle)
     {
         var race = Race();
-        race.Press(lean);
-        race.HoldAt(lean, 1f);
-        Assert.Equal(angle, race.Player.rotation.currentAngle, 1);
+        race.PressAt(race.PointerForInput(lean));
+        race.HoldSteer(lean, 1f);
+        Assert.Equal(angle, race.PlayerBoat.rotation.currentAngle, 1);
 
         // On screen (the race camera looks along the boat): a rower's head sways to the pointer's side.
-        var root = race.Player.movement.transform;
-        var head = race.Player.movement.GetComponentsInChildren<Transform>().First(t => t.gameObject.name == "Head");
+        var root = race.PlayerBoat.movement.transform;
+        var head = race.PlayerBoat.movement.GetComponentsInChildren<Transform>().First(t => t.gameObject.name == "Head");
         float side = Vector3.Dot(head.position - root.position, root.right);
         if (lean != 0f) Assert.Equal(MathF.Sign(lean), MathF.Sign(side));
         Assert.Equal(MathF.Sign(angle), MathF.Sign(lean * BoatRotationComponent.StarboardLean));
@@ -101,7 +102,7 @@ public class RaceRulesTests
         var seen = rivals.ToDictionary(b => b.id, _ => new List<float>());
         for (int i = 0; i < 30; i++)
         {
-            race.Seconds(1f / 60f);
+            race.RunSeconds(1f / 60f);
             foreach (var b in rivals) seen[b.id].Add(b.rotation.currentAngle);
         }
         float l = rivals[0].settings.leanAngle;
@@ -118,7 +119,7 @@ public class RaceRulesTests
         var rower = BoatRotationComponent.RowerOf(unseen.rotation.seats[0]);
         var pose = rower.localRotation;
         float angle = unseen.rotation.currentAngle;
-        race.Seconds(0.05f);
+        race.RunSeconds(0.05f);
         Assert.NotEqual(angle, unseen.rotation.currentAngle);
         Assert.Equal(pose, rower.localRotation);
         unseen.movement.gameObject.SetActive(true);
@@ -126,12 +127,12 @@ public class RaceRulesTests
         var one = rivals[0];
         rotation.ResetInfluence(one.id);
         rotation.ResetInfluence(-5); // not a rival: nothing happens
-        race.Seconds(1f);
+        race.RunSeconds(1f);
         Assert.Equal(0f, one.rotation.currentAngle, 1);
         Assert.NotEqual(0f, rivals[1].rotation.currentAngle, 1);
 
         rotation.TurnOff();
-        race.Seconds(1f);
+        race.RunSeconds(1f);
         Assert.All(rivals, b => Assert.Equal(0f, b.rotation.currentAngle, 1));
     }
 }

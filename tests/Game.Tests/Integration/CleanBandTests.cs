@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -33,9 +34,9 @@ public class CleanBandTests
     [InlineData("stones", -75f, Felt.Floor)]     // a full lean away
     public void A_lean_within_the_clean_band_passes_clean_and_one_just_outside_does_not(string hazard, float past, Felt felt)
     {
-        var r = new HazardRun(level: 3, seed: 11);
+        var r = SceneDriver.StartRaceFelt(level: 3, seed: 11);
         r.WaitForGo();
-        var boat = r.Player;
+        var boat = r.PlayerBoat;
         var level = r.Game.levelLoader.LevelComponent;
         float asked;
         Func<float> factor;
@@ -51,7 +52,7 @@ public class CleanBandTests
         }
         else
         {
-            var stones = HazardRun.FirstStoneGroup(level);
+            var stones = SceneDriver.FirstStoneGroup(level);
             r.PlacePlayer(stones.position, 0f);
             var root = boat.movement.transform;
             bool onTheRight = Vector3.Dot(stones.transform.position - root.position, root.right) > 0f;
@@ -63,11 +64,11 @@ public class CleanBandTests
         Bootstrap.GetSystem<BoatMovementSystem>().Toggle(false);
         float lean = asked + MathF.Sign(asked) * past;
         lean = Math.Clamp(lean, -boat.settings.leanAngle, boat.settings.leanAngle);
-        r.Hold(r.PointerFor(lean), 1.5f);
+        r.HoldLean(lean, 1.5f);
         Assert.Equal(lean, boat.rotation.currentAngle, 1);
         // From here on, a lean that is not clean loses the boost the approach gave.
         boat.movement.boost = true;
-        r.Host.RunFrames(1);
+        r.RunFrames(1);
 
         var system = Bootstrap.GetSystem<BoatObstacleSystem>();
         float floor = (hazard == "obstacle" ? system.curve : system.stoneCurve).Evaluate(0f);

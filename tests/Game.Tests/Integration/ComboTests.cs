@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -13,14 +14,14 @@ public class ComboTests
     [InlineData(0.8f, 2, -0.5f, 4)]
     public void A_swing_from_the_middle_needs_0_75_and_every_later_swing_1_25(float first, int afterFirst, float second, int afterSecond)
     {
-        var race = new RaceRun();
+        var race = SceneDriver.StartRace();
         race.ClearRiver();
-        race.RunToGo();
-        race.Seconds(2.1f); // the start boost has settled
-        race.Press(0f);
-        race.HoldAt(first);
+        race.WaitForGo();
+        race.RunSeconds(2.1f); // the start boost has settled
+        race.PressAt(0.5f);
+        race.HoldSteer(first);
         Assert.Equal(afterFirst, race.Game.combo);
-        race.HoldAt(second);
+        race.HoldSteer(second);
         Assert.Equal(afterSecond, race.Game.combo);
         Assert.Equal(afterSecond / 2, race.ComboLines);
     }
@@ -28,35 +29,35 @@ public class ComboTests
     [Fact]
     public void Holding_still_for_more_than_a_second_and_a_half_loses_the_combo()
     {
-        var race = new RaceRun();
+        var race = SceneDriver.StartRace();
         race.ClearRiver();
-        race.RunToGo();
-        race.Press(0f);
-        race.HoldAt(1f, 0.5f);
-        race.MoveTo(-1f);
+        race.WaitForGo();
+        race.PressAt(0.5f);
+        race.HoldSteer(1f, 0.5f);
+        race.Steer(-1f);
         // From the frame the second swing counts, the pointer stays where it is.
-        Assert.True(race.Host.RunUntil(() => race.Game.combo == 4, 60));
-        race.Seconds(1.45f);
+        Assert.True(race.RunFramesUntil(() => race.Game.combo == 4, 60));
+        race.RunSeconds(1.45f);
         Assert.Equal(4, race.Game.combo);
-        race.Seconds(0.1f);
+        race.RunSeconds(0.1f);
         Assert.Equal(0, race.Game.combo);
     }
 
     [Fact]
     public void A_boat_below_its_default_speed_earns_no_combo_however_wide_the_swing()
     {
-        var race = new RaceRun();
+        var race = SceneDriver.StartRace();
         race.ClearRiver();
-        race.RunToGo();
-        race.Seconds(2.1f);
-        var m = race.Player.movement;
-        m.speed = race.Player.settings.defaultSpeed * 0.95f;
-        race.Press(0f);
-        for (int i = 0; i < 4; i++) race.HoldAt(i % 2 == 0 ? 1f : -1f, 0.4f);
+        race.WaitForGo();
+        race.RunSeconds(2.1f);
+        var m = race.PlayerBoat.movement;
+        m.speed = race.PlayerBoat.settings.defaultSpeed * 0.95f;
+        race.PressAt(0.5f);
+        for (int i = 0; i < 4; i++) race.HoldSteer(i % 2 == 0 ? 1f : -1f, 0.4f);
         Assert.Equal(0, race.Game.combo);
 
-        m.speed = race.Player.settings.defaultSpeed;
-        race.HoldAt(1f, 0.4f);
+        m.speed = race.PlayerBoat.settings.defaultSpeed;
+        race.HoldSteer(1f, 0.4f);
         Assert.Equal(2, race.Game.combo);
     }
 
@@ -68,32 +69,32 @@ public class ComboTests
     [InlineData(17, 34, 1.15f)]
     public void A_release_counts_the_combo_down_in_five_and_a_half_seconds_while_the_base_speed_steps_up(int swings, int raw, float factor)
     {
-        var race = new RaceRun();
+        var race = SceneDriver.StartRace();
         race.ClearRiver();
-        race.RunToGo();
-        race.Seconds(2.1f);
-        race.Press(0f);
-        for (int i = 0; i < swings; i++) race.HoldAt(i % 2 == 0 ? 1f : -1f, 0.4f);
+        race.WaitForGo();
+        race.RunSeconds(2.1f);
+        race.PressAt(0.5f);
+        for (int i = 0; i < swings; i++) race.HoldSteer(i % 2 == 0 ? 1f : -1f, 0.4f);
         Assert.Equal(raw, race.Input.comboAmount);
         Assert.Equal(Math.Min(raw, PlayerInputSystem.MaxCombo), race.Game.combo);
 
-        var m = race.Player.movement;
+        var m = race.PlayerBoat.movement;
         float before = m.speed;
         race.Release();
         // One step at once, then one every 5.5 / raw seconds.
         Assert.Equal(0, race.Game.touch);
         Assert.Equal(raw - 1, race.Input.comboAmount);
         Assert.Equal(before * factor, m.speed, 3);
-        race.Seconds(5.5f / raw * 4f + 0.05f);
+        race.RunSeconds(5.5f / raw * 4f + 0.05f);
         Assert.Equal(raw - 5, race.Input.comboAmount);
         Assert.Equal(before * MathF.Pow(factor, 5), m.speed, 2);
-        race.Seconds(5.5f);
+        race.RunSeconds(5.5f);
         Assert.Equal(0, race.Game.combo);
         Assert.Equal(before * MathF.Pow(factor, raw), m.speed, 1);
         Assert.Null(race.Input.comboDecreaseCoroutine);
 
         // The base speed shows in the follow speed, within the ceiling.
-        Assert.InRange(m.Follower.followSpeed, Math.Min(m.speed, race.Player.MaxSpeed) - 0.01f, race.Player.MaxSpeed);
+        Assert.InRange(m.Follower.followSpeed, Math.Min(m.speed, race.PlayerBoat.MaxSpeed) - 0.01f, race.PlayerBoat.MaxSpeed);
     }
 
     [Fact]
@@ -101,16 +102,16 @@ public class ComboTests
     {
         // Every big release multiplies the base speed; a long race of them once ran it to infinity,
         // and infinity times an obstacle's factor 0 made the boat and the camera vanish.
-        var race = new RaceRun();
+        var race = SceneDriver.StartRace();
         race.ClearRiver();
-        race.RunToGo();
-        race.Seconds(2.1f);
-        var m = race.Player.movement;
-        race.Press(0f);
-        for (int i = 0; i < 17; i++) race.HoldAt(i % 2 == 0 ? 1f : -1f, 0.4f);
+        race.WaitForGo();
+        race.RunSeconds(2.1f);
+        var m = race.PlayerBoat.movement;
+        race.PressAt(0.5f);
+        for (int i = 0; i < 17; i++) race.HoldSteer(i % 2 == 0 ? 1f : -1f, 0.4f);
         m.speed = BoatMovementComponent.SpeedCeiling * 0.9f;
         race.Release();
-        race.Seconds(6f);
+        race.RunSeconds(6f);
         Assert.Equal(BoatMovementComponent.SpeedCeiling, m.speed);
         // A clean pass at the ceiling boosts to the ceiling, not past it.
         Assert.Equal(BoatMovementComponent.SpeedCeiling, m.CalculateNewSpeed(1f, 20f, 0.1f));
@@ -120,17 +121,17 @@ public class ComboTests
     [Fact]
     public void A_new_press_stops_the_countdown_where_it_stands()
     {
-        var race = new RaceRun();
+        var race = SceneDriver.StartRace();
         race.ClearRiver();
-        race.RunToGo();
-        race.Press(0f);
-        for (int i = 0; i < 4; i++) race.HoldAt(i % 2 == 0 ? 1f : -1f, 0.4f);
+        race.WaitForGo();
+        race.PressAt(0.5f);
+        for (int i = 0; i < 4; i++) race.HoldSteer(i % 2 == 0 ? 1f : -1f, 0.4f);
         race.Release();
-        race.Seconds(1f);
+        race.RunSeconds(1f);
         int left = race.Input.comboAmount;
         Assert.InRange(left, 1, 6);
-        race.Press(0f);
-        race.Seconds(0.5f);
+        race.PressAt(0.5f);
+        race.RunSeconds(0.5f);
         Assert.Equal(left, race.Input.comboAmount);
         Assert.Equal(1, race.Game.touch);
     }
@@ -138,17 +139,17 @@ public class ComboTests
     [Fact]
     public void Once_the_race_is_won_presses_are_ignored_the_crew_settles_upright_and_a_release_still_counts()
     {
-        var race = new RaceRun();
-        race.RunToGo();
-        race.Press(0f);
-        race.HoldAt(1f, 0.5f);
+        var race = SceneDriver.StartRace();
+        race.WaitForGo();
+        race.PressAt(0.5f);
+        race.HoldSteer(1f, 0.5f);
         race.Game.win = true;
-        race.Seconds(2f);
+        race.RunSeconds(2f);
         Assert.InRange(race.Game.leanInput, 0f, 0.05f);
         race.Release();
         Assert.Equal(0, race.Game.touch);
-        race.Press(1f);
-        race.Seconds(0.5f);
+        race.PressAt(race.PointerForInput(1f));
+        race.RunSeconds(0.5f);
         Assert.Equal(0, race.Game.touch);
         Assert.InRange(race.Game.leanInput, 0f, 0.05f);
     }

@@ -1,4 +1,4 @@
-using Oarline.Game.Tests.Screens;
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -12,7 +12,7 @@ public class FinishSystemTests
 {
     sealed class Field
     {
-        public readonly HazardRun race = new(level: 2, seed: 5);
+        public readonly SceneDriver race = SceneDriver.StartRaceFelt(level: 2, seed: 5);
         public GameData Game => race.Game;
         public FinishSystem System => Bootstrap.GetSystem<FinishSystem>();
         /// <summary>The front rival of a lane, which rows at its own speed (the others keep their distance to it).</summary>
@@ -33,7 +33,7 @@ public class FinishSystemTests
             Assert.Same(Game.gameSpline, f.spline);
             f.SetPercent(1.0 - 1.0 / Game.splineLength);
             if (boat.movement.speed <= 0f) boat.movement.speed = 5f;
-            Assert.True(race.RunUntil(() => f.spline == Game.finishSpline, 2f), $"the boat never crossed the line: {f.Percent} {f.followSpeed} {boat.movement.speed} {f.enabled} {boat.movement.gameObject.activeInHierarchy} {Bootstrap.GetSystem<BoatMovementSystem>().enabled}");
+            Assert.True(race.RunSecondsUntil(() => f.spline == Game.finishSpline, 2f), $"the boat never crossed the line: {f.Percent} {f.followSpeed} {boat.movement.speed} {f.enabled} {boat.movement.gameObject.activeInHierarchy} {Bootstrap.GetSystem<BoatMovementSystem>().enabled}");
             race.RunSeconds(0.1f);
         }
     }
@@ -61,7 +61,7 @@ public class FinishSystemTests
             Assert.InRange(r.finishInput, 0f, FinishSystem.EnemyMaxInput);
         }
 
-        Assert.True(field.race.RunUntil(() => sixth.reachFinish, 4f), "the sixth never finished");
+        Assert.True(field.race.RunSecondsUntil(() => sixth.reachFinish, 4f), "the sixth never finished");
         Assert.True(sixth.reachFinish);
         Assert.Equal(-1, game.gameResult.Get(sixth.id));
         Assert.Contains(sixth, game.leftBoats.Concat(game.rightBoats));
@@ -93,7 +93,7 @@ public class FinishSystemTests
         Assert.Equal(5, game.gameResult.places.Count);
         Assert.False(game.playerBoat.reachFinish);
 
-        Assert.True(field.race.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Result, 1.5f));
+        Assert.True(field.race.RunSecondsUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Result, 1.5f));
         Assert.Equal("LOSE", UIManager.GetUIScreen<ResultScreen>().placeText.text);
         Assert.False(Bootstrap.GetSystem<CrownPositionerSystem>().crown.gameObject.activeSelf);
     }
@@ -112,7 +112,7 @@ public class FinishSystemTests
         var f = game.playerBoat.movement.Follower;
         f.SetPercent(1.0 - 3.0 / game.splineLength);
         game.playerBoat.movement.speed = 1f;
-        field.race.Host.RunFrames(2);
+        field.race.RunFrames(2);
         Assert.Same(game.gameSpline, f.spline);
         Assert.All(rest, b => Assert.True(b.movement.Follower.Percent < f.Percent || b.movement.Follower.spline == game.finishSpline));
         int homeAhead = 1 + rest.Count(b => b.movement.Follower.spline == game.finishSpline);

@@ -1,4 +1,4 @@
-using Oarline.Game.Tests.Screens;
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -14,9 +14,9 @@ public class FullLoopTests
     [InlineData(2, 5, 0)]   // never taps the bar: rests at the zone's entrance, through the first gate
     public void A_won_race_claimed_banks_the_reward_and_opens_the_next_level(int? level, int seed, int tapEvery)
     {
-        var loop = new RaceLoop(null, seed, level);
+        var loop = new SceneDriver(null, seed, level);
         int startLevel = level ?? 0;
-        loop.Race(tapEvery: tapEvery);
+        loop.RaceToResult(tapEvery: tapEvery);
         var game = loop.Game;
         Assert.True(game.win);
         Assert.True(game.playerBoat.isStopped);
@@ -34,11 +34,11 @@ public class FullLoopTests
         Assert.True(reward > 0);
 
         string shown = loop.ClaimAndWatchTheCoins();
-        loop.WaitForTheStartScreen();
-        Assert.Equal(reward, loop.run.Stored.GetProperty("money").GetInt32());
-        Assert.Equal(startLevel + 1, loop.run.Stored.GetProperty("level").GetInt32());
-        Assert.Equal(shown, loop.run.Stored.GetProperty("money").GetInt32().ToString());
-        Assert.Equal("Level " + (startLevel + 2), loop.run.Start.level.text);
+        loop.WaitForStartScreen();
+        Assert.Equal(reward, loop.Stored.GetProperty("money").GetInt32());
+        Assert.Equal(startLevel + 1, loop.Stored.GetProperty("level").GetInt32());
+        Assert.Equal(shown, loop.Stored.GetProperty("money").GetInt32().ToString());
+        Assert.Equal("Level " + (startLevel + 2), loop.Start.level.text);
     }
 
     [Theory]
@@ -46,8 +46,8 @@ public class FullLoopTests
     [InlineData(4, 21)]
     public void A_lost_race_shows_lose_hides_the_crown_and_trying_again_keeps_money_and_level(int level, int seed)
     {
-        var loop = new RaceLoop(GameRun.Record(money: 300, level: level, firstStart: false), seed);
-        loop.Race(swingSeconds: 0f, tapEvery: 0);
+        var loop = new SceneDriver(SceneDriver.Record(money: 300, level: level, firstStart: false), seed);
+        loop.RaceToResult(swingSeconds: 0f, tapEvery: 0);
         var game = loop.Game;
         Assert.False(game.win);
         Assert.Equal(-1, game.gameResult.Get(0));
@@ -55,13 +55,13 @@ public class FullLoopTests
         Assert.Equal("LOSE", loop.Result.placeText.text);
         Assert.Equal("LOSE", loop.Result.placeTextBack.text);
         Assert.True(loop.Result.lose.activeSelf);
-        Assert.True(RaceLoop.Playing(SoundType.Lose));
+        Assert.True(loop.Playing(SoundType.Lose) > 0);
         Assert.False(Bootstrap.GetSystem<CrownPositionerSystem>().crown.gameObject.activeInHierarchy);
 
-        loop.run.Tap(loop.Result.lose.transform.Find("Try Again").GetComponent<Button>());
-        loop.WaitForTheStartScreen();
-        Assert.Equal(300, loop.run.Stored.GetProperty("money").GetInt32());
-        Assert.Equal(level, loop.run.Stored.GetProperty("level").GetInt32());
-        Assert.Equal("Level " + (level + 1), loop.run.Start.level.text);
+        loop.Tap(loop.Result.lose.transform.Find("Try Again").GetComponent<Button>());
+        loop.WaitForStartScreen();
+        Assert.Equal(300, loop.Stored.GetProperty("money").GetInt32());
+        Assert.Equal(level, loop.Stored.GetProperty("level").GetInt32());
+        Assert.Equal("Level " + (level + 1), loop.Start.level.text);
     }
 }

@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -11,16 +12,16 @@ public class HazardScenarioTests
     [Fact]
     public void Before_GO_the_paddles_follow_the_finger_but_knock_nobody_out()
     {
-        var r = new HazardRun(level: 2, seats: 3, rowers: 3);
+        var r = SceneDriver.StartRaceFelt(level: 2, seats: 3, rowers: 3);
         var g = r.Game;
         var left = g.leftBoats[0];
         var right = g.rightBoats[0];
         r.PlacePlayer((left.movement.Follower.Percent + right.movement.Follower.Percent) * 0.5, 0f);
         var paddle = g.attackSystem.paddles[0].collider;
-        r.Press(0.5f);
+        r.PressAt(0.5f);
         r.RunSeconds(0.4f);
         float drawnIn = paddle.size.X;
-        r.Release(0.5f);
+        r.Release();
         r.RunSeconds(0.5f);
         Assert.True(g.inputBlocked, "the countdown should still run");
         Assert.True(paddle.size.X > drawnIn * 2f, "the paddles did not swing out");
@@ -32,7 +33,7 @@ public class HazardScenarioTests
     [Fact]
     public void Letting_go_between_two_rivals_knocks_both_over_and_sinks_them_beside_the_player()
     {
-        var r = new HazardRun(level: 2, seats: 3, rowers: 3);
+        var r = SceneDriver.StartRaceFelt(level: 2, seats: 3, rowers: 3);
         var g = r.Game;
         var left = g.leftBoats[0];
         var right = g.rightBoats[0];
@@ -41,20 +42,20 @@ public class HazardScenarioTests
         r.WaitForGo();
         Bootstrap.GetSystem<BoatMovementSystem>().Toggle(false);
         r.PlacePlayer((left.movement.Follower.Percent + right.movement.Follower.Percent) * 0.5, 0f);
-        var me = r.Player.movement.transform;
+        var me = r.PlayerBoat.movement.transform;
         var rivals = new[] { left, right };
         var starts = rivals.Select(b => b.movement.transform.position).ToArray();
         var apart = rivals.Select(b => MathF.Abs(Vector3.Dot(b.movement.transform.position - me.position, me.right))).ToArray();
-        r.Press(0.5f);
+        r.PressAt(0.5f);
         r.RunSeconds(0.4f);
         Assert.Contains(left, g.leftBoats);
         Assert.Equal(0, g.humanCounter);
         int place = g.playerPlace;
-        double mine = r.Player.movement.Follower.Percent;
+        double mine = r.PlayerBoat.movement.Follower.Percent;
         int ahead = rivals.Count(b => b.movement.Follower.Percent > mine);
 
-        r.Release(0.5f);
-        Assert.True(r.RunUntil(() => !g.leftBoats.Contains(left) && !g.rightBoats.Contains(right), 0.5f),
+        r.Release();
+        Assert.True(r.RunSecondsUntil(() => !g.leftBoats.Contains(left) && !g.rightBoats.Contains(right), 0.5f),
             "the swung-out paddles never reached the rivals");
         Assert.Equal(leftCount - 1, g.leftBoats.Count);
         Assert.Equal(rightCount - 1, g.rightBoats.Count);
@@ -80,19 +81,19 @@ public class HazardScenarioTests
     [Fact]
     public void The_counter_on_the_screen_shows_every_knock_out()
     {
-        var r = new HazardRun(level: 2, seats: 3, rowers: 3);
+        var r = SceneDriver.StartRaceFelt(level: 2, seats: 3, rowers: 3);
         r.WaitForGo();
         var g = r.Game;
         var counter = UIManager.GetUIScreen<GameScreen>().counter;
         var obstacles = Bootstrap.GetSystem<BoatObstacleSystem>();
-        var paddle = r.Player.movement.GetComponentsInChildren<Transform>(true).First(t => t.CompareTag(GameTags.PaddleCollider));
+        var paddle = r.PlayerBoat.movement.GetComponentsInChildren<Transform>(true).First(t => t.CompareTag(GameTags.PaddleCollider));
         var rivals = new[] { g.leftBoats[0], g.rightBoats[0], g.leftBoats[1] };
         int tally = 0;
         foreach (var rival in rivals)
         {
             // A rival's trigger meets the swung-out paddles, a frame apart from the last.
             obstacles.Enter(rival.movement.GetComponentInChildren<TriggerListenerComponent>().transform, paddle);
-            r.Host.RunFrames(1);
+            r.RunFrames(1);
             tally += rival.boatBuild.HumanCount;
             Assert.Equal(tally.ToString(), counter.text);
         }
@@ -104,23 +105,23 @@ public class HazardScenarioTests
     [InlineData(false)]
     public void An_obstacle_boosts_a_boat_that_leans_to_its_angle_and_slows_one_that_does_not(bool right)
     {
-        var r = new HazardRun(level: 3, seed: 11);
+        var r = SceneDriver.StartRaceFelt(level: 3, seed: 11);
         r.WaitForGo();
-        var m = r.Player.movement;
+        var m = r.PlayerBoat.movement;
         // One that asks for a lean, not a straight one.
         var obstacle = r.Game.levelLoader.LevelComponent.Obstacles.Skip(1).First(o => o.GetAngle() != 0f);
         float asked = obstacle.GetAngle();
         // A wrong lean: all the way over to the other side of upright from the asked angle.
         float lean = right ? asked : asked >= 0f ? -40f : 40f;
         r.PlacePlayer(obstacle.Positioner.position, 30f);
-        r.Hold(r.PointerFor(lean), 0.1f);
+        r.HoldLean(lean, 0.1f);
 
-        Assert.True(r.RunUntil(() => obstacle.affectPlayer, 8f), "the boat never got inside the obstacle");
+        Assert.True(r.RunSecondsUntil(() => obstacle.affectPlayer, 8f), "the boat never got inside the obstacle");
         float speedIn = m.speed, slowest = 1f;
-        Assert.True(r.RunUntil(() =>
+        Assert.True(r.RunSecondsUntil(() =>
         {
             slowest = MathF.Min(slowest, m.speedMultiplier);
-            return r.Player.nextTarget == null;
+            return r.PlayerBoat.nextTarget == null;
         }, 4f), "the boat never left the obstacle");
         float speedOut = m.speed;
         int passedSound = r.Playing(SoundType.ObstaclePassed);
@@ -148,24 +149,24 @@ public class HazardScenarioTests
     [InlineData(3, false)]
     public void A_swing_toward_a_stone_group_passes_it_at_speed_and_a_swing_away_costs_speed(int seed, bool toward)
     {
-        var r = new HazardRun(level: 1, seed: seed);
+        var r = SceneDriver.StartRaceFelt(level: 1, seed: seed);
         r.WaitForGo();
-        var m = r.Player.movement;
-        var stones = HazardRun.FirstStoneGroup(r.Game.levelLoader.LevelComponent);
+        var m = r.PlayerBoat.movement;
+        var stones = SceneDriver.FirstStoneGroup(r.Game.levelLoader.LevelComponent);
         // The start's boost has settled: the base speed changes only by what the stones do.
-        Assert.True(r.RunUntil(() => m.boostCoroutine == null, 3f));
+        Assert.True(r.RunSecondsUntil(() => m.boostCoroutine == null, 3f));
         r.PlacePlayer(stones.position, 25f);
         bool onTheRight = Vector3.Dot(stones.transform.position - m.transform.position, m.transform.right) > 0f;
         // The pointer well over to one side of the screen: the crew leans all the way there.
         bool pointerRight = toward == onTheRight;
         r.Hold(pointerRight ? 0.95f : 0.05f, 0.1f);
 
-        Assert.True(r.RunUntil(() => r.Player.stoneTarget == stones, 8f), "the boat never reached the stones");
+        Assert.True(r.RunSecondsUntil(() => r.PlayerBoat.stoneTarget == stones, 8f), "the boat never reached the stones");
         float speedIn = m.speed, slowest = 1f;
-        Assert.True(r.RunUntil(() =>
+        Assert.True(r.RunSecondsUntil(() =>
         {
             slowest = MathF.Min(slowest, m.stoneMultiplier);
-            return r.Player.stoneTarget == null;
+            return r.PlayerBoat.stoneTarget == null;
         }, 8f), "the boat never left the stones");
 
         string where = onTheRight ? "right" : "left";
@@ -184,24 +185,24 @@ public class HazardScenarioTests
     [Fact]
     public void Rowing_past_a_rival_moves_the_player_up_a_place_with_a_sound()
     {
-        var r = new HazardRun(level: 2, seed: 5);
+        var r = SceneDriver.StartRaceFelt(level: 2, seed: 5);
         var g = r.Game;
         var rival = g.rightBoats[1];
         // Just behind the rival: the player's boat starts faster than the rivals and reels it in.
         r.PlacePlayer(rival.movement.Follower.Percent, 12f);
         r.WaitForGo();
-        Assert.True(r.RunUntil(() => r.Playing(SoundType.EnemyPassed) == 0, 2f));
+        Assert.True(r.RunSecondsUntil(() => r.Playing(SoundType.EnemyPassed) == 0, 2f));
         int before = g.playerPlace;
-        Assert.True(rival.movement.Follower.Percent > r.Player.movement.Follower.Percent);
+        Assert.True(rival.movement.Follower.Percent > r.PlayerBoat.movement.Follower.Percent);
 
-        Assert.True(r.RunUntil(() => g.playerPlace < before, 10f), "the player never got past");
+        Assert.True(r.RunSecondsUntil(() => g.playerPlace < before, 10f), "the player never got past");
         Assert.Equal(1, r.Playing(SoundType.EnemyPassed));
     }
 
     [Fact]
     public void Rivals_left_far_behind_are_hidden_and_the_others_stay()
     {
-        var r = new HazardRun(level: 2);
+        var r = SceneDriver.StartRaceFelt(level: 2);
         var lane = r.Game.leftBoats;
         var far = lane[0];
         var near = lane[1];
@@ -209,7 +210,7 @@ public class HazardScenarioTests
         Assert.True(gap < 0.05, "the test wants two rivals closer than the hiding distance");
         // The player a little more than the hiding distance ahead of the rear rival, not of the next.
         r.PlacePlayer(far.movement.Follower.Percent + 0.051, 0f);
-        r.Host.RunFrames(1);
+        r.RunFrames(1);
         Assert.False(far.movement.gameObject.activeSelf);
         Assert.True(near.movement.gameObject.activeSelf);
         // Hidden is not knocked out: it stays in its lane.
@@ -219,7 +220,7 @@ public class HazardScenarioTests
     [Fact]
     public void A_rival_that_leans_wrong_inside_an_obstacle_comes_out_no_faster_than_it_went_in()
     {
-        var r = new HazardRun(level: 2);
+        var r = SceneDriver.StartRaceFelt(level: 2);
         var rival = r.Game.rightBoats[2];
         var m = rival.movement;
         float before = m.speed;
@@ -231,7 +232,7 @@ public class HazardScenarioTests
         float slowest = 1f;
         for (int i = 0; i < 60; i++)
         {
-            r.Host.RunFrames(1);
+            r.RunFrames(1);
             slowest = MathF.Min(slowest, m.speedMultiplier);
             Assert.True(m.speed <= before, $"a wrong lean raised the rival's base speed to {m.speed}");
         }

@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -8,40 +9,40 @@ public class RaceHintTests
     [Fact]
     public void The_combo_shows_as_it_grows_and_says_speed_as_a_release_drains_it()
     {
-        var race = new RaceRun();
+        var race = SceneDriver.StartRace();
         race.ClearRiver();
-        race.RunToGo();
-        race.Seconds(2.1f);
-        var s = race.Screen;
+        race.WaitForGo();
+        race.RunSeconds(2.1f);
+        var s = race.GameScreen;
         Assert.False(s.comboRect.gameObject.activeSelf);
-        race.Press(0f);
-        for (int i = 0; i < 6; i++) race.HoldAt(i % 2 == 0 ? 1f : -1f, 0.4f);
+        race.PressAt(0.5f);
+        for (int i = 0; i < 6; i++) race.HoldSteer(i % 2 == 0 ? 1f : -1f, 0.4f);
         Assert.True(s.comboRect.gameObject.activeSelf);
         Assert.Equal(race.Game.combo.ToString(), s.comboText.text);
         Assert.Equal(GameScreen.ComboWord, s.comboCaption.text);
 
         race.Release();
-        race.Seconds(1f);
+        race.RunSeconds(1f);
         Assert.Equal(GameScreen.DrainWord, s.comboCaption.text);
         Assert.Equal(race.Game.combo.ToString(), s.comboText.text);
-        race.Seconds(5f);
+        race.RunSeconds(5f);
         Assert.False(s.comboRect.gameObject.activeSelf);
     }
 
     [Fact]
     public void Three_seconds_without_a_touch_in_the_race_bring_the_hint_to_hold_and_a_press_takes_it_away()
     {
-        var race = new RaceRun();
-        race.RunToGo();
-        var hint = race.Screen.idleHint;
-        race.Seconds(2.9f);
+        var race = SceneDriver.StartRace();
+        race.WaitForGo();
+        var hint = race.GameScreen.idleHint;
+        race.RunSeconds(2.9f);
         Assert.False(hint.activeSelf);
-        race.Seconds(0.2f);
+        race.RunSeconds(0.2f);
         Assert.True(hint.activeSelf);
-        race.Press(0f);
+        race.PressAt(0.5f);
         Assert.False(hint.activeSelf);
         // Holding still is touching: no hint however long.
-        race.Seconds(4f);
+        race.RunSeconds(4f);
         Assert.False(hint.activeSelf);
     }
 }

@@ -1,4 +1,4 @@
-using Oarline.Game.Tests.Screens;
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -9,11 +9,11 @@ public class ResultScreenTests
     static ResultScreen Screen => UIManager.GetUIScreen<ResultScreen>();
 
     /// <summary>Taps to start, then ends the race the way the finish does: places, last gate, outcome.</summary>
-    static GameRun Finished(bool win, int placesBefore, int multiplier, string record = null, int seed = 7)
+    static SceneDriver Finished(bool win, int placesBefore, int multiplier, string record = null, int seed = 7)
     {
-        var run = new GameRun(record ?? GameRun.Record(), seed);
+        var run = new SceneDriver(record ?? SceneDriver.Record(), seed);
         run.Tap(run.TapArea);
-        Assert.True(run.host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 120));
+        Assert.True(run.RunFramesUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 120));
         var game = run.Game;
         for (int i = 1; i <= placesBefore; i++) game.gameResult.Add(100 + i);
         if (win) game.gameResult.Add(game.playerBoat.id);
@@ -33,7 +33,7 @@ public class ResultScreenTests
     [InlineData(1, 0, "2nd", 0, ResultScreen.NoGateText)]
     public void A_win_shows_place_and_reward_and_the_claim_banks_it_and_moves_on_a_level(int before, int multiplier, string place, int reward, string sum)
     {
-        var run = Finished(true, before, multiplier, GameRun.Record(money: 40));
+        var run = Finished(true, before, multiplier, SceneDriver.Record(money: 40));
         var screen = Screen;
         Assert.Equal(place, screen.placeText.text);
         Assert.Equal(place, screen.placeTextBack.text);
@@ -66,7 +66,7 @@ public class ResultScreenTests
         Assert.True(Playing(SoundType.Coins));
         string shown = screen.moneyCounter.text;
 
-        Assert.True(run.host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Start && run.Start.screen.activeSelf
+        Assert.True(run.RunFramesUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Start && run.Start.screen.activeSelf
             && Bootstrap.playerData.level == 1, 120));
         Assert.Equal(40 + reward, run.Stored.GetProperty("money").GetInt32());
         Assert.Equal(1, run.Stored.GetProperty("level").GetInt32());
@@ -105,7 +105,7 @@ public class ResultScreenTests
     {
         static int Reward(int seats, int rowers, int income)
         {
-            Finished(true, 1, 3, GameRun.Record(seats: seats, rowers: rowers, income: income));
+            Finished(true, 1, 3, SceneDriver.Record(seats: seats, rowers: rowers, income: income));
             return int.Parse(Screen.rewardText.text);
         }
         int plain = Reward(seats: 2, rowers: 1, income: 1);
@@ -117,7 +117,7 @@ public class ResultScreenTests
     [Fact]
     public void A_claim_at_the_top_of_the_counter_keeps_the_fortune_instead_of_wrapping_round()
     {
-        var run = Finished(true, 0, 3, GameRun.Record(money: int.MaxValue - 10, level: PlayerData.MaxLevel));
+        var run = Finished(true, 0, 3, SceneDriver.Record(money: int.MaxValue - 10, level: PlayerData.MaxLevel));
         Bootstrap.GetSystem<ResultUISystem>().BankAndRestart();
         Assert.Equal(int.MaxValue, Bootstrap.playerData.money);
         Assert.Equal(PlayerData.MaxLevel, Bootstrap.playerData.level);
@@ -128,7 +128,7 @@ public class ResultScreenTests
     [Fact]
     public void A_lost_race_shows_lose_plays_lose_and_trying_again_keeps_money_and_level()
     {
-        var run = Finished(false, 5, 0, GameRun.Record(money: 500, level: 2));
+        var run = Finished(false, 5, 0, SceneDriver.Record(money: 500, level: 2));
         var screen = Screen;
         Assert.Equal("LOSE", screen.placeText.text);
         Assert.Equal("LOSE", screen.placeTextBack.text);
@@ -139,7 +139,7 @@ public class ResultScreenTests
         Assert.False(Bootstrap.GetSystem<ResultUISystem>().resultTarget.gameObject.activeSelf);
 
         run.Tap(screen.lose.transform.Find("Try Again").GetComponent<Button>());
-        Assert.True(run.host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Start && run.Start.screen.activeSelf, 60));
+        Assert.True(run.RunFramesUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Start && run.Start.screen.activeSelf, 60));
         Assert.Equal(500, run.Stored.GetProperty("money").GetInt32());
         Assert.Equal(2, run.Stored.GetProperty("level").GetInt32());
         Assert.Equal(2, Bootstrap.playerData.level);
@@ -148,13 +148,13 @@ public class ResultScreenTests
     [Fact]
     public void The_buttons_wait_for_the_cover_to_clear()
     {
-        var run = new GameRun();
+        var run = new SceneDriver();
         run.Tap(run.TapArea);
-        Assert.True(run.host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 120));
+        Assert.True(run.RunFramesUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 120));
         run.Game.win = true;
         run.Game.gameResult.Add(0);
         Bootstrap.ChangeGameState(EGamestate.Result, true);
-        run.host.RunFrames(3);
+        run.RunFrames(3);
         Assert.False(Screen.rootGroup.interactable);
         Assert.True(Screen.fadeImage.enabled);
         run.RunSeconds(0.55f);

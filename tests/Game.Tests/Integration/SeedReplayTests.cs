@@ -1,6 +1,6 @@
+using Oarline.Game.Tests.Driver;
 using System.Globalization;
 using System.Text;
-using Oarline.Game.Tests.Screens;
 
 namespace Oarline.Game.Tests.Integration;
 
@@ -9,14 +9,14 @@ public class SeedReplayTests
     /// <summary>A headless run from a new player's record: a tap to start, then a while of the race; what it leaves behind.</summary>
     static string Run(int seed)
     {
-        var run = new GameRun(seed: seed);
+        var run = new SceneDriver(seed: seed);
         run.Tap(run.TapArea, framesAfter: 1);
-        run.host.RunFrames(900);
+        run.RunFrames(900);
         var s = new StringBuilder();
         foreach (var side in new[] { run.Game.leftBoats, run.Game.rightBoats })
             foreach (var b in side)
                 s.Append(CultureInfo.InvariantCulture, $"{b.side}:{b.size}:{b.movement.transform.position.Z:0.000} ");
-        s.Append('\n').AppendJoin('\n', run.log).Append('\n').Append(run.StoredText);
+        s.Append('\n').AppendJoin('\n', run.Log).Append('\n').Append(run.StoredText);
         return s.ToString();
     }
 

@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -9,17 +10,16 @@ public class ShortcutTests
     [InlineData(true)]
     public void Space_jumps_to_the_end_of_the_course_only_with_the_designer_switch(bool designer)
     {
-        var race = new RaceRun(level: 2);
+        var race = SceneDriver.StartRace(level: 2);
         GameContent.Options.designer = designer;
-        race.RunToGo();
-        race.Seconds(0.5f);
-        var follower = race.Player.movement.Follower;
+        race.WaitForGo();
+        race.RunSeconds(0.5f);
+        var follower = race.PlayerBoat.movement.Follower;
         int crossed = 0;
         follower.TriggerPassed += (_, _) => crossed++;
         double before = follower.Percent;
-        int frame = race.Host.Engine.Time.frameCount;
-        race.Host.Script.Add(new ScriptEvent(frame + 1, ScriptAction.Key, 0f, 0f, Key.Space));
-        race.Host.RunFrames(2);
+        race.PressKey(Key.Space);
+        race.RunFrames(1);
 
         if (designer)
             Assert.InRange(follower.Percent, BoatMovementSystem.ShortcutPercent, BoatMovementSystem.ShortcutPercent + 0.002);

@@ -1,6 +1,6 @@
+using Oarline.Game.Tests.Driver;
 using System.Numerics;
 using System.Text;
-using Oarline.Game.Tests.Screens;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -42,9 +42,9 @@ public class SteadyStateAllocationTests
     [Fact]
     public void The_waiting_start_screen_allocates_nothing()
     {
-        var run = new GameRun(GameRun.Record(firstStart: false), seed: 3);
-        run.host.RunFrames(600);
-        AssertNone(AllocatingFrames(run.host, 4000), "the start screen");
+        var run = new SceneDriver(SceneDriver.Record(firstStart: false), seed: 3);
+        run.RunFrames(600);
+        AssertNone(AllocatingFrames(run.Host, 4000), "the start screen");
     }
 
     /// <remarks>
@@ -55,10 +55,10 @@ public class SteadyStateAllocationTests
     [Fact]
     public void The_race_allocates_nothing_once_it_is_under_way()
     {
-        var race = new RaceRun(level: 1, seed: 3);
+        var race = SceneDriver.StartRace(level: 1, seed: 3);
         race.ClearRiver();
-        race.RunToGo();
-        race.Host.RunFrames(600);
+        race.WaitForGo();
+        race.RunFrames(600);
         AssertNone(AllocatingFrames(race.Host, 4000), "the race");
     }
 
@@ -75,13 +75,13 @@ public class SteadyStateAllocationTests
     [InlineData(10, 10)]
     public void A_busy_race_on_the_heaviest_level_allocates_nothing(int seats, int rowers)
     {
-        var race = new RaceRun(level: 5, seed: 17, seats: seats, rowers: rowers);
+        var race = SceneDriver.StartRace(level: 5, seed: 17, seats: seats, rowers: rowers);
         // The test's own records of log lines and pulses must not grow inside a measured frame.
-        race.run.log.Capacity = 1 << 16;
-        race.run.felt.Pulses.Capacity = 1 << 12;
+        race.Log.Capacity = 1 << 16;
+        race.Felt.Pulses.Capacity = 1 << 12;
         race.Host.Engine.InputDevice = new SwingingHand(race.Host.Engine);
-        race.RunToGo();
-        race.Host.RunFrames(480);
+        race.WaitForGo();
+        race.RunFrames(480);
         int knockedOut = race.Game.humanCounter;
 
         race.Host.Engine.AllocationWatch = new AllocationWatch();

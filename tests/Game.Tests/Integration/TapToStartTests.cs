@@ -1,5 +1,5 @@
+using Oarline.Game.Tests.Driver;
 using Oarline.Game.Tests.Course;
-using Oarline.Game.Tests.Screens;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -18,17 +18,18 @@ public class TapToStartTests
     [MemberData(nameof(LevelsAndSeeds))]
     public void A_tap_starts_the_race_with_dressed_rivals_strung_out_in_both_lanes(int level, int seed)
     {
-        var run = new GameRun(GameRun.Record(money: 0, seats: 3, rowers: 2), seed, level);
+        var run = new SceneDriver(SceneDriver.Record(money: 0, seats: 3, rowers: 2), seed, level);
         var game = run.Game;
         Assert.Equal(level, Bootstrap.GetSystem<LevelLoaderSystem>().levelIndex);
         Assert.Empty(game.leftBoats);
 
-        int now = run.host.Engine.Time.frameCount;
-        run.host.Script.Down(now + 10, 0.5f, 0.45f);
-        run.host.Script.Up(now + 12, 0.5f, 0.45f);
-        Assert.True(run.host.RunUntil(() => run.log.Contains("State changed to Game!"), 120));
+        run.RunFrames(9);
+        run.PressAt(0.5f, 0.45f);
+        run.RunFrames(1);
+        run.Release(0.5f, 0.45f);
+        Assert.True(run.RunFramesUntil(() => run.Log.Contains("State changed to Game!"), 120));
         Assert.Equal(EGamestate.Game, Bootstrap.GetCurrentGamestate());
-        Assert.DoesNotContain(run.log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
 
         AssertDressed(game.playerBoat, BoatTemplates.Seat.name);
         Assert.Equal(0, game.playerBoat.side);
@@ -53,7 +54,7 @@ public class TapToStartTests
     [Fact]
     public void Settings_open_and_close_back_onto_the_start_screen_which_fades_in()
     {
-        var run = new GameRun();
+        var run = new SceneDriver();
         run.OpenSettings();
         Assert.False(run.Start.screen.activeSelf);
         run.Tap(run.SoundToggle);
@@ -70,7 +71,7 @@ public class TapToStartTests
         run.RunSeconds(0.55f);
         Assert.Equal(1f, group.alpha);
         Assert.True(group.interactable);
-        Assert.False(run.Player.sound);
+        Assert.False(run.PlayerData.sound);
 
         // The start screen works again: the tap now starts the race.
         run.Tap(run.TapArea);
@@ -81,22 +82,21 @@ public class TapToStartTests
     [Fact]
     public void Escape_closes_the_settings_once_and_does_nothing_on_the_start_screen()
     {
-        var run = new GameRun();
-        int now = run.host.Engine.Time.frameCount;
-        run.host.Script.Add(new ScriptEvent(now + 1, ScriptAction.Key, 0, 0, Key.Escape));
+        var run = new SceneDriver();
+        run.PressKey(Key.Escape);
         run.RunSeconds(0.5f);
         Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
         Assert.True(run.Start.screen.activeSelf);
 
         run.OpenSettings();
-        now = run.host.Engine.Time.frameCount;
-        run.host.Script.Add(new ScriptEvent(now + 1, ScriptAction.Key, 0, 0, Key.Escape));
-        run.host.Script.Add(new ScriptEvent(now + 3, ScriptAction.Key, 0, 0, Key.Escape)); // a second press while it fades
+        run.PressKey(Key.Escape);
+        run.RunFrames(1);
+        run.PressKey(Key.Escape); // a second press while it fades
         run.RunSeconds(1.2f);
         Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
         Assert.False(run.Settings.screen.activeSelf);
         Assert.True(run.Start.rootGroup.interactable);
-        Assert.DoesNotContain(run.log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
+        Assert.DoesNotContain(run.Log, l => l.StartsWith("Not allowed", StringComparison.Ordinal));
     }
 
     /// <summary>Seat pieces of the boat's seat template as many as its seats, rowers shown in its first skills[1] seats.</summary>

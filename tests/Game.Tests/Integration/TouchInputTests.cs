@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using System.Numerics;
 using Orvane;
 
@@ -30,11 +31,11 @@ public class TouchInputTests
         }
     }
 
-    static (RaceRun race, Finger finger) RaceWithAFinger(int level = 1)
+    static (SceneDriver race, Finger finger) RaceWithAFinger(int level = 1)
     {
-        var race = new RaceRun(level: level);
+        var race = SceneDriver.StartRace(level: level);
         race.ClearRiver();
-        race.RunToGo();
+        race.WaitForGo();
         var finger = new Finger();
         race.Host.Engine.InputDevice = finger;
         return (race, finger);
@@ -46,11 +47,11 @@ public class TouchInputTests
     public void A_finger_down_holds_the_lean_whether_it_moves_or_not(TouchPhase whileDown)
     {
         var (race, finger) = RaceWithAFinger();
-        finger.x = race.XFor(0.8f);
+        finger.x = race.PointerForInput(0.8f);
         finger.phase = TouchPhase.Began;
-        race.Host.RunFrames(1);
+        race.RunFrames(1);
         finger.phase = whileDown;
-        race.Seconds(1f);
+        race.RunSeconds(1f);
         Assert.True(race.Input.IsPressed);
         Assert.Equal(1, race.Game.touch);
         Assert.InRange(race.Game.leanInput, 0.75f, 0.85f);
@@ -63,36 +64,36 @@ public class TouchInputTests
     {
         var (race, finger) = RaceWithAFinger();
         finger.phase = TouchPhase.Began;
-        race.Host.RunFrames(1);
+        race.RunFrames(1);
         finger.phase = TouchPhase.Stationary;
-        race.Seconds(0.3f);
+        race.RunSeconds(0.3f);
         finger.phase = end;
-        race.Host.RunFrames(1);
+        race.RunFrames(1);
         Assert.False(race.Input.IsPressed);
         Assert.Equal(0, race.Game.touch);
-        race.Seconds(1f);
+        race.RunSeconds(1f);
         Assert.InRange(race.Game.leanInput, -0.1f, 0.1f);
     }
 
     [Fact]
     public void A_cancelled_finger_ends_the_first_levels_lesson_like_a_lifted_one()
     {
-        var race = new RaceRun(level: 0);
-        race.RunToGo();
+        var race = SceneDriver.StartRace(level: 0);
+        race.WaitForGo();
         var tutorial = Bootstrap.GetSystem<TutorialSystem>();
-        race.Press(0f);
+        race.PressAt(0.5f);
         var player = new RhythmPlayer(race);
-        for (int i = 0; i < 60 * 30 && !tutorial.AlreadyShown; i++) race.MoveTo(player.Aim());
-        Assert.True(race.Host.RunUntil(() => tutorial.CanPress, 120));
+        for (int i = 0; i < 60 * 30 && !tutorial.AlreadyShown; i++) race.Steer(player.Aim());
+        Assert.True(race.RunFramesUntil(() => tutorial.CanPress, 120));
 
         // The mouse gives way to a finger held still, which the system then cancels.
         var finger = new Finger { phase = TouchPhase.Stationary };
         race.Host.Engine.InputDevice = finger;
-        race.Host.RunFrames(1);
+        race.RunFrames(1);
         Assert.False(tutorial.Finished);
         finger.phase = TouchPhase.Canceled;
-        race.Host.RunFrames(1);
+        race.RunFrames(1);
         Assert.True(tutorial.Finished);
-        Assert.False(race.Screen.realeaseTutorial.activeSelf);
+        Assert.False(race.GameScreen.realeaseTutorial.activeSelf);
     }
 }

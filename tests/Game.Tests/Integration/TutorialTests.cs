@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -6,16 +7,16 @@ namespace Oarline.Game.Tests.Integration;
 public class TutorialTests
 {
     /// <summary>Rows level 0 holding the pointer until the release prompt appears.</summary>
-    static RaceRun RowToThePrompt()
+    static SceneDriver RowToThePrompt()
     {
-        var race = new RaceRun(level: 0);
-        race.RunToGo();
+        var race = SceneDriver.StartRace(level: 0);
+        race.WaitForGo();
         var tutorial = Bootstrap.GetSystem<TutorialSystem>();
         Assert.False(tutorial.Finished);
-        race.Press(0f);
+        race.PressAt(0.5f);
         var player = new RhythmPlayer(race);
-        for (int i = 0; i < 60 * 30 && !race.Screen.realeaseTutorial.activeSelf; i++) race.MoveTo(player.Aim());
-        Assert.True(race.Screen.realeaseTutorial.activeSelf, "the prompt shows once the paddles reach a rival");
+        for (int i = 0; i < 60 * 30 && !race.GameScreen.realeaseTutorial.activeSelf; i++) race.Steer(player.Aim());
+        Assert.True(race.GameScreen.realeaseTutorial.activeSelf, "the prompt shows once the paddles reach a rival");
         return race;
     }
 
@@ -25,20 +26,20 @@ public class TutorialTests
         var race = RowToThePrompt();
         var tutorial = Bootstrap.GetSystem<TutorialSystem>();
         double realAtPrompt = race.Host.Engine.Time.unscaledTime;
-        Assert.True(race.Host.RunUntil(() => tutorial.CanPress, 120));
+        Assert.True(race.RunFramesUntil(() => tutorial.CanPress, 120));
         double slowDown = race.Host.Engine.Time.unscaledTime - realAtPrompt;
         Assert.InRange(slowDown, 0.55, 0.75);
         Assert.Equal(0.1f, Time.timeScale, 3);
         Assert.Equal(1, race.Game.touch);
         Assert.False(tutorial.Finished);
 
-        race.Seconds(0.9f);
+        race.RunSeconds(0.9f);
         Assert.Equal(1, race.Game.touch);
-        race.Seconds(0.2f);
+        race.RunSeconds(0.2f);
         Assert.True(tutorial.Finished);
         Assert.Equal(0, race.Game.touch);
-        Assert.False(race.Screen.realeaseTutorial.activeSelf);
-        race.Seconds(1f);
+        Assert.False(race.GameScreen.realeaseTutorial.activeSelf);
+        race.RunSeconds(1f);
         Assert.Equal(1f, Time.timeScale, 3);
     }
 
@@ -47,40 +48,40 @@ public class TutorialTests
     {
         var race = RowToThePrompt();
         var tutorial = Bootstrap.GetSystem<TutorialSystem>();
-        race.Seconds(0.2f);
+        race.RunSeconds(0.2f);
         race.Release();
         Assert.False(tutorial.Finished);
         // Nothing to let go of: "LET GO!" waits for the finger.
-        Assert.False(race.Screen.realeaseTutorial.activeSelf);
+        Assert.False(race.GameScreen.realeaseTutorial.activeSelf);
 
-        race.Press(0f);
-        Assert.True(race.Screen.realeaseTutorial.activeSelf);
-        Assert.True(race.Host.RunUntil(() => tutorial.CanPress, 120));
-        Assert.True(race.Screen.realeaseTutorial.activeSelf);
+        race.PressAt(0.5f);
+        Assert.True(race.GameScreen.realeaseTutorial.activeSelf);
+        Assert.True(race.RunFramesUntil(() => tutorial.CanPress, 120));
+        Assert.True(race.GameScreen.realeaseTutorial.activeSelf);
         race.Release();
         Assert.True(tutorial.Finished);
         Assert.Equal(0, race.Game.touch);
-        race.Seconds(1f);
+        race.RunSeconds(1f);
         Assert.Equal(1f, Time.timeScale, 3);
 
         // Shown once a race: the next rival alongside brings no prompt.
-        race.Press(0f);
+        race.PressAt(0.5f);
         var player = new RhythmPlayer(race);
-        for (int i = 0; i < 60 * 5; i++) race.MoveTo(player.Aim());
-        Assert.False(race.Screen.realeaseTutorial.activeSelf);
+        for (int i = 0; i < 60 * 5; i++) race.Steer(player.Aim());
+        Assert.False(race.GameScreen.realeaseTutorial.activeSelf);
         Assert.Equal(1f, Time.timeScale, 3);
     }
 
     [Fact]
     public void Past_the_first_level_the_lesson_is_over_from_the_start()
     {
-        var race = new RaceRun(level: 1);
+        var race = SceneDriver.StartRace(level: 1);
         Assert.True(Bootstrap.GetSystem<TutorialSystem>().Finished);
-        race.RunToGo();
-        race.Press(0f);
+        race.WaitForGo();
+        race.PressAt(0.5f);
         var player = new RhythmPlayer(race);
-        for (int i = 0; i < 60 * 10; i++) race.MoveTo(player.Aim());
-        Assert.False(race.Screen.realeaseTutorial.activeSelf);
+        for (int i = 0; i < 60 * 10; i++) race.Steer(player.Aim());
+        Assert.False(race.GameScreen.realeaseTutorial.activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }
 }

@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Integration;
@@ -8,12 +9,12 @@ public class UpgradeEffectsTests
     /// <summary>How much a clean obstacle pass raises the base speed, as a share of the base speed before it.</summary>
     static float CleanPassGain(int seats, int rowers, int income)
     {
-        var r = new HazardRun(level: 3, seed: 11, seats: seats, rowers: rowers, income: income);
+        var r = SceneDriver.StartRaceFelt(level: 3, seed: 11, seats: seats, rowers: rowers, income: income);
         r.WaitForGo();
-        var boat = r.Player;
+        var boat = r.PlayerBoat;
         var m = boat.movement;
         // The start's boost has run out: the base speed changes only by what the pass does.
-        Assert.True(r.RunUntil(() => m.boostCoroutine == null, 4f));
+        Assert.True(r.RunSecondsUntil(() => m.boostCoroutine == null, 4f));
         var obstacle = r.Game.levelLoader.LevelComponent.Obstacles[1];
         var volume = obstacle.GetComponentsInChildren<Transform>().First(t => t.CompareTag(GameTags.Obstacle));
         var listener = m.GetComponentInChildren<TriggerListenerComponent>().transform;
@@ -24,7 +25,7 @@ public class UpgradeEffectsTests
         Bootstrap.GetSystem<BoatObstacleSystem>().Exit(listener, volume);
         for (int i = 0; i < 90; i++)
         {
-            r.Host.RunFrames(1);
+            r.RunFrames(1);
             peak = MathF.Max(peak, m.speed);
         }
         return peak / before - 1f;

@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Oarline.Game.Tests.Course;
 using Orvane;
 
@@ -27,13 +28,13 @@ public class WholeRaceTests
 
     static (float seconds, string state) Row(int level, int seed)
     {
-        var race = new RaceRun(level, seed);
-        race.RunToGo();
+        var race = SceneDriver.StartRace(level, seed);
+        race.WaitForGo();
         float seconds = new RhythmPlayer(race).RowToTheEnd();
         // Past the end of the course the boat runs on along the finish stretch, and nothing breaks.
-        race.Seconds(2f);
-        Assert.Same(race.Game.finishSpline, race.Player.movement.Follower.spline);
-        Assert.DoesNotContain(race.run.log, l => l.Contains("Exception", StringComparison.Ordinal));
+        race.RunSeconds(2f);
+        Assert.Same(race.Game.finishSpline, race.PlayerBoat.movement.Follower.spline);
+        Assert.DoesNotContain(race.Log, l => l.Contains("Exception", StringComparison.Ordinal));
         var g = race.Game;
         var boats = g.leftBoats.Concat(g.rightBoats).Append(g.playerBoat)
             .Select(b => $"{b.id}:{b.movement.Follower.Percent:R}:{b.movement.speed:R}:{b.rotation.currentAngle:R}");

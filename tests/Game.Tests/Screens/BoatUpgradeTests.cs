@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Screens;
@@ -32,7 +33,7 @@ public class BoatUpgradeTests
     [Fact]
     public void A_new_player_sees_every_upgrade_locked_the_rowers_by_their_cap()
     {
-        var run = new GameRun();
+        var run = new SceneDriver();
         var upgrades = run.Upgrades;
         var cards = run.Start.skillVisuals;
 
@@ -47,7 +48,7 @@ public class BoatUpgradeTests
     [Fact]
     public void Rowers_stay_locked_at_the_seat_count_whatever_the_money_until_a_seat_is_bought()
     {
-        var run = new GameRun(GameRun.Record(money: 1_000_000, seats: 3, rowers: 3));
+        var run = new SceneDriver(SceneDriver.Record(money: 1_000_000, seats: 3, rowers: 3));
         var rowers = run.BuyButton(BoatUpgradeSystem.Rowers);
         Assert.False(rowers.interactable);
         Assert.Equal("1918", run.Start.skillVisuals[1].price.text);
@@ -56,24 +57,24 @@ public class BoatUpgradeTests
         // A press that gets past the button anyway changes nothing and writes nothing.
         string before = run.StoredText;
         run.Upgrades.BuySkill(BoatUpgradeSystem.Rowers);
-        Assert.Equal(3, run.Player.skills[1]);
-        Assert.Equal(1_000_000, run.Player.money);
+        Assert.Equal(3, run.PlayerData.skills[1]);
+        Assert.Equal(1_000_000, run.PlayerData.money);
         Assert.Equal(before, run.StoredText);
 
         run.Tap(run.BuyButton(BoatUpgradeSystem.Seats));
-        Assert.Equal(4, run.Player.skills[0]);
+        Assert.Equal(4, run.PlayerData.skills[0]);
         Assert.True(rowers.interactable);
         run.Tap(rowers);
-        Assert.Equal(4, run.Player.skills[1]);
+        Assert.Equal(4, run.PlayerData.skills[1]);
     }
 
     [Fact]
     public void The_rowers_card_says_it_waits_for_a_seat_and_a_locked_tap_shakes_it_with_a_no()
     {
-        var run = new GameRun(GameRun.Record(money: 1_000_000, seats: 3, rowers: 3));
+        var run = new SceneDriver(SceneDriver.Record(money: 1_000_000, seats: 3, rowers: 3));
         var cards = run.Start.skillVisuals;
         var rowers = cards[BoatUpgradeSystem.Rowers];
-        run.host.RunFrame();
+        run.RunFrames(1);
         Assert.Equal(new[] { false, true, false }, cards.Select(c => c.look.NeedsSeat));
         Assert.True(rowers.look.seatReason.activeSelf);
         Assert.False(rowers.look.levelLine.activeSelf);
@@ -87,17 +88,17 @@ public class BoatUpgradeTests
         run.Tap(rowers.button, framesAfter: 4);
         Assert.True(rowers.look.Shaking);
         Assert.NotEqual(rest, rowers.look.card.anchoredPosition);
-        Assert.Contains(run.host.Engine.Audio.Sources, s => s.clip == UiSounds.Denied && s.isPlaying);
-        Assert.Equal((3, 1_000_000, before), (run.Player.skills[1], run.Player.money, run.StoredText));
+        Assert.Contains(run.Host.Engine.Audio.Sources, s => s.clip == UiSounds.Denied && s.isPlaying);
+        Assert.Equal((3, 1_000_000, before), (run.PlayerData.skills[1], run.PlayerData.money, run.StoredText));
         run.RunSeconds(0.5f);
         Assert.False(rowers.look.Shaking);
         Assert.Equal(rest, rowers.look.card.anchoredPosition);
 
         // The face of a card that can be bought buys, like its button; then the rowers may follow.
-        run.TapAt(cards[BoatUpgradeSystem.Seats].cardButton, 0.5f, 0.75f);
-        Assert.Equal(4, run.Player.skills[0]);
+        run.TapOn(cards[BoatUpgradeSystem.Seats].cardButton, 0.5f, 0.75f);
+        Assert.Equal(4, run.PlayerData.skills[0]);
         Assert.False(rowers.look.NeedsSeat);
-        run.host.RunFrame();
+        run.RunFrames(1);
         Assert.True(rowers.look.levelLine.activeSelf);
         Assert.False(rowers.look.seatReason.activeSelf);
     }
@@ -105,13 +106,13 @@ public class BoatUpgradeTests
     [Fact]
     public void The_money_counter_counts_to_the_new_amount_instead_of_jumping()
     {
-        var run = new GameRun(GameRun.Record(money: 5000, seats: 1, rowers: 1));
+        var run = new SceneDriver(SceneDriver.Record(money: 5000, seats: 1, rowers: 1));
         Assert.Equal("5000", run.Start.moneyCounter.text); // the first amount shows at once
         run.Tap(run.BuyButton(BoatUpgradeSystem.Seats), framesAfter: 6);
         int shown = int.Parse(run.Start.moneyCounter.text);
-        Assert.InRange(shown, run.Player.money + 1, 4999);
+        Assert.InRange(shown, run.PlayerData.money + 1, 4999);
         run.RunSeconds(0.7f);
-        Assert.Equal(run.Player.money.ToString(), run.Start.moneyCounter.text);
+        Assert.Equal(run.PlayerData.money.ToString(), run.Start.moneyCounter.text);
     }
 
     [Theory]
@@ -119,7 +120,7 @@ public class BoatUpgradeTests
     [InlineData(10, 9, 100)]
     public void At_the_top_level_a_card_shows_MAX_and_cannot_be_bought(int seats, int rowers, int income)
     {
-        var run = new GameRun(GameRun.Record(money: 1_000_000, seats: seats, rowers: rowers, income: income));
+        var run = new SceneDriver(SceneDriver.Record(money: 1_000_000, seats: seats, rowers: rowers, income: income));
         var cards = run.Start.skillVisuals;
 
         Assert.Equal(new[] { "MAX", "Max Level", "False" }, new[] { cards[0].price.text, cards[0].level.text, cards[0].button.interactable.ToString() });
@@ -135,14 +136,14 @@ public class BoatUpgradeTests
     [Fact]
     public void A_purchase_grows_the_boat_at_once_and_is_saved()
     {
-        var run = new GameRun(GameRun.Record(money: 1102 + 1102));
+        var run = new SceneDriver(SceneDriver.Record(money: 1102 + 1102));
         var boat = run.Game.playerBoat;
-        Assert.Same(run.Player.skills, boat.skills);
+        Assert.Same(run.PlayerData.skills, boat.skills);
         Assert.Single(boat.boatBuild.Pieces);
 
         run.Tap(run.BuyButton(BoatUpgradeSystem.Seats));
-        Assert.Equal(new[] { 2, 1, 1 }, run.Player.skills);
-        Assert.Equal(1102, run.Player.money);
+        Assert.Equal(new[] { 2, 1, 1 }, run.PlayerData.skills);
+        Assert.Equal(1102, run.PlayerData.money);
         var pieces = boat.boatBuild.Pieces;
         Assert.Equal(2, pieces.Count);
         float w = BoatBuildComponent.SeatOffset.Length();
@@ -150,11 +151,11 @@ public class BoatUpgradeTests
         Assert.Equal(w * 0.5f, pieces[1].localPosition.X, 4);
         Assert.Equal(new[] { 2, 1, 1 }, run.Stored.GetProperty("skills").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal(1102, run.Stored.GetProperty("money").GetInt32());
-        Assert.Contains("0", run.log); // the purchase's index in the log
+        Assert.Contains("0", run.Log); // the purchase's index in the log
 
         // Buying with exactly the price in hand leaves nothing; the new rower sits in the second seat.
         run.Tap(run.BuyButton(BoatUpgradeSystem.Rowers));
-        Assert.Equal(0, run.Player.money);
+        Assert.Equal(0, run.PlayerData.money);
         Assert.Equal(2, boat.boatBuild.HumanCount);
         Assert.True(pieces[1].GetChild(0).gameObject.activeSelf);
         run.RunSeconds(0.7f); // the counter counts down to it
@@ -162,10 +163,10 @@ public class BoatUpgradeTests
         Assert.All(run.Start.skillVisuals, c => Assert.False(c.button.interactable));
 
         // The burst appears at the first seat and is gone after two seconds.
-        var burst = run.host.Engine.Scenes.Find(UpgradeEffects.Buy.name + "(Clone)");
+        var burst = run.Host.Engine.Scenes.Find(UpgradeEffects.Buy.name + "(Clone)");
         Assert.NotNull(burst);
         Assert.Equal(pieces[0].position, burst.transform.position);
         run.RunSeconds(2.2f);
-        Assert.Null(run.host.Engine.Scenes.Find(UpgradeEffects.Buy.name + "(Clone)"));
+        Assert.Null(run.Host.Engine.Scenes.Find(UpgradeEffects.Buy.name + "(Clone)"));
     }
 }

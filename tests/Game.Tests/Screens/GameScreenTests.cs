@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Oarline.Game.Tests.Integration;
 using Orvane;
 
@@ -16,15 +17,15 @@ public class GameScreenTests
     [Fact]
     public void The_race_screen_shows_the_level_from_one_and_keeps_its_labels_to_the_numbers_given()
     {
-        var race = new RaceRun(level: 0);
-        var screen = race.Screen;
+        var race = SceneDriver.StartRace(level: 0);
+        var screen = race.GameScreen;
         Assert.Equal("Level 1", screen.level.text);
         screen.UpdatePlace(22);
         screen.UpdateCounter(7);
         Assert.Equal("22nd", screen.place.text);
         Assert.Equal("7", screen.counter.text);
-        race.RunToGo();
-        race.Seconds(1f);
+        race.WaitForGo();
+        race.RunSeconds(1f);
         Assert.InRange(screen.levelProgress.fillAmount, 0.001f, 0.2f);
         Assert.False(screen.fadeImage.enabled);
         Assert.Equal(GameScreen.FinishBarHiddenX, screen.finishBarTransform.anchoredPosition.X);
@@ -39,8 +40,8 @@ public class GameScreenTests
     [Fact]
     public void Reaction_words_pop_on_free_labels_and_wait_when_every_label_is_busy()
     {
-        var race = new RaceRun(level: 1);
-        var screen = race.Screen;
+        var race = SceneDriver.StartRace(level: 1);
+        var screen = race.GameScreen;
         Assert.True(screen.possibleTextReactions.Count >= 8);
         Assert.All(screen.possibleTextReactions, w => Assert.InRange(w.Length, 1, 12));
 
@@ -54,9 +55,9 @@ public class GameScreenTests
         for (int i = 1; i < rows.Count; i++) Assert.True(rows[i].y >= rows[i - 1].y + rows[i - 1].height * 0.9f, "two reaction words overlap");
 
         // The fifth word waited for a free spot and pops as the first ones go.
-        race.Seconds(0.8f);
+        race.RunSeconds(0.8f);
         Assert.Single(screen.texts, t => t.gameObject.activeSelf);
-        race.Seconds(0.8f);
+        race.RunSeconds(0.8f);
         Assert.All(screen.texts, t => Assert.False(t.gameObject.activeSelf));
         screen.ShowText();
         Assert.Single(screen.texts, t => t.gameObject.activeSelf);

@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Screens;
@@ -8,11 +9,11 @@ public class SceneLightTests
     [Fact]
     public void The_world_has_a_warm_sun_from_above_on_every_load_of_the_scene()
     {
-        var run = new GameRun();
+        var run = new SceneDriver();
         Light previous = null;
         for (int load = 0; load < 2; load++)
         {
-            var render = run.host.Engine.Render;
+            var render = run.Host.Engine.Render;
             var sun = render.MainLight;
             Assert.NotNull(sun);
             Assert.True(Object.Alive(sun));
@@ -29,7 +30,7 @@ public class SceneLightTests
             Assert.InRange(ambient.Z, 0.4f, 0.8f);
 
             Bootstrap.GameRestart(0);
-            run.host.RunFrames(3);
+            run.RunFrames(3);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Screens;
@@ -9,19 +10,19 @@ public class SettingsScreenTests
     [Fact]
     public void Toggling_sound_twice_restores_the_mix_and_the_record_saving_each_time()
     {
-        var run = new GameRun();
+        var run = new SceneDriver();
         run.OpenSettings();
         var screen = run.Settings;
         Assert.Same(screen.soundOn, screen.sound.sprite);
 
         run.Tap(run.SoundToggle);
-        Assert.False(run.Player.sound);
+        Assert.False(run.PlayerData.sound);
         Assert.False(run.Stored.GetProperty("sound").GetBoolean());
         Assert.Equal(SoundManager.MutedDecibels, Volume);
         Assert.Same(screen.soundOff, screen.sound.sprite);
 
         run.Tap(run.SoundToggle);
-        Assert.True(run.Player.sound);
+        Assert.True(run.PlayerData.sound);
         Assert.True(run.Stored.GetProperty("sound").GetBoolean());
         Assert.Equal(SoundManager.UnmutedDecibels, Volume);
         Assert.Same(screen.soundOn, screen.sound.sprite);
@@ -31,15 +32,15 @@ public class SettingsScreenTests
     [Fact]
     public void The_slider_is_stored_on_close_and_shown_again_on_the_next_visit()
     {
-        var run = new GameRun();
+        var run = new SceneDriver();
         run.OpenSettings();
         var slider = run.Settings.slider;
         Assert.Equal(0.5f, slider.value);
 
-        run.TapAt(slider, 0.8f);
+        run.TapOn(slider, 0.8f);
         float chosen = slider.value;
         Assert.InRange(chosen, 0.7f, 0.9f);
-        Assert.Equal(chosen, run.Player.sensitivity);
+        Assert.Equal(chosen, run.PlayerData.sensitivity);
         Assert.Equal(0.5f, run.Stored.GetProperty("sensitivity").GetSingle()); // moving it saves nothing
 
         run.Tap(run.CloseButton);
@@ -56,12 +57,12 @@ public class SettingsScreenTests
     [Fact]
     public void With_haptics_off_the_start_screen_buttons_pulse_no_more()
     {
-        var run = new GameRun();
+        var run = new SceneDriver();
         run.OpenSettings();
-        Assert.Equal(1, run.felt.Count); // the gear's own pulse, with haptics still on
+        Assert.Equal(1, run.Felt.Count); // the gear's own pulse, with haptics still on
 
         run.Tap(run.HapticToggle);
-        Assert.False(run.Player.haptic);
+        Assert.False(run.PlayerData.haptic);
         Assert.False(run.Stored.GetProperty("haptic").GetBoolean());
         Assert.Same(run.Settings.hapticOff, run.Settings.haptic.sprite);
         run.Tap(run.CloseButton);
@@ -69,6 +70,6 @@ public class SettingsScreenTests
 
         run.Tap(run.SettingsButton);
         Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
-        Assert.Equal(1, run.felt.Count);
+        Assert.Equal(1, run.Felt.Count);
     }
 }

@@ -1,3 +1,4 @@
+using Oarline.Game.Tests.Driver;
 using Orvane;
 
 namespace Oarline.Game.Tests.Screens;
@@ -9,7 +10,7 @@ public class StartScreenTests
     [InlineData(4, 2750, "Level 5", "2750")]
     public void The_screen_shows_the_level_from_one_and_the_money(int level, int money, string levelText, string moneyText)
     {
-        var run = new GameRun(GameRun.Record(level: level, money: money));
+        var run = new SceneDriver(SceneDriver.Record(level: level, money: money));
         Assert.Equal(levelText, run.Start.level.text);
         Assert.Equal(moneyText, run.Start.moneyCounter.text);
         Assert.True(run.Start.screen.activeSelf);
@@ -19,11 +20,11 @@ public class StartScreenTests
     [Fact]
     public void The_first_tap_clears_firstStart_and_saves_and_a_later_one_does_not_save()
     {
-        var run = new GameRun();
-        Assert.True(run.Player.firstStart);
+        var run = new SceneDriver();
+        Assert.True(run.PlayerData.firstStart);
 
         run.Tap(run.TapArea, framesAfter: 1);
-        Assert.False(run.Player.firstStart);
+        Assert.False(run.PlayerData.firstStart);
         Assert.False(run.Stored.GetProperty("firstStart").GetBoolean());
 
         run.RunSeconds(0.6f);
@@ -32,8 +33,8 @@ public class StartScreenTests
 
         // The next race: the record set aside here must survive the tap untouched.
         Bootstrap.GameRestart(0);
-        run.host.RunFrames(3);
-        string marker = GameRun.Record(money: 4321, firstStart: false);
+        run.RunFrames(3);
+        string marker = SceneDriver.Record(money: 4321, firstStart: false);
         run.Tamper(marker);
         run.Tap(run.TapArea, framesAfter: 1);
         Assert.Equal(marker, run.StoredText);
@@ -42,9 +43,9 @@ public class StartScreenTests
     [Fact]
     public void A_second_tap_during_the_fade_is_not_delivered()
     {
-        var run = new GameRun();
+        var run = new SceneDriver();
         int taps = 0;
-        run.host.Engine.Signals.Get<OnPlayerPressTapToStart>().AddListener(_ => taps++, 10);
+        run.Host.Engine.Signals.Get<OnPlayerPressTapToStart>().AddListener(_ => taps++, 10);
 
         run.Tap(run.TapArea, framesAfter: 1);
         var group = run.Start.rootGroup;
@@ -54,7 +55,7 @@ public class StartScreenTests
         run.RunSeconds(0.6f);
 
         Assert.Equal(1, taps);
-        Assert.Single(run.log, l => l == "State changed to Game!");
+        Assert.Single(run.Log, l => l == "State changed to Game!");
         Assert.False(run.Start.screen.activeSelf);
     }
 
@@ -63,11 +64,11 @@ public class StartScreenTests
     [InlineData(false, 0)]
     public void The_buttons_pulse_softly_only_with_haptics_on(bool haptic, int pulses)
     {
-        var run = new GameRun(GameRun.Record(haptic: haptic));
+        var run = new SceneDriver(SceneDriver.Record(haptic: haptic));
         run.Tap(run.SettingsButton, framesAfter: 1);
 
-        Assert.Equal(pulses, run.felt.Count);
-        Assert.All(run.felt.Pulses, p => Assert.Equal(HapticStrength.Soft, p.Strength));
+        Assert.Equal(pulses, run.Felt.Count);
+        Assert.All(run.Felt.Pulses, p => Assert.Equal(HapticStrength.Soft, p.Strength));
         // Off, the gate is left as it was; on, it opens again after its cool-down.
         Assert.Equal(!haptic, run.Game.canVibrate);
         run.RunSeconds(0.4f);
@@ -77,7 +78,7 @@ public class StartScreenTests
     [Fact]
     public void A_saved_mute_holds_from_the_start()
     {
-        var run = new GameRun(GameRun.Record(sound: false));
+        var run = new SceneDriver(SceneDriver.Record(sound: false));
         Assert.Equal(SoundManager.MutedDecibels, SoundManager.Instance.mixer.GetFloat(SoundManager.VolumeParameter));
     }
 
@@ -88,7 +89,7 @@ public class StartScreenTests
         var file = Path.Combine(dir, PreferenceStore.FileName);
         try
         {
-            var run = new GameRun(GameRun.Record(money: 100000, firstStart: false), errorsExpected: true, store: PreferenceStore.Open(dir));
+            var run = new SceneDriver(SceneDriver.Record(money: 100000, firstStart: false), errorsExpected: true, store: PreferenceStore.Open(dir));
             var notice = run.Start.screen.transform.Find("Notice").GetComponent<NoticeLine>();
             Assert.False(notice.pill.activeSelf);
             File.Delete(file);

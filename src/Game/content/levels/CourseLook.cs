@@ -69,7 +69,6 @@ public static class CourseLook
     public const float SandWidth = 3f, SandUnderwater = -0.4f, SandTop = 0.45f;
     public const float GrassWidth = 48f, GrassRise = 4f;
     public static readonly Vector4 Sand = new(0.95f, 0.86f, 0.62f, 1f);
-    public static readonly Vector4 WetSand = new(0.82f, 0.72f, 0.52f, 1f);
     public static readonly Vector4 GrassNear = new(0.47f, 0.77f, 0.33f, 1f);
     public static readonly Vector4 GrassFar = new(0.38f, 0.66f, 0.28f, 1f);
 

@@ -1,4 +1,0 @@
-namespace Oarline.Platform;
-
-/// <summary>Keys the game and the host react to.</summary>
-public enum Key { None, Escape, Space, Enter, F11, F12, Left, Right, Up, Down, R, P, S, M }

@@ -1,3 +1,0 @@
-namespace Oarline.Platform;
-
-public enum ScriptAction { Down, Move, Up, Key }

@@ -1,3 +1,0 @@
-namespace Oarline.Platform;
-
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,3 @@
+namespace Oarline.Platform.Inputs;
+
+public enum ScriptAction { Down, Move, Up, Key }
