@@ -47,7 +47,17 @@ public sealed class SplinePath
     public double Length => total;
     public int Segments => segments;
 
-    public void Build(List<SplinePoint> points, bool isClosed, SplineType type, in Matrix4x4 world)
+    /// <summary>An open curve through points given in world space, without a scene object (content checks, courses made ahead).</summary>
+    public static SplinePath Through(IReadOnlyList<Vector3> points, SplineType type = SplineType.CatmullRom)
+    {
+        var list = new List<SplinePoint>(points.Count);
+        for (int i = 0; i < points.Count; i++) list.Add(new SplinePoint(points[i]));
+        var built = new SplinePath();
+        built.Build(list, false, type, Matrix4x4.Identity);
+        return built;
+    }
+
+    internal void Build(List<SplinePoint> points, bool isClosed, SplineType type, in Matrix4x4 world)
     {
         fallbackForward = SafeNormalize(Vector3.TransformNormal(Vector3.UnitZ, world), Vector3.UnitZ);
         int n = points.Count;

@@ -76,18 +76,21 @@ public class LevelTemplateTests
         host.RunFrame();
         var ribbons = root.GetComponentsInChildren<SplineMesh>();
         Assert.Equal(RiverRibbons.Count, ribbons.Count);
+        Mesh Drawn(int i) => ribbons[i].GetComponent<MeshFilter>().sharedMesh;
         var given = new List<Vector3[]>();
         for (int i = 0; i < ribbons.Count; i++)
         {
-            Assert.Same(assets.Ribbon(i), ribbons[i].Mesh);
-            given.Add((Vector3[])ribbons[i].Mesh.vertices.Clone());
-            ribbons[i].Rebuild();
+            Assert.Same(assets.Ribbon(i), Drawn(i));
+            given.Add((Vector3[])Drawn(i).vertices.Clone());
+            ribbons[i].Width += 1f; // cut anew, then back to its shape: the ribbon's own cut
         }
+        host.RunFrame();
+        foreach (var r in ribbons) r.Width -= 1f;
         host.RunFrame(); // the water's ripples go on again after its own cut
         for (int i = 0; i < ribbons.Count; i++)
         {
-            Assert.NotSame(assets.Ribbon(i), ribbons[i].Mesh);
-            Assert.Equal(given[i], ribbons[i].Mesh.vertices);
+            Assert.NotSame(assets.Ribbon(i), Drawn(i));
+            Assert.Equal(given[i], Drawn(i).vertices);
         }
         Assert.Equal(assets.Scenery.Count, root.transform.Find("Scenery").childCount);
     }
@@ -104,6 +107,6 @@ public class LevelTemplateTests
         var root = host.Engine.Resources.Load(LevelLoaderSystem.LevelPath(0)).Instantiate();
         Assert.True(Assets(0).IsReady);
         Assert.False(Assets(2).IsReady);
-        Assert.Same(Assets(0).Ribbon(RiverRibbons.Water), root.GetComponentsInChildren<SplineMesh>()[0].Mesh);
+        Assert.Same(Assets(0).Ribbon(RiverRibbons.Water), root.GetComponentsInChildren<SplineMesh>()[0].GetComponent<MeshFilter>().sharedMesh);
     }
 }

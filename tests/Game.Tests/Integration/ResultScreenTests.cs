@@ -82,8 +82,8 @@ public class ResultScreenTests
     [InlineData(false, 40)]
     public void The_result_makes_the_next_river_ahead_and_the_restart_races_on_it(bool win, int level)
     {
-        var run = Finished(win, 0, 3, GameRun.Record(level: level));
-        var resources = run.host.Engine.Resources;
+        var run = Finished(win, 0, 3, SceneDriver.Record(level: level));
+        var resources = run.Host.Engine.Resources;
         int now = GameContent.CurrentRiver;
         bool Ready(int river) => LevelTemplates.AssetsOf(resources.Load(LevelLoaderSystem.LevelPath(river))).IsReady;
         run.RunSeconds(1f);
@@ -92,7 +92,7 @@ public class ResultScreenTests
 
         var result = Bootstrap.GetSystem<ResultUISystem>();
         if (win) result.BankAndRestart(); else result.TryAgainButtonPressed();
-        Assert.True(run.host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Start && run.Game.level != null, 10));
+        Assert.True(run.RunFramesUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Start && run.Game.level != null, 10));
         int next = GameContent.CurrentRiver;
         Assert.Contains(next, ready);
         Assert.True(ready.Count <= 2, "rivers made that no race will take: " + string.Join(", ", ready));

@@ -35,8 +35,7 @@ public sealed class LevelAssets
         if (river == null)
         {
             Keep();
-            river = new SplinePath();
-            river.Build(LevelBuilder.RiverPoints(data), false, SplineType.CatmullRom, Matrix4x4.Identity);
+            river = SplinePath.Through(LevelBuilder.RiverPoints(data));
             return false;
         }
         if (scenery == null)

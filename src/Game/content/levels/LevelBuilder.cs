@@ -80,13 +80,10 @@ public static class LevelBuilder
     }
 
     /// <summary>The river's control points as a level file lays them out (before any scene object exists).</summary>
-    internal static List<SplinePoint> RiverPoints(LevelData d)
+    internal static List<Vector3> RiverPoints(LevelData d)
     {
         var course = CoursePoints(d.course);
-        var points = RiverPoints(course, StraightOn(course, d.finish.length));
-        var list = new List<SplinePoint>(points.Count);
-        foreach (var p in points) list.Add(new SplinePoint(p));
-        return list;
+        return RiverPoints(course, StraightOn(course, d.finish.length));
     }
 
     /// <summary>The river runs from a lead-in before the course, along course and finish, into a tail after it.</summary>
