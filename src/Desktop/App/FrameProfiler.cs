@@ -33,6 +33,16 @@ public sealed class FrameProfiler
 
     public int Count => count;
 
+    Func<long> workAhead;
+    long workAheadSeen;
+
+    /// <summary>A count that moves in frames doing work ahead for a one-off (the next river made during a result): those frames are one-off too.</summary>
+    public void WatchWorkAhead(Func<long> count)
+    {
+        workAhead = count;
+        workAheadSeen = count();
+    }
+
     /// <summary>The frame being recorded next is a one-off (a set-up, not the steady state), and so are the next <paramref name="more"/>.</summary>
     public void MarkOneOff(int more = 0) => marked = Math.Max(marked, 1 + more);
 
@@ -59,6 +69,11 @@ public sealed class FrameProfiler
         frameTicks[count] = wholeFrameTicks;
         compiled[count] = compiledMethods;
         wallSeconds[count] = wallSecondsSinceStart;
+        if (workAhead != null)
+        {
+            long ahead = workAhead();
+            if (ahead != workAheadSeen) { workAheadSeen = ahead; marked = Math.Max(marked, 1); }
+        }
         oneOff[count] = marked > 0;
         if (marked > 0) marked--;
         count++;

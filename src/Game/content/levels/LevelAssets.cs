@@ -22,6 +22,9 @@ public sealed class LevelAssets
 
     public LevelAssets(LevelData data) => this.data = data;
 
+    /// <summary>Steps of work done ahead, by every river so far (the profiler counts such frames with the restart they are for).</summary>
+    public static long StepsAhead { get; private set; }
+
     /// <summary>Everything is made.</summary>
     public bool IsReady => scenery != null && ribbonsCut == ribbons.Length;
 
@@ -32,6 +35,7 @@ public sealed class LevelAssets
     public bool PrepareStep()
     {
         if (IsReady) return true;
+        StepsAhead++;
         if (river == null)
         {
             Keep();
