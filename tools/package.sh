@@ -18,7 +18,7 @@ out=$(mkdir -p "$1" && cd "$1" && pwd); shift
 rids=("$@"); [ ${#rids[@]} -gt 0 ] || rids=(linux-x64 win-x64 osx-x64 osx-arm64)
 version=$(tr -d '[:space:]' <"$root/VERSION")
 pack=$root/tools/packaging
-icons=$root/src/Desktop/Icon
+icons=$root/src/Raylib/Icons
 fail() { echo "FAIL package: $*" >&2; exit 1; }
 
 # Archives are made from files with fixed times and owners, in name order, so the same build gives the same bytes.

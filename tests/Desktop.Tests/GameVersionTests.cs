@@ -1,4 +1,4 @@
-namespace Oarline.Tests.Desktop;
+namespace Oarline.Desktop.Tests;
 
 public class GameVersionTests
 {

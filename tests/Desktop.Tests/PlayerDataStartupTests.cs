@@ -3,7 +3,7 @@ using System.Text.Json;
 using Oarline.Desktop;
 using Orvane;
 
-namespace Oarline.Tests.Desktop;
+namespace Oarline.Desktop.Tests;
 
 /// <summary>
 /// The real start-up of a headless run on a data folder holding a hostile player file: the game
@@ -28,9 +28,9 @@ public class PlayerDataStartupTests : IDisposable
         o ??= new DesktopOptions { Headless = true, DataDir = dir };
         var host = new HeadlessHost();
         host.Engine.Log.AddSink((level, line) => { if (level == LogLevel.Error) errors.Add(line); });
-        var claim = PlayerDataClaim.Take(o, host.Engine.Log, out var fault);
+        var claim = DesktopStartup.Claim(o, host.Engine.Log, out var fault);
         Assert.Null(fault);
-        Assert.Null(GameStartup.Start(host.Engine, o, claim));
+        Assert.Null(DesktopStartup.Start(host.Engine, o, claim));
         host.RunFrames(3);
         Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
         return (claim, host);
@@ -131,7 +131,7 @@ public class PlayerDataStartupTests : IDisposable
         {
             var stored = File.ReadAllText(File_);
 
-            var window = PlayerDataClaim.Take(new DesktopOptions { DataDir = dir }, new Log(), out var fault);
+            var window = DesktopStartup.Claim(new DesktopOptions { DataDir = dir }, new Log(), out var fault);
             Assert.Null(window);
             Assert.Contains("already running", fault);
             Assert.DoesNotContain('\n', fault);
@@ -150,7 +150,7 @@ public class PlayerDataStartupTests : IDisposable
             var missing = Path.Combine(dir, "none");
             foreach (var folder in new[] { dir, missing })
             {
-                using var replay = PlayerDataClaim.Take(new DesktopOptions { DataDir = folder, Replay = new RaceRecording() }, new Log(), out var replayFault);
+                using var replay = DesktopStartup.Claim(new DesktopOptions { DataDir = folder, Replay = new RaceRecording() }, new Log(), out var replayFault);
                 Assert.Null(replayFault);
                 Assert.False(replay.MayWrite);
                 Assert.Empty(replay.Store.Values);
@@ -158,7 +158,7 @@ public class PlayerDataStartupTests : IDisposable
             Assert.False(Path.Exists(missing));
         }
         // Once the first run has ended the folder is free again.
-        using var next = PlayerDataClaim.Take(new DesktopOptions { DataDir = dir }, new Log(), out var none);
+        using var next = DesktopStartup.Claim(new DesktopOptions { DataDir = dir }, new Log(), out var none);
         Assert.Null(none);
         Assert.True(next.Store.WritesToFile);
     }

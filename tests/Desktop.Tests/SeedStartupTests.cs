@@ -1,6 +1,6 @@
 using Oarline.Desktop;
 
-namespace Oarline.Tests.Desktop;
+namespace Oarline.Desktop.Tests;
 
 public class SeedStartupTests : IDisposable
 {
@@ -12,9 +12,9 @@ public class SeedStartupTests : IDisposable
     {
         var o = new DesktopOptions { Headless = true, DataDir = dir, Seed = seed };
         var host = new HeadlessHost();
-        using var claim = PlayerDataClaim.Take(o, host.Engine.Log, out var fault);
+        using var claim = DesktopStartup.Claim(o, host.Engine.Log, out var fault);
         Assert.Null(fault);
-        Assert.Null(GameStartup.Start(host.Engine, o, claim));
+        Assert.Null(DesktopStartup.Start(host.Engine, o, claim));
         return GameContent.Options.seed;
     }
 

@@ -1,6 +1,6 @@
 using Oarline.Desktop;
 
-namespace Oarline.Tests.Desktop;
+namespace Oarline.Desktop.Tests;
 
 public class WindowPauseTests
 {

@@ -1,4 +1,4 @@
-namespace Oarline.Tests.Proof;
+namespace Oarline.Proof.Tests;
 
 public class SimulationTests
 {

@@ -7,7 +7,7 @@ using Oarline.DevTools;
 ///   demo [GAME OPTIONS]        the renderer's test scene in the game's window (--frames, --screenshot, --uncapped, --profile …)
 ///   bench-draw [--frames N]    our renderer against raw raylib on 2,000 objects
 ///   empty-window               the game's window with nothing in it: the first frame's time to set the game's against
-///   icons DIR                  the game's icon as .ico, .icns and PNGs (kept in src/Desktop/Icon)
+///   icons DIR                  the game's icon as .ico, .icns and PNGs (kept in src/Raylib/Icons)
 /// Exit codes as the game's: 0 done, 1 could not start, 2 a bad command line.
 /// </summary>
 static class Program

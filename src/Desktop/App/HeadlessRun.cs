@@ -13,9 +13,9 @@ public static class HeadlessRun
         var engine = host.Engine;
         engine.Log.AddSink(ConsoleLog.Sink);
         if (o.Script != null) host.Script.AddRange(o.Script);
-        using var playerData = PlayerDataClaim.Take(o, engine.Log, out string fault);
+        using var playerData = DesktopStartup.Claim(o, engine.Log, out string fault);
         session ??= ProofSession.For(o);
-        fault ??= session != null ? session.Start(engine, host.Script, playerData, realClock: false) : GameStartup.Start(engine, o, playerData);
+        fault ??= session != null ? session.Start(engine, host.Script, playerData, realClock: false) : DesktopStartup.Start(engine, o, playerData);
         if (fault != null)
         {
             Console.Error.WriteLine("oarline: " + fault);

@@ -3,12 +3,6 @@ using Oarline.Platform;
 
 namespace Oarline.Desktop;
 
-/// <summary>What the window lays over a paused game: a word or a digit over a dimmed picture.</summary>
-public readonly record struct PauseSign(string Text, float Size, float Dim, float Pop)
-{
-    public bool Shown => Text != null;
-}
-
 /// <summary>
 /// The game stops while its window is away (minimised, or the focus gone elsewhere after the window
 /// once had it) and shows "PAUSED" over a dimmed picture. On return a race counts 3, 2, 1 before it

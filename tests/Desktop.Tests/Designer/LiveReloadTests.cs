@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Oarline.Desktop;
 using Orvane;
 
-namespace Oarline.Tests.Desktop.Designer;
+namespace Oarline.Desktop.Tests.Designer;
 
 /// <summary>A designer's headless run with the river folder watched: saved files reload between frames.</summary>
 public class LiveReloadTests

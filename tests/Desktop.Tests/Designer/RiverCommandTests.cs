@@ -1,6 +1,6 @@
 using Oarline.Desktop;
 
-namespace Oarline.Tests.Desktop.Designer;
+namespace Oarline.Desktop.Tests.Designer;
 
 public class RiverCommandTests
 {

@@ -1,6 +1,6 @@
 using Oarline.Desktop;
 
-namespace Oarline.Tests.Desktop;
+namespace Oarline.Desktop.Tests;
 
 public class CrashRecordingTests : IDisposable
 {
@@ -19,8 +19,8 @@ public class CrashRecordingTests : IDisposable
     {
         var o = new DesktopOptions { DataDir = dir, Seed = 3 };
         var host = new HeadlessHost { Clock = new WindowLikeClock() };
-        using var claim = PlayerDataClaim.Take(o, host.Engine.Log, out _);
-        Assert.Null(GameStartup.Start(host.Engine, o, claim));
+        using var claim = DesktopStartup.Claim(o, host.Engine.Log, out _);
+        Assert.Null(DesktopStartup.Start(host.Engine, o, claim));
         CrashRecording.Attach(host, o);
         host.RunFrames(600);
         // Past 4096 kept frame times, where a growing buffer first grew, and well on.

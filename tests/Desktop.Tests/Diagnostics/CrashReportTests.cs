@@ -1,7 +1,7 @@
 using Oarline.Desktop;
 using Oarline.Platform;
 
-namespace Oarline.Tests.Desktop;
+namespace Oarline.Desktop.Tests;
 
 /// <summary>A crash on purpose in a race, its report and recording, and the replay of that recording crashing again.</summary>
 public class CrashReportTests : IDisposable

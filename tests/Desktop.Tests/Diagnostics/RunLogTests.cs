@@ -1,7 +1,7 @@
 using Oarline.Desktop;
 using Oarline.Platform;
 
-namespace Oarline.Tests.Desktop;
+namespace Oarline.Desktop.Tests;
 
 public class RunLogTests : IDisposable
 {

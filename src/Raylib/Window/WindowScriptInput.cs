@@ -1,0 +1,33 @@
+using Oarline.Platform;
+
+namespace Oarline.Devices.Window;
+
+/// <summary>
+/// A script driving the pointer of a window run: while the real mouse and screen are left alone
+/// the script's presses, moves and releases are the pointer; keys from both count.
+/// </summary>
+public sealed class WindowScriptInput : IInputDevice
+{
+    readonly RaylibInput real;
+    readonly ScriptedInput script;
+    readonly InputFrame scripted = new();
+
+    public WindowScriptInput(RaylibInput real, List<ScriptEvent> events, Func<int> frame)
+    {
+        this.real = real;
+        script = new ScriptedInput(frame);
+        script.AddRange(events);
+    }
+
+    public void Poll(InputFrame f)
+    {
+        real.Poll(f);
+        script.Width = f.screenWidth;
+        script.Height = f.screenHeight;
+        script.Poll(scripted);
+        for (int i = 0; i < scripted.keysDown.Count; i++)
+            if (!f.keysDown.Contains(scripted.keysDown[i])) f.keysDown.Add(scripted.keysDown[i]);
+        if (f.pointer.held || f.pointer.up || f.touches.Count > 0) return; // the player's own hand wins
+        f.pointer = scripted.pointer;
+    }
+}
