@@ -112,6 +112,7 @@ sealed class WindowGame : IDisposable
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrame();
         release.AfterFrame();
+        UploadAhead();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         frames++;
         profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount(), Stopwatch.GetTimestamp() - f0);
@@ -121,6 +122,14 @@ sealed class WindowGame : IDisposable
         levelWatch?.Apply(engine);
         return true;
     }
+
+    /// <summary>A few meshes of the river made ahead a frame, into video memory before the restart draws them.</summary>
+    void UploadAhead()
+    {
+        for (int i = 0; i < MeshesAheadPerFrame && LevelAssets.NextToUpload() is { } mesh; i++) renderer.Scene.Meshes.Get(mesh);
+    }
+
+    const int MeshesAheadPerFrame = 2;
 
     /// <summary>Prints the profile (with --profile) and the recording's end; returns the exit code.</summary>
     public int Report()

@@ -109,4 +109,24 @@ public class LevelTemplateTests
         Assert.False(Assets(2).IsReady);
         Assert.Same(Assets(0).Ribbon(RiverRibbons.Water), root.GetComponentsInChildren<SplineMesh>()[0].GetComponent<MeshFilter>().sharedMesh);
     }
+
+    [Fact]
+    public void A_river_made_ahead_hands_each_of_its_meshes_out_once_for_uploading_and_one_made_for_a_build_none()
+    {
+        var host = new HeadlessHost();
+        LevelTemplates.Install(host.Engine.Resources);
+        LevelAssets Assets(int i) => LevelTemplates.AssetsOf(host.Engine.Resources.Load(LevelLoaderSystem.LevelPath(i)));
+        while (LevelAssets.NextToUpload() != null) { } // what earlier games made ahead
+        Assets(5).Prepare();
+        Assert.Null(LevelAssets.NextToUpload());
+
+        var ahead = Assets(6);
+        while (!ahead.PrepareStep()) { }
+        var handed = new List<Mesh>();
+        while (LevelAssets.NextToUpload() is { } m) handed.Add(m);
+        var all = new List<Mesh>(ahead.Scenery);
+        for (int i = 0; i < RiverRibbons.Count; i++) all.Add(ahead.Ribbon(i));
+        Assert.Equal(all, handed);
+        Assert.Null(LevelAssets.NextToUpload());
+    }
 }

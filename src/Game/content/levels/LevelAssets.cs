@@ -25,6 +25,29 @@ public sealed class LevelAssets
     /// <summary>Steps of work done ahead, by every river so far (the profiler counts such frames with the restart they are for).</summary>
     public static long StepsAhead { get; private set; }
 
+    /// <summary>The last river made ahead, and how many of its meshes a window has taken to upload ahead.</summary>
+    static LevelAssets madeAhead;
+    static int handedOut;
+
+    /// <summary>
+    /// The next mesh of the river last made ahead that a window has not uploaded yet (null when there
+    /// is none): a window uploads them between frames of the result, so that the restart draws the
+    /// new river without stopping to upload it.
+    /// </summary>
+    public static Mesh NextToUpload()
+    {
+        var a = madeAhead;
+        if (a == null || !a.IsReady) return null;
+        int i = handedOut++;
+        if (i >= a.scenery.Count + a.ribbons.Length)
+        {
+            madeAhead = null;
+            return null;
+        }
+        StepsAhead++;
+        return i < a.scenery.Count ? a.scenery[i] : a.ribbons[i - a.scenery.Count];
+    }
+
     /// <summary>Everything is made.</summary>
     public bool IsReady => scenery != null && ribbonsCut == ribbons.Length;
 
@@ -54,6 +77,11 @@ public sealed class LevelAssets
         }
         ribbons[ribbonsCut] = RiverRibbons.Cut(ribbonsCut, river, data.course.width);
         ribbonsCut++;
+        if (IsReady && !preparingNow)
+        {
+            madeAhead = this;
+            handedOut = 0;
+        }
         return IsReady;
     }
 
@@ -61,8 +89,13 @@ public sealed class LevelAssets
     public void Prepare()
     {
         Keep();
-        while (!PrepareStep()) { }
+        preparingNow = true;
+        try { while (!PrepareStep()) { } }
+        finally { preparingNow = false; }
     }
+
+    /// <summary>Made at once for a build, not ahead: the frame drawing it uploads it.</summary>
+    bool preparingNow;
 
     void Keep()
     {
