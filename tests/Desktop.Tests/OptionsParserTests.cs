@@ -13,7 +13,7 @@ public class OptionsParserTests
         var r = OptionsParser.Parse(new[]
         {
             "--headless", "--frames", "600", "--seed", "42", "--level", "7", "--data-dir", "/tmp/x", "--script", "s.txt", "--profile", "--designer",
-            "--verbose", "--crash-at-frame", "900",
+            "--verbose", "--crash-at-frame", "900", "--set", "combo.max=20", "--set", "countdown.goPopEase=Linear",
         }, path => path == "s.txt" ? script : throw new FileNotFoundException());
         Assert.Null(r.Error);
         var o = r.Options;
@@ -26,6 +26,7 @@ public class OptionsParserTests
         Assert.True(o.Designer);
         Assert.True(o.Verbose);
         Assert.Equal(900, o.CrashAtFrame);
+        Assert.Equal(new[] { "combo.max=20", "countdown.goPopEase=Linear" }, o.TuningSets);
         Assert.Equal(4, o.Script.Count);
         Assert.Equal(ScriptAction.Key, o.Script[3].Action);
     }
@@ -63,6 +64,10 @@ public class OptionsParserTests
     [InlineData("--generate-river 3", "--out")]
     [InlineData("--generate-river 3 --out r.json --difficulty 2", "--difficulty")]
     [InlineData("--out r.json", "--generate-river")]
+    [InlineData("--set combo.stepFactor=1.12", "there is no tuning value 'combo.stepFactor'; the closest are 'combo.")]
+    [InlineData("--set combo.max=30 --set boat.leanAngle=x", "--set 'boat.leanAngle' must be a number, not \"x\"")]
+    [InlineData("--set", "--set")]
+    [InlineData("--replay r.rec --set combo.max=20", "it cannot go with --set")]
     public void A_fault_is_one_line_naming_it(string args, string named)
     {
         var r = Parse(args.Split(' '));

@@ -28,6 +28,42 @@ public class SimulationTests
     }
 
     [Fact]
+    public void A_race_lost_before_the_line_counts_as_the_worst_place_and_a_level_with_none_finished_shows_a_dash()
+    {
+        // Level 1: two wins and three losses (median: lost, 6th); level 2: a 2nd, a 3rd and a loss (3rd); level 3: only losses.
+        var rows = new List<RaceRow>
+        {
+            Row(1, 1, 0, 1, 40), Row(1, 2, 0, 0, 90), Row(1, 3, 0, 0, 90), Row(1, 4, 0, 0, 90), Row(1, 5, 0, 1, 45),
+            Row(2, 1, 1, 2, 50), Row(2, 2, 1, 3, 55), Row(2, 3, 1, 0, 90),
+            Row(3, 1, 2, 0, 90), Row(3, 2, 2, 0, 90),
+        };
+        var report = new SimulationReport(rows, 5, 3, 1, 0.5f, null, new[] { "combo.max=20" }, "rivers");
+        string summary = report.SummaryMarkdown();
+        Assert.Contains("| 1 | 5 | 40 % | 6 | 42.5 s |", summary);
+        Assert.Contains("| 2 | 3 | 0 % | 3 | 52.5 s |", summary);
+        Assert.Contains("| 3 | 2 | 0 % | - | - |", summary);
+        Assert.Contains("Played with the tuning file with `--set combo.max=20`, on the rivers of `rivers`.", summary);
+        Assert.Equal(new[] { "1", "2", "3" }, report.LevelBands().Select(b => b.name));
+        // The chart draws whatever the rows hold, a level of losses included.
+        Assert.True(BalanceChart.Png(report, 400, 300).Length > 1000);
+    }
+
+    [Theory]
+    [InlineData(false, 0, 10.0, "simulate: 0/800 games (0%) in 10.0 s, time left not known yet\n")]
+    [InlineData(false, 200, 30.0, "simulate: 200/800 games (25%) in 30.0 s, about 90 s left\n")]
+    [InlineData(false, 100, 60.0, "simulate: 100/800 games (13%) in 60.0 s, about 7 min left\n")]
+    [InlineData(true, 800, 70.0, "\rsimulate: 800/800 games (100%) in 70.0 s, done \n")]
+    public void Progress_is_plain_lines_with_the_time_left_unless_a_terminal_shows_it(bool terminal, long done, double seconds, string expected)
+    {
+        var w = new StringWriter();
+        var progress = new SimulationProgress(w, 800, terminal);
+        progress.Show(done, seconds, force: true);
+        progress.Show(done, seconds + 0.1, force: false); // too soon for another
+        progress.End();
+        Assert.Equal(expected, w.ToString().Replace("\r\n", "\n"));
+    }
+
+    [Fact]
     public void A_run_of_games_plays_the_same_whether_or_not_another_ran_before_it_in_the_process()
     {
         int seed = SimulationWorker.CareerSeed(5, 1);
@@ -54,7 +90,9 @@ public class SimulationTests
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
-            foreach (var a in new[] { "--simulate", "2", "--careers", "3", "--jobs", "2", "--seed", "4", "--report", dir }) info.ArgumentList.Add(a);
+            // A tuning value every child must play with: each place pays 1000 before the gate.
+            foreach (var a in new[] { "--simulate", "2", "--careers", "3", "--jobs", "2", "--seed", "4", "--report", dir, "--set", "rewards.places=[1000, 1000, 1000, 1000, 1000]" })
+                info.ArgumentList.Add(a);
             using var p = System.Diagnostics.Process.Start(info);
             var stderr = p.StandardError.ReadToEndAsync();
             string output = await p.StandardOutput.ReadToEndAsync();
@@ -64,6 +102,8 @@ public class SimulationTests
             var played = rows.Select(r => (career: int.Parse(r[0]), race: int.Parse(r[1]))).ToList();
             var expected = from c in Enumerable.Range(1, 3) from g in Enumerable.Range(1, 2) select (c, g);
             Assert.Equal(expected, played);
+            Assert.All(rows, r => Assert.True(int.Parse(r[8]) is 0 or >= 1000, "reward " + r[8]));
+            Assert.Contains("`--set rewards.places=[1000, 1000, 1000, 1000, 1000]`", File.ReadAllText(Path.Combine(dir, "summary.md")));
         }
         finally { Directory.Delete(dir, true); }
     }

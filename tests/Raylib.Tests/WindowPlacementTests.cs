@@ -59,4 +59,30 @@ public class WindowPlacementTests
         }
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void Fullscreen_and_the_monitor_are_kept_and_a_file_from_before_them_still_loads()
+    {
+        var kept = new WindowRect(30, 40, 405, 720, Fullscreen: true, Monitor: 1, MonitorName: "DELL \"U2720Q\" \\ left");
+        Assert.Equal(kept, WindowPlacement.Read(WindowPlacement.Write(kept)));
+        Assert.Equal(kept with { MonitorName = null }, WindowPlacement.Read(WindowPlacement.Write(kept with { MonitorName = null })));
+        // The file as earlier versions wrote it: windowed, on the primary monitor.
+        Assert.Equal(new WindowRect(120, 40, 405, 720), WindowPlacement.Read("{\"x\":120,\"y\":40,\"width\":405,\"height\":720}\n"));
+        // Odd values of the new fields cost only those fields.
+        Assert.Equal(new WindowRect(1, 2, 300, 500), WindowPlacement.Read("{\"x\":1,\"y\":2,\"width\":300,\"height\":500,\"fullscreen\":\"yes\",\"monitor\":-3,\"monitorName\":7}"));
+    }
+
+    [Theory]
+    [InlineData(null, 1, 1)]           // no name kept: its number, while that monitor is there
+    [InlineData(null, 5, 0)]           // that monitor is gone: the primary one
+    [InlineData("B", 1, 1)]
+    [InlineData("B", 0, 1)]            // the monitors were renumbered: found by its name
+    [InlineData("A", 2, 2)]            // two of one name: the one of its number
+    [InlineData("Gone", 1, 0)]         // unplugged: the primary one
+    public void The_window_opens_on_the_monitor_it_was_on_or_else_the_primary_one(string name, int number, int expected)
+    {
+        var monitors = new[] { "A", "B", "A" };
+        Assert.Equal(expected, WindowPlacement.PickMonitor(new WindowRect(0, 0, 400, 700, false, number, name), monitors));
+        Assert.Equal(0, WindowPlacement.PickMonitor(null, monitors));
+    }
 }

@@ -14,10 +14,12 @@
 #   start:    each upgrade card and buy button (the upgrade is bought: the saved record says so),
 #             the gear (the settings open);
 #   settings: the sound and haptic toggles (each flips in the record), the sensitivity slider at
-#             four fifths of its length (the record's sensitivity goes there), ✕ (the settings close);
+#             four fifths of its length (the record's sensitivity goes there), the volume slider at
+#             two fifths (the record's volume goes there), ✕ (the settings close);
 #   start:    TAP TO START (the race begins);
-#   race:     a hold on the left of the river (the game reads it there), then the designer's jump
-#             to the end and taps until the result;
+#   race:     a hold on the left of the river (the game reads it there), then P;
+#   pause:    SETTINGS (the settings open over the paused race; their ✕ comes back to the menu),
+#             RESUME (the race goes on); then the designer's jump to the end and taps until the result;
 #   result:   CLAIM (money and level go up in the record, the next start screen shows);
 #   and in a second run, sped up and left alone until five rivals are home, TRY AGAIN (a new race
 #   at the same level).
@@ -174,6 +176,9 @@ PY
   done
   press Settings Sensitivity 0.8 0.5 0.25; slider=$?
   slider_drawn=$drawn slider_read=$read
+  sleep 0.3
+  press Settings Volume 0.4 0.5 0.25; volume_slider=$?
+  volume_drawn=$drawn volume_read=$read
   from=$(lines)
   press Settings Close 0.5 0.5 0.25 && wait_for 'State changed to Start!' 3 "$from"
   close=$? close_drawn=$drawn close_read=$read
@@ -182,6 +187,9 @@ PY
   [ $slider = 0 ] && python3 -c "import sys; sys.exit(0 if 0.7 <= float(sys.argv[1]) <= 0.9 else 1)" "$sens" 2>/dev/null
   status=$?
   drawn=$slider_drawn read=$slider_read; row settings "sensitivity at 4/5" $status "sensitivity: 0.5 -> $sens"
+  vol=$(record volume)
+  [ $volume_slider = 0 ] && python3 -c "import sys; sys.exit(0 if 0.25 <= float(sys.argv[1]) <= 0.55 else 1)" "$vol" 2>/dev/null
+  drawn=$volume_drawn read=$volume_read; row settings "volume at 2/5" $? "volume: full -> $vol"
   drawn=$close_drawn read=$close_read; row settings "✕ (close)" $close "settings closed"
   picture settings
 
@@ -206,6 +214,23 @@ PY
   fi
   row race "hold, left" 0 "read as held there"
   picture race
+  # The pause menu: its settings and back, then resume.
+  from=$(lines)
+  xserver_focus "$window"; xdotool key p
+  wait_for '^buttons: Pause \|.*Resume' 5 "$from"; sleep 0.3; shot pause
+  from=$(lines)
+  press Pause Settings 0.5 0.5 0.25 && wait_for 'State changed to Settings!' 3 "$from"
+  row pause "SETTINGS" $? "the settings opened over the paused race"
+  wait_for '^buttons: Settings \|.*Close' 10 "$from"; sleep 0.3
+  from=$(lines)
+  press Settings Close 0.5 0.5 0.25 && wait_for 'State changed to Pause!' 3 "$from"
+  row settings "✕ (to the pause)" $? "back to the pause menu"
+  marks=("${marks[@]:0:${#marks[@]}-2}") # the ✕ is not on the menu's picture
+  wait_for '^buttons: Pause \|.*Resume' 10 "$from"; sleep 0.3
+  from=$(lines)
+  press Pause Resume 0.5 0.5 0.25 && wait_for 'State changed to Game!' 5 "$from"
+  row pause "RESUME" $? "the race went on after 3-2-1"
+  picture pause
   # The designer's jump to the end, then taps on the finish bar until the result.
   xserver_focus "$window"; xdotool key space
   for _ in $(seq 1 600); do

@@ -15,4 +15,7 @@ public sealed class ProofOptions
     public int? Seed;
     /// <summary>The bot's skill 0..1 (the simulator's player).</summary>
     public float? BotSkill;
+    /// <summary>With --simulate: the rivers of this folder instead of the game's own (--levels), and tuning values tried on top of the tuning file (--set).</summary>
+    public string LevelFolder;
+    public List<string> Sets;
 }

@@ -38,10 +38,17 @@ public static class ProofOptionsParser
             Description = "With --simulate: the bot's skill S from 0 (never touches the water) to 1 (plays well; the default).",
             HelpName = "S",
         };
+        var levels = new Option<string>("--levels") { Description = "With --simulate: play the river files of DIR (e.g. src/Game/content/levels) instead of the game's own.", HelpName = "DIR" };
+        var set = new Option<string[]>("--set")
+        {
+            Description = "With --simulate: try a tuning value in every game, e.g. --set combo.timeToMakeCombo=1.6 (repeatable; the report names them).",
+            HelpName = "KEY=VALUE",
+            AllowMultipleArgumentsPerToken = false,
+        };
         var worker = new Option<string>("--simulate-worker") { Hidden = true, Description = "A simulator child: its share of the runs, J/N." };
         var root = new RootCommand("oarline-proof: the game played headless in its own processes, for designers (it ships to no player).")
         {
-            simulate, careers, jobs, report, soak, seed, bot, worker,
+            simulate, careers, jobs, report, soak, seed, bot, levels, set, worker,
         };
         var result = root.Parse(args, OptionsParser.Strict);
         if (result.Errors.Count > 0) { error = TextExcerpt.Of(result.Errors[0].Message, 200); return null; }
@@ -56,6 +63,8 @@ public static class ProofOptionsParser
             Seed = result.GetValue(seed),
             BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
             SimulateWorker = result.GetValue(worker),
+            LevelFolder = result.GetValue(levels),
+            Sets = result.GetValue(set) is { Length: > 0 } sets ? sets.ToList() : null,
         };
         error = Check(o);
         return error == null ? o : null;
@@ -69,7 +78,10 @@ public static class ProofOptionsParser
         if (o.Soak is < 1) return $"--soak must be at least 1 game, not {o.Soak}";
         if (o.Simulate == null && o.Soak == null) return "say what to run: --simulate N or --soak N (--help tells more)";
         if (o.Simulate != null && o.Soak != null) return "--simulate and --soak are two runs; choose one";
-        if ((o.Careers != null || o.Jobs != null || o.ReportDir != null) && o.Simulate == null) return "--careers, --jobs and --report go with --simulate N";
+        if ((o.Careers != null || o.Jobs != null || o.ReportDir != null || o.LevelFolder != null || o.Sets != null) && o.Simulate == null)
+            return "--careers, --jobs, --report, --levels and --set go with --simulate N";
+        if (o.LevelFolder != null && string.IsNullOrWhiteSpace(o.LevelFolder)) return "--levels needs a folder, not a blank value";
+        if (TuningSet.CheckAll(o.Sets) is string setFault) return setFault;
         if (o.ReportDir != null && string.IsNullOrWhiteSpace(o.ReportDir)) return "--report needs a folder, not a blank value";
         if (o.ReportDir is "--simulate" or "--careers" or "--jobs" or "--soak" or "--seed" or "--bot") return $"--report needs a folder, not the option '{o.ReportDir}'";
         return null;

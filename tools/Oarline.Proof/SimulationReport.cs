@@ -1,12 +1,14 @@
 using System.Globalization;
 using System.Text;
+using Oarline.Platform;
 
 namespace Oarline.Proof;
 
 /// <summary>
 /// The balance report of a simulation: every game as a row (CSV), and a summary with the figures the tuning
 /// aims at (win rate, race time, races to the first upgrade, money and level at the end) and a table by level.
-/// Levels are shown as the start screen counts them, from 1.
+/// Levels are shown as the start screen counts them, from 1. A race lost before the line counts as the worst
+/// place, behind the ranked ones, so a median place never flatters a level that stops players.
 /// </summary>
 public sealed class SimulationReport
 {
@@ -14,11 +16,21 @@ public sealed class SimulationReport
     public readonly int Games, Careers, Seed;
     public readonly float Skill;
     public readonly string[] Problems;
+    /// <summary>The tuning values the runs were played with on top of the tuning file (--set), and the rivers' folder (--levels; null: the game's own).</summary>
+    public readonly IReadOnlyList<string> Sets;
+    public readonly string LevelFolder;
+
+    /// <summary>The place a lost race counts as: behind every ranked place.</summary>
+    public const int WorstPlace = FinishSystem.RankedPlaces + 1;
+    /// <summary>The share of the first levels a good player (skill 1) should win.</summary>
+    public const double WinGoal = 0.8;
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public SimulationReport(List<RaceRow> rows, int games, int careers, int seed, float skill, string[] problems)
+    public SimulationReport(List<RaceRow> rows, int games, int careers, int seed, float skill, string[] problems, IReadOnlyList<string> sets = null, string levelFolder = null)
     {
+        Sets = sets ?? Array.Empty<string>();
+        LevelFolder = levelFolder;
         Rows = rows;
         Games = games;
         Careers = careers;
@@ -56,6 +68,12 @@ public sealed class SimulationReport
         long expected = (long)Games * Careers;
         string count = played < expected ? $"only {played} of the {expected} games (the runs that stopped are named at the end)" : $"{played} games";
         b.Append(Inv, $"Bot skill {Skill:0.##}, {Careers} runs of {Games} games from a new record, seed {Seed}: {count}.\n\n");
+        if (Sets.Count > 0 || LevelFolder != null)
+        {
+            string tried = Sets.Count == 0 ? "the tuning file's values" : "the tuning file with " + string.Join(", ", Sets.Select(s => "`--set " + TextExcerpt.Printable(s) + "`"));
+            string rivers = LevelFolder == null ? "the game's rivers" : $"the rivers of `{TextExcerpt.Printable(LevelFolder)}`";
+            b.Append(Inv, $"Played with {tried}, on {rivers}.\n\n");
+        }
         var first = RacesToFirstUpgrade();
         var lasts = ByCareer().Select(c => c[^1]).ToList();
         var times = Rows.Where(r => r.Finished).Select(r => r.RaceSeconds).ToList();
@@ -72,14 +90,10 @@ public sealed class SimulationReport
         b.Append(Inv, $"| Races that never reached the line | {Rows.Count(r => !r.Finished)} |\n");
         b.Append('\n');
 
-        b.Append("| Level | Races | Win rate | Median place | Median race time | Median reward |\n|---|---|---|---|---|---|\n");
-        foreach (var g in Rows.GroupBy(r => Band(r.Level)).OrderBy(g => g.Key.first))
-        {
-            var l = g.ToList();
-            string name = g.Key.first == g.Key.last ? (g.Key.first + 1).ToString(Inv) : $"{g.Key.first + 1}–{g.Key.last + 1}";
-            b.Append(Inv, $"| {name} | {l.Count} | {Pct((double)l.Count(r => r.Place == 1) / l.Count)} | {Num(Median(l.Select(r => (double)r.Place)))} | " +
+        b.Append(Inv, $"| Level | Races | Win rate | Median place (lost: {WorstPlace}) | Median race time | Median reward |\n|---|---|---|---|---|---|\n");
+        foreach (var (name, l) in LevelBands())
+            b.Append(Inv, $"| {name} | {l.Count} | {Pct((double)l.Count(r => r.Place == 1) / l.Count)} | {Num(MedianPlace(l))} | " +
                           $"{Sec(Median(l.Where(r => r.Finished).Select(r => r.RaceSeconds)))} | {Num(Median(l.Select(r => (double)r.Reward)))} |\n");
-        }
         b.Append("\n| River | Races | Win rate | Median race time |\n|---|---|---|---|\n");
         foreach (var g in Rows.GroupBy(r => r.River).OrderBy(g => g.Key))
         {
@@ -92,6 +106,15 @@ public sealed class SimulationReport
             if (Problems[c] != null) b.Append(Inv, $"\nRun {c + 1} stopped: {Problems[c]}\n");
         return b.ToString();
     }
+
+    /// <summary>The games by level band, lowest first, each named as the start screen counts ("7", "11–20").</summary>
+    public List<(string name, List<RaceRow> rows)> LevelBands() =>
+        Rows.GroupBy(r => Band(r.Level)).OrderBy(g => g.Key.first)
+            .Select(g => (g.Key.first == g.Key.last ? (g.Key.first + 1).ToString(Inv) : $"{g.Key.first + 1}–{g.Key.last + 1}", g.ToList())).ToList();
+
+    /// <summary>The median place, a lost race counting as <see cref="WorstPlace"/>; NaN ("-") when no race of them reached the line.</summary>
+    public static double MedianPlace(List<RaceRow> rows) =>
+        rows.Any(r => r.Finished) ? Median(rows.Select(r => r.Place == 0 ? (double)WorstPlace : r.Place)) : double.NaN;
 
     /// <summary>The first ten levels one by one, then in tens: the table stays short however far the runs get.</summary>
     static (int first, int last) Band(int level) => level < 10 ? (level, level) : (level / 10 * 10, level / 10 * 10 + 9);

@@ -57,7 +57,7 @@ public static class SimulationWorker
             {
                 output.WriteLine(JsonSerializer.Serialize(row, RowJson.Options));
                 output.Flush();
-            });
+            }, o.LevelFolder, o.Sets);
             if (problem != null) output.WriteLine("problem " + career.ToString(CultureInfo.InvariantCulture) + " " + problem);
             output.Flush();
         }
@@ -65,7 +65,8 @@ public static class SimulationWorker
     }
 
     /// <summary>Plays one run of games in a fresh engine; rows arrive through the callback as each game ends.</summary>
-    public static List<RaceRow> PlayCareer(int career, int seed, float skill, int games, out string problem, Action<RaceRow> onRow = null)
+    public static List<RaceRow> PlayCareer(int career, int seed, float skill, int games, out string problem, Action<RaceRow> onRow = null,
+        string levelFolder = null, List<string> sets = null)
     {
         problem = null;
         var host = new HeadlessHost();
@@ -73,7 +74,7 @@ public static class SimulationWorker
         string firstError = null;
         engine.Log.AddSink((level, line) => { if (level == LogLevel.Error && firstError == null) firstError = line; });
         engine.Preferences = PreferenceStore.InMemory();
-        GameContent.Install(engine, new GameOptions { seed = seed });
+        GameContent.Install(engine, new GameOptions { seed = seed, levelFolder = levelFolder, tuningSets = sets });
         engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
         engine.InputDevice = new BotPlayer(skill, seed ^ 0x5bd1e995, host.Script);
         var watcher = new GameWatcher { Career = career + 1 };

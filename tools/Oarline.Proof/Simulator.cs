@@ -33,7 +33,7 @@ public static class Simulator
         float skill = o.BotSkill ?? 1f;
         string dir = o.ReportDir ?? DefaultReportDir;
         long total = (long)games * careers;
-        string refused = Bounds(total, o.Jobs, careers, Environment.ProcessorCount, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes, out int jobs);
+        string refused = Bounds(total, o.Jobs, careers, Environment.ProcessorCount, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes, out int jobs) ?? ContentFault(o);
         using var files = refused == null ? ReportFiles.Open(dir, total, out refused) : null;
         if (refused != null)
         {
@@ -50,22 +50,14 @@ public static class Simulator
         for (int c = 0; c < careers; c++) rows[c] = new List<RaceRow>();
         long done = 0;
         var progressLock = new object();
-        double lastShown = -1;
-
-        void Progress(bool force)
-        {
-            double t = clock.Elapsed.TotalSeconds;
-            if (!force && t - lastShown < 0.5) return;
-            lastShown = t;
-            error.Write(string.Format(CultureInfo.InvariantCulture, "\rsimulate: {0}/{1} games ({2:0}%) in {3:0.0} s ", done, total, 100.0 * done / total, t));
-            error.Flush();
-        }
+        var progress = new SimulationProgress(error, total, SimulationProgress.IsTerminal(error));
+        void Progress(bool force) => progress.Show(done, clock.Elapsed.TotalSeconds, force);
 
         var workers = new List<Process>();
         var readers = new List<Task>();
         for (int j = 0; j < jobs; j++)
         {
-            var p = StartChild(j, jobs, careers, games, seed, skill);
+            var p = StartChild(j, jobs, careers, games, seed, skill, o);
             workers.Add(p);
             readers.Add(Task.Factory.StartNew(() =>
             {
@@ -105,12 +97,12 @@ public static class Simulator
             p.Dispose();
         }
         Progress(true);
-        error.WriteLine();
+        progress.End();
         double seconds = clock.Elapsed.TotalSeconds;
 
         var merged = new List<RaceRow>();
         foreach (var list in rows) merged.AddRange(list.OrderBy(r => r.Race));
-        var report = new SimulationReport(merged, games, careers, seed, skill, problems);
+        var report = new SimulationReport(merged, games, careers, seed, skill, problems, o.Sets, o.LevelFolder);
         string summary = report.SummaryMarkdown();
         output.Write(summary);
         double gameSeconds = merged.Sum(r => r.Frames) * HeadlessHost.Step;
@@ -152,7 +144,19 @@ public static class Simulator
     static string Ending(int exitCode) =>
         !OperatingSystem.IsWindows() && exitCode > 128 && exitCode < 160 ? $"killed by signal {exitCode - 128}" : $"exit code {exitCode}";
 
-    static Process StartChild(int job, int jobs, int careers, int games, int seed, float skill)
+    /// <summary>The tuning with its --set values and every river file, read as the children will: a fault is told once, before the first game.</summary>
+    static string ContentFault(ProofOptions o)
+    {
+        try
+        {
+            TuningFile.Read(GameTuning.PathFor(o.LevelFolder), o.Sets);
+            foreach (var path in LevelTemplates.FindFiles(o.LevelFolder ?? LevelTemplates.Folder)) LevelTemplates.Read(path);
+            return null;
+        }
+        catch (LevelFileException e) { return TextExcerpt.Printable(e.Message); }
+    }
+
+    static Process StartChild(int job, int jobs, int careers, int games, int seed, float skill, ProofOptions o)
     {
         var info = new ProcessStartInfo
         {
@@ -172,6 +176,9 @@ public static class Simulator
                      "--seed", seed.ToString(CultureInfo.InvariantCulture), "--bot", skill.ToString("R", CultureInfo.InvariantCulture),
                  })
             info.ArgumentList.Add(a);
+        // What the designer tries reaches every child: the rivers' folder and each tuning value.
+        if (o.LevelFolder != null) { info.ArgumentList.Add("--levels"); info.ArgumentList.Add(Path.GetFullPath(o.LevelFolder)); }
+        foreach (var set in o.Sets ?? new List<string>()) { info.ArgumentList.Add("--set"); info.ArgumentList.Add(set); }
         return ChildProcesses.Start(info);
     }
 }

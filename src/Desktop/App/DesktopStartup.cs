@@ -28,6 +28,7 @@ public static class DesktopStartup
         level = o.Level,
         designer = o.Designer,
         levelFolder = o.LevelFolder,
+        tuningSets = o.TuningSets,
         crashAtFrame = o.CrashAtFrame,
     };
 }

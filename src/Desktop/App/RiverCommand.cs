@@ -14,6 +14,13 @@ public static class RiverCommand
     public static int Run(DesktopOptions o, TextWriter output, TextWriter error)
     {
         double difficulty = o.Difficulty ?? DefaultDifficulty;
+        // The river is paced for the boat the designer is trying (--set boat.defaultSpeed=…).
+        try { GameTuning.Install(GameTuning.PathFor(o.LevelFolder), o.TuningSets); }
+        catch (LevelFileException e)
+        {
+            error.WriteLine("oarline: " + TextExcerpt.Printable(e.Message));
+            return 1;
+        }
         var river = RiverGenerator.Generate(o.GenerateRiver.Value, difficulty);
         string text = LevelFileWriter.Text(river);
         string path = Path.GetFullPath(o.OutPath);

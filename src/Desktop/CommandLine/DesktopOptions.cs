@@ -18,6 +18,8 @@ public sealed class DesktopOptions
     public bool Designer;
     /// <summary>Play the river files of this folder instead of the game's own (a designer's working copy).</summary>
     public string LevelFolder;
+    /// <summary>--set KEY=VALUE: tuning values tried for this run on top of the tuning file's (checked while parsing).</summary>
+    public List<string> TuningSets;
 
     /// <summary>The bot plays, at this skill 0..1.</summary>
     public float? BotSkill;

@@ -70,7 +70,7 @@ public static class OptionsParser
         var designer = new Option<bool>("--designer")
         {
             Description = "Designer tools in the race: Space puts the player's boat just short of the end of the course " +
-                          "(to try the finish without rowing the river), and a river file saved while the game runs is reloaded " +
+                          "(to try the finish without rowing the river), and a river file or the tuning file saved while the game runs is reloaded " +
                           "(the race starts again on the same river and seed; a faulty file's error shows on the screen). " +
                           "Like --level, without --data-dir the player's record is not saved.",
         };
@@ -79,6 +79,13 @@ public static class OptionsParser
             Description = "Play the river files (Level0.json, Level1.json, ...) of DIR instead of the game's own, e.g. src/Game/content/levels " +
                           "with --designer to try the files as they are edited.",
             HelpName = "DIR",
+        };
+        var set = new Option<string[]>("--set")
+        {
+            Description = "Try a tuning value for this run without editing content/tuning/tuning.json, e.g. --set combo.timeToMakeCombo=1.6 " +
+                          "(repeatable; a wrong key is refused with the closest keys, a wrong value with the file's rule).",
+            HelpName = "KEY=VALUE",
+            AllowMultipleArgumentsPerToken = false,
         };
         var screenshot = new Option<string>("--screenshot") { Description = "With --frames N: save frame N as a PNG, then exit 0.", HelpName = "FILE" };
         var bot = new Option<float?>("--bot")
@@ -119,10 +126,10 @@ public static class OptionsParser
         var gameSpeed = new Option<int?>("--game-speed") { Hidden = true, Description = "In a window, game time runs N times real time (window tests that must reach a lost race).", HelpName = "N", CustomParser = Whole("--game-speed") };
         var paceClaim = new Option<bool>("--pace-claim") { Hidden = true, Description = "From the CLAIM press on, keep the real clock's pace (tests of saving)." };
 
-        var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. F11 toggles fullscreen.")
+        var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. Escape or P pauses a race, M mutes, F11 or Alt+Enter toggles fullscreen.")
         {
             headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame, paceClaim, buttonMap, gameSpeed,
-            bot, record, force, replay, games, verbose, crashAtFrame, generate, outFile, difficulty, levels,
+            bot, record, force, replay, games, verbose, crashAtFrame, generate, outFile, difficulty, levels, set,
         };
 
         var configuration = Strict;
@@ -156,6 +163,7 @@ public static class OptionsParser
             ScreenshotPath = result.GetValue(screenshot),
             Designer = result.GetValue(designer),
             LevelFolder = result.GetValue(levels),
+            TuningSets = result.GetValue(set) is { Length: > 0 } sets ? sets.ToList() : null,
             Uncapped = result.GetValue(uncapped),
             BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
             RecordPath = result.GetValue(record),
@@ -179,6 +187,7 @@ public static class OptionsParser
                        ValueFault("--screenshot", "a file name", o.ScreenshotPath, names) ?? ValueFault("--window-size", "WxH", result.GetValue(windowSize), names) ??
                        ValueFault("--record", "a file name", o.RecordPath, names) ?? ValueFault("--replay", "a file", o.ReplayPath, names) ??
                        ValueFault("--out", "a file name", o.OutPath, names) ?? ValueFault("--levels", "a folder", o.LevelFolder, names) ??
+                       TuningSet.CheckAll(o.TuningSets) ??
                        Check(o, result.GetValue(windowSize), readAllLines);
         if (fault != null) { outcome.Error = fault; return outcome; }
         outcome.Options = o;
@@ -229,6 +238,7 @@ public static class OptionsParser
         if (o.Force && o.RecordPath == null) return "--force goes with --record FILE";
         if (o.ReplayPath != null && (o.RecordPath != null || o.BotSkill != null || o.ScriptPath != null))
             return "--replay plays its recording's own input; it cannot go with --record, --bot or --script";
+        if (o.ReplayPath != null && o.TuningSets != null) return "--replay plays with the tuning values its recording was made with; it cannot go with --set";
         if (o.BotSkill != null && o.ScriptPath != null) return "--bot and --script both drive the pointer; choose one";
         if (o.ReplayPath != null)
         {

@@ -5,42 +5,56 @@ using Oarline.Platform;
 namespace Oarline.Desktop;
 
 /// <summary>
-/// With --designer, watches the river files while the game runs. The watcher's thread only notes
-/// which file changed and when; the host's loop hands a file to the game (<see cref="RiverReload"/>)
-/// between two frames, once it has been quiet for a moment, so that an editor's save in several
-/// writes (or through a renamed temporary file) is read once, whole.
+/// With --designer, watches the river files and the tuning file while the game runs. The watchers'
+/// thread only notes which file changed and when; the host's loop hands a file to the game
+/// (<see cref="RiverReload"/>, <see cref="TuningReload"/>) between two frames, once it has been
+/// quiet for a moment, so that an editor's save in several writes (or through a renamed temporary
+/// file) is read once, whole.
 /// </summary>
 public sealed class LevelFileWatch : IDisposable
 {
     /// <summary>How long a file must be left alone before it is read.</summary>
     public static readonly TimeSpan Quiet = TimeSpan.FromMilliseconds(150);
 
-    readonly FileSystemWatcher watcher;
+    readonly FileSystemWatcher watcher, tuningWatcher;
+    /// <summary>The tuning file watched (full path), or null.</summary>
+    readonly string tuningPath;
     readonly ConcurrentDictionary<string, long> changed = new(StringComparer.Ordinal);
     readonly List<string> due = new();
 
-    public LevelFileWatch(string folder)
+    public LevelFileWatch(string folder, string tuningFile = null)
     {
-        watcher = new FileSystemWatcher(folder, "Level*.json")
+        watcher = Watch(folder, "Level*.json");
+        if (tuningFile != null)
+        {
+            tuningPath = Path.GetFullPath(tuningFile);
+            tuningWatcher = Watch(Path.GetDirectoryName(tuningPath), Path.GetFileName(tuningPath));
+        }
+    }
+
+    FileSystemWatcher Watch(string folder, string filter)
+    {
+        var w = new FileSystemWatcher(folder, filter)
         {
             NotifyFilter = NotifyFilters.LastWrite | NotifyFilters.FileName | NotifyFilters.Size | NotifyFilters.CreationTime,
             IncludeSubdirectories = false,
         };
-        watcher.Changed += (_, e) => Note(e.FullPath);
-        watcher.Created += (_, e) => Note(e.FullPath);
-        watcher.Renamed += (_, e) => Note(e.FullPath);
-        watcher.EnableRaisingEvents = true;
+        w.Changed += (_, e) => Note(e.FullPath);
+        w.Created += (_, e) => Note(e.FullPath);
+        w.Renamed += (_, e) => Note(e.FullPath);
+        w.EnableRaisingEvents = true;
+        return w;
     }
 
-    /// <summary>The watch a run asks for: with --designer the river folder it plays (--levels, else the game's own), else none.</summary>
+    /// <summary>The watch a run asks for: with --designer the river folder it plays (--levels, else the game's own) and the tuning file in use, else none.</summary>
     public static LevelFileWatch For(DesktopOptions o, Log log)
     {
         if (!o.Designer) return null;
         string folder = Path.GetFullPath(o.LevelFolder ?? LevelTemplates.Folder);
         try
         {
-            var watch = new LevelFileWatch(folder);
-            log.Info("Designer: watching the river files in '" + TextExcerpt.Of(folder, 200) + "'; a saved one is reloaded");
+            var watch = new LevelFileWatch(folder, GameTuning.Path);
+            log.Info("Designer: watching the river files in '" + TextExcerpt.Of(folder, 200) + "' and '" + TextExcerpt.Of(GameTuning.Path, 200) + "'; a saved one is reloaded");
             return watch;
         }
         catch (Exception e) when (e is IOException or ArgumentException or PlatformNotSupportedException or UnauthorizedAccessException)
@@ -65,10 +79,14 @@ public sealed class LevelFileWatch : IDisposable
             // A change noted while this one was waiting keeps it waiting.
             if (!changed.TryGetValue(path, out long at) || Stopwatch.GetElapsedTime(at) < Quiet) continue;
             changed.TryRemove(path, out _);
-            restarted |= RiverReload.Apply(engine, path);
+            restarted |= string.Equals(path, tuningPath, StringComparison.Ordinal) ? TuningReload.Apply(engine) : RiverReload.Apply(engine, path);
         }
         return restarted;
     }
 
-    public void Dispose() => watcher.Dispose();
+    public void Dispose()
+    {
+        watcher.Dispose();
+        tuningWatcher?.Dispose();
+    }
 }

@@ -75,7 +75,7 @@ public sealed class ProofSession
                 // The replay keeps its record in memory: a player's own data is never read or written.
                 engine.Preferences = PreferenceStore.InMemory();
                 if (replay.PlayerRecord != null) engine.Preferences.SetString(Bootstrap.saveKey, replay.PlayerRecord);
-                GameContent.Install(engine, new GameOptions { seed = replay.Seed, level = replay.Level, crashAtFrame = options.CrashAtFrame });
+                GameContent.Install(engine, new GameOptions { seed = replay.Seed, level = replay.Level, crashAtFrame = options.CrashAtFrame, tuningSets = replay.Sets });
                 engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
                 // The notices its run was shown, so a tap that dismissed one dismisses it again.
                 PlayerNotices.ShowRecorded(engine.Notices, replay.Notices);
@@ -111,6 +111,7 @@ public sealed class ProofSession
                 Player = options.BotSkill is float s ? "bot " + s.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) : options.Script != null ? "script" : "player",
             };
             recording.Notices.AddRange(PlayerNotices.Shown);
+            if (options.TuningSets != null) recording.Sets.AddRange(options.TuningSets);
             try { recordingFile.WriteHeading(recording); }
             catch (IOException e) { return $"--record {TextExcerpt.Printable(options.RecordPath)}: cannot write it ({FileFault.Reason(e)})"; }
         }

@@ -34,6 +34,8 @@ public sealed class RaceRecording
     public string Player = "";
     /// <summary>The notices the host put on the start screen before the first frame (a tap dismisses one), in their order.</summary>
     public readonly List<(string topic, string text)> Notices = new();
+    /// <summary>The tuning values the run was played with on top of the tuning file (--set KEY=VALUE), replayed the same.</summary>
+    public readonly List<string> Sets = new();
     public readonly List<RecordedEvent> Events = new();
     public int Frames;
     public string EndDigest = "";
@@ -62,6 +64,7 @@ public sealed class RaceRecording
         // The record is JSON on one line; the stored text is kept exactly, so the game reads the same bytes.
         w.WriteLine("record " + (PlayerRecord == null ? "-" : Escape(PlayerRecord)));
         foreach (var (topic, text) in Notices) w.WriteLine($"notice {topic} {TextExcerpt.Of(text, NoticeBoard.MaxLength)}");
+        foreach (var set in Sets) w.WriteLine("set " + TextExcerpt.Printable(set));
         w.WriteLine("events " + eventCount);
     }
 
@@ -150,6 +153,10 @@ public sealed class RaceRecording
                     case "notice":
                         if (p.Length < 3) throw new FormatException(Bad("expected notice TOPIC TEXT"));
                         r.Notices.Add((p[1], rest[(p[1].Length + 1)..].Trim()));
+                        break;
+                    case "set":
+                        if (TuningSet.Check(rest, out _, out _) is string setFault) throw new FormatException(Bad(setFault));
+                        r.Sets.Add(rest);
                         break;
                     case "events": inEvents = true; break;
                     default: throw new FormatException(Bad("unknown heading"));

@@ -158,6 +158,18 @@ public sealed class SoundManager : Component, IAssetHolder
     /// <summary>Mutes (false) or unmutes (true) the whole mix through the mixer's "Volume".</summary>
     public void ToggleSound(bool value) => mixer.SetFloat(VolumeParameter, value ? UnmutedDecibels : MutedDecibels);
 
+    /// <summary>
+    /// The volume slider's level for every sound at once, on the effects group (the mute stays on
+    /// the mixer's "Volume"): the gain is the square of the slider, which the ear hears as even steps.
+    /// </summary>
+    public void SetSoundVolume(float slider)
+    {
+        float gain = Math.Clamp(float.IsFinite(slider) ? slider : 1f, 0f, 1f);
+        gain *= gain;
+        // Down to the mixer's floor, where the mute sits too.
+        mixerGroup.volumeDecibels = MathF.Max(MutedDecibels, 20f * MathF.Log10(MathF.Max(gain, 1e-6f)));
+    }
+
     /// <summary>Bound to the buttons in the screens' content.</summary>
     public void UIButtonPressed() => PlayOneShot(SoundType.UI, 0f);
 

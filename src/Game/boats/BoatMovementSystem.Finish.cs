@@ -31,7 +31,7 @@ public sealed partial class BoatMovementSystem
 
             float input = boat.finishInput;
             float speed = FinishRun.NextSpeed(p, follower.followSpeed, start, end, input, finishDefaultSpeed,
-                boat.finishSpeed, finishSpeedCurve, finishBoostCurve);
+                boat.finishSpeed, finishSpeedCurve, finishBoostCurve, Time.unscaledDeltaTime);
             follower.followSpeed = FinishRun.HoldShortOfEnd(speed, p, follower.spline.CalculateLength(), dt);
 
             if (boat.isStopped || !FinishRun.IsAtRest(p, start, end, input)) continue;

@@ -15,11 +15,11 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
     public new bool enabled;
 
     /// <summary>The player's combo, times this, is the target of the eased combo factor (30 → 1.95).</summary>
-    public const float ComboSpeedShare = 0.065f;
+    public static float ComboSpeedShare => GameTuning.Current.combo.speedPerCombo;
     /// <summary>Rate at which the eased combo follows its target.</summary>
-    public const float ComboEaseRate = 3.5f;
+    public static float ComboEaseRate => GameTuning.Current.combo.easeRate;
     /// <summary>A lane boat runs at full base speed from this gap (course units) to the boat ahead on.</summary>
-    public const float FullSpeedGap = 10f;
+    public static float FullSpeedGap => GameTuning.Current.boat.fullSpeedGap;
     /// <summary>Where the designer's Space shortcut puts the player: just short of the end of the course.</summary>
     public const double ShortcutPercent = 0.99;
     // The race camera's distance behind the boat: at or below the default speed, and how much
@@ -48,7 +48,7 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
         }
 
         var cameras = game.cameraSystem;
-        cameras.UpdateCameraDistance(Mathf.Lerp(cameras.offsetZ, GetDistance(), dt * DistanceEaseRate));
+        cameras.UpdateCameraDistance(Mathf.Lerp(cameras.offsetZ, GetDistance(), FrameShare.ForRate(DistanceEaseRate, dt)));
     }
 
     /// <summary>The crash test: its message holds the frame and where the player's boat is, so a replay shows it reached the same state.</summary>
@@ -94,7 +94,7 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
     {
         if (boat.reachFinish) return;
         var m = boat.movement;
-        m.currentCombo = Mathf.Lerp(m.currentCombo, game.combo * ComboSpeedShare, dt * ComboEaseRate);
+        m.currentCombo = Mathf.Lerp(m.currentCombo, game.combo * ComboSpeedShare, FrameShare.ForRate(ComboEaseRate, dt));
         float x = enabled ? m.speed * m.speedMultiplier * (m.currentCombo + 1f) * m.stoneMultiplier : 0f;
         SetSpeed(boat, x, dt);
     }

@@ -47,7 +47,7 @@ public sealed class BoatRotationSystem : GameSystem, IIniting, IUpdating
 
         var cameras = game.cameraSystem;
         cameras.targetOffset = game.playerBoat.movement.GetCameraOffset();
-        cameras.UpdateCameraOffset(Mathf.Lerp(cameras.offset, cameras.targetOffset, dt * CameraHeightRate));
+        cameras.UpdateCameraOffset(Mathf.Lerp(cameras.offset, cameras.targetOffset, FrameShare.ForRate(CameraHeightRate, dt)));
     }
 
     /// <summary>The player's crew from the lean input (list 0); the lanes from their waves.</summary>
@@ -109,7 +109,7 @@ public sealed class BoatRotationSystem : GameSystem, IIniting, IUpdating
                 }
                 else
                 {
-                    r.value = Mathf.Lerp(r.value, 0.5f, dt * UprightRate);
+                    r.value = Mathf.Lerp(r.value, 0.5f, FrameShare.ForRate(UprightRate, dt));
                 }
                 data[id] = r;
             }

@@ -39,7 +39,8 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
     /// <summary>Swing lengths for a combo: from the middle, and from one side to the other.</summary>
     public const float SwingFromCentre = 0.75f, SwingAcross = 1.25f;
     /// <summary>Combo points per swing, and the most the race shows.</summary>
-    public const int ComboPerSwing = 2, MaxCombo = 30;
+    public static int ComboPerSwing => GameTuning.Current.combo.perSwing;
+    public static int MaxCombo => GameTuning.Current.combo.max;
     // Smoothing rates of the lean: towards the pointer while held, back to upright otherwise.
     const float FollowRate = 10f, RelaxRate = 2.5f;
     // A pointer that moved less than this in a frame is still, not swinging back.
@@ -47,33 +48,38 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
     // A swing back this far from where the swing started breaks the rhythm.
     const float WrongSwingLength = 0.5f;
     // The countdown of a released combo takes this long whatever its size.
-    const float DecreaseSeconds = 5.5f;
+    static float DecreaseSeconds => GameTuning.Current.combo.decreaseSeconds;
     // Per ten combo points, each countdown step raises the base speed by this share.
-    const float PerDecadePercent = 0.05f;
+    static float PerDecadePercent => GameTuning.Current.combo.perDecadeShare;
 
     public const string ComboLogLine = "+1 Combo!";
 
     public void OnInit()
     {
         comboTimer = timeToMakeCombo;
-        screenWidthOffset = Mathf.Lerp(1f, 0.1f, player.sensitivity);
+        ApplySensitivity();
     }
+
+    /// <summary>The swipe band from the player's sensitivity: at init, and again when a paused race goes on (the settings may have moved it).</summary>
+    public void ApplySensitivity() => screenWidthOffset = Mathf.Lerp(1f, 0.1f, player.sensitivity);
 
     public void OnUpdate()
     {
         float dt = Time.deltaTime;
         bool pressed = PressedThisFrame(), held = Held(), released = ReleasedThisFrame();
+        // A hold that ended while the race did not look (the player let go in the pause menu) ends now.
+        if (IsPressed && !held && !pressed) released = true;
 
         if (game.win)
         {
             // The race is won: presses no longer count, the crew settles upright.
-            game.leanInput = Mathf.Lerp(game.leanInput, 0f, dt * RelaxRate);
+            game.leanInput = Mathf.Lerp(game.leanInput, 0f, FrameShare.ForRate(RelaxRate, dt));
         }
         else
         {
             if (pressed)
             {
-                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), dt * FollowRate);
+                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), FrameShare.ForRate(FollowRate, dt));
                 start = current = previous = game.leanInput;
                 comboTimer = timeToMakeCombo;
                 IsPressed = true;
@@ -83,13 +89,13 @@ public sealed class PlayerInputSystem : GameSystemWithScreen<GameScreen>, IIniti
             }
             if (held)
             {
-                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), dt * FollowRate);
+                game.leanInput = Mathf.Lerp(game.leanInput, GetInput(), FrameShare.ForRate(FollowRate, dt));
                 IsPressed = true;
                 current = game.leanInput;
             }
             else
             {
-                game.leanInput = Mathf.Lerp(game.leanInput, 0f, dt * RelaxRate);
+                game.leanInput = Mathf.Lerp(game.leanInput, 0f, FrameShare.ForRate(RelaxRate, dt));
             }
         }
 

@@ -92,6 +92,7 @@ public sealed class BotPlayer : IInputDevice
             case EGamestate.Start: StartScreenMove(); break;
             case EGamestate.Game: Race(w, h, dt, ref wantHeld, ref at); return;
             case EGamestate.Settings: TapIfReady(Find(UIManager.GetUIScreen<SettingsScreen>()?.screen, "Panel/Close")); break;
+            case EGamestate.Pause: TapIfReady(Find(UIManager.GetUIScreen<PauseScreen>()?.screen, "Panel/Resume")); break;
             default: ResultScreenMove(); break;
         }
         if (tapper.Busy) tapper.Step(ref wantHeld, ref at);

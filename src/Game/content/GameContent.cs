@@ -27,7 +27,11 @@ public static class GameContent
         options ??= new GameOptions();
         if (options.level is < 0) throw new ArgumentOutOfRangeException(nameof(options), "The start level must be 0 or more, got " + options.level);
         Options = options;
-        // Every level file is read and checked now: a broken one stops the start-up, naming the file.
+        // The tuning first (the river checks use the boat's pace), then every level file: a broken
+        // one stops the start-up, naming the file.
+        GameTuning.Install(options.tuningFile ?? GameTuning.PathFor(options.levelFolder), options.tuningSets);
+        if (options.tuningSets is { Count: > 0 } || GameTuning.Path != GameTuning.DefaultPath)
+            engine.Log.Info("Tuning from '" + TextExcerpt.Of(GameTuning.Path, 200) + "'" + (options.tuningSets is { Count: > 0 } ? " with --set " + TextExcerpt.Of(string.Join(" --set ", options.tuningSets), 300) : ""));
         Rivers = LevelTemplates.Install(engine.Resources, options.levelFolder);
         // The labels' number strings, made now rather than by a counter in the middle of a race.
         NumberTexts.Prepare();

@@ -21,7 +21,7 @@ public sealed class LevelLoaderSystem : GameSystem, IIniting
     public const double GameStartFallback = 0.0, GameEndFallback = 0.8, FinishStartFallback = 0.0, FinishEndFallback = 1.0;
     /// <summary>Water between a computer boat's stern and the bow of the boat placed before it.</summary>
     public const float BoatGap = 15f;
-    public const float EnemySpeedShare = 0.75f;
+    public static float EnemySpeedShare => GameTuning.Current.boat.rivalSpeedShare;
     public const int MinBoatSize = 1, MaxBoatSize = 10;
     static readonly Vector3 BoatScale = new(2f, 2f, 2f);
     static readonly FloatCurve ConstantWeight = FloatCurve.Constant(1f, 0f, 1f);

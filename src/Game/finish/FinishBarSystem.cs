@@ -48,7 +48,7 @@ public sealed class FinishBarSystem : GameSystemWithScreen<GameScreen>, IIniting
         else if (delay > 0f) delay -= dt;
         else value = Mathf.Clamp01(value - dt * speed * 0.01f);
 
-        fillAmount = Mathf.Lerp(fillAmount, value, dt * speed);
+        fillAmount = Mathf.Lerp(fillAmount, value, FrameShare.ForRate(speed, dt));
         screen.finishBar.fillAmount = fillAmount;
         game.playerBoat.finishInput = fillAmount;
     }

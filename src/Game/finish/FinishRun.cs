@@ -10,9 +10,9 @@ public static class FinishRun
     /// <summary>How close (as a fraction of the finish spline) a boat must be to its resting point to rest.</summary>
     public const float RestTolerance = 0.015f;
     /// <summary>The approach ends at this share of the way to the zone.</summary>
-    public const float ApproachShare = 0.3f;
+    public static float ApproachShare => GameTuning.Current.finish.approachShare;
     /// <summary>A full bar aims the zone speed at this many times the run-in speed.</summary>
-    public const float FullBarBoost = 2.5f;
+    public static float FullBarBoost => GameTuning.Current.finish.fullBarBoost;
     /// <summary>Over the first half of the way to rest the speed stays at least this many times the crossing speed.</summary>
     public const float KeepShare = 1.5f, SpeedCeiling = 1000f;
     /// <summary>Fraction short of the finish spline's end a boat is held at: it never laps onto the spline's start.</summary>
@@ -28,20 +28,24 @@ public static class FinishRun
     public static float ZoneParameter(double percent, float start, float end, float input) =>
         (float)((percent - start) / ((end - start) * input));
 
-    /// <summary>The next follow speed of a finished boat at fraction p, moving at v now.</summary>
+    /// <summary>
+    /// The next follow speed of a finished boat at fraction p, moving at v now, in a frame of
+    /// <paramref name="realDt"/> real seconds. The approach and the run-in close the curve's share
+    /// of the gap to their speed per 1/60 s, compounded for longer or shorter frames.
+    /// </summary>
     public static float NextSpeed(double p, float v, float start, float end, float input, float defaultSpeed,
-        float finishSpeed, FloatCurve speedCurve, FloatCurve boostCurve)
+        float finishSpeed, FloatCurve speedCurve, FloatCurve boostCurve, float realDt = FrameShare.ReferenceStep)
     {
         float approachEnd = ApproachShare * start;
         if (p < approachEnd)
         {
             float k = Mathf.Clamp01((float)((approachEnd - p) / approachEnd));
-            return Mathf.Lerp(v, defaultSpeed, speedCurve.Evaluate(1f - k));
+            return Mathf.Lerp(v, defaultSpeed, FrameShare.PerFrame(speedCurve.Evaluate(1f - k), realDt));
         }
         if (p < start)
         {
             float k = Mathf.Clamp01((float)((start - p) / start));
-            return Mathf.Lerp(v, 2f * defaultSpeed, speedCurve.Evaluate(k));
+            return Mathf.Lerp(v, 2f * defaultSpeed, FrameShare.PerFrame(speedCurve.Evaluate(k), realDt));
         }
 
         float t = ZoneParameter(p, start, end, input);

@@ -22,6 +22,21 @@ public sealed class PlayerData : ICheckedRecord
     public bool firstStart = true;
     public bool sound = true;
     public bool haptic = true;
+    /// <summary>
+    /// The sound volume's slider, 0..1; left out of the record at full volume, so a record from
+    /// before the slider (which has none) loads as full volume and a player who never moves it
+    /// keeps the record as it was.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public float? volume;
+
+    /// <summary>The sound volume, 0..1 (1 when the record has none).</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public float Volume
+    {
+        get => volume ?? 1f;
+        set => volume = float.IsFinite(value) && value < 1f ? Math.Max(0f, value) : null;
+    }
 
     /// <summary>
     /// The highest seats level (rowers never exceed the seats) and the highest income level; the
@@ -35,7 +50,7 @@ public sealed class PlayerData : ICheckedRecord
     /// entries of at least 1, a sensitivity that is not a finite number in 0..1) and brings the
     /// others into the range the game can show: seats and income to their caps, rowers to the
     /// seats, level, previous level and money to 0 and up, the level to one the start screen can
-    /// print. Other fields are kept as they are.
+    /// print, a volume that is not a number in 0..1 to full. Other fields are kept as they are.
     /// </summary>
     public void ResetUnusableFields(List<string> resetFields)
     {
@@ -55,6 +70,11 @@ public sealed class PlayerData : ICheckedRecord
         {
             sensitivity = DefaultSensitivity;
             resetFields?.Add(nameof(sensitivity));
+        }
+        if (volume is { } v && !(v >= 0f && v <= 1f))
+        {
+            volume = null;
+            resetFields?.Add(nameof(volume));
         }
     }
 

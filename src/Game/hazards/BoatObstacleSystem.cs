@@ -17,11 +17,15 @@ public sealed class BoatObstacleSystem : GameSystem, IIniting, IUpdating
     public Dictionary<int, Boat> boats = new();
 
     /// <summary>The obstacle's window either side of its angle, the stones' asked lean and window, and the lean limit the stones read.</summary>
-    public const float ObstacleWindow = 10.5f, StoneAngle = 35f, StoneWindow = 8.5f, StoneLeanLimit = 43.5f;
+    public static float ObstacleWindow => GameTuning.Current.obstacles.window;
+    public static float StoneAngle => GameTuning.Current.stones.angle;
+    public static float StoneWindow => GameTuning.Current.stones.window;
+    public static float StoneLeanLimit => GameTuning.Current.stones.leanLimit;
     /// <summary>Share of the base speed a wrong lean wears away per second, and the ceiling any penalty cuts to.</summary>
-    public const float PenaltyPerSecond = 0.15f, SpeedCeiling = BoatMovementComponent.SpeedCeiling;
+    public const float SpeedCeiling = BoatMovementComponent.SpeedCeiling;
+    public static float PenaltyPerSecond => GameTuning.Current.obstacles.penaltyPerSecond;
     /// <summary>Boost of a clean pass: 1 plus this much per seat and per rower.</summary>
-    public const float PassBoostPerSkill = 0.05f;
+    public static float PassBoostPerSkill => GameTuning.Current.obstacles.passBoostPerSkill;
 
     // The boats in registration order (player, left lane, right lane), ranked in place every frame.
     readonly List<Boat> ranked = new();

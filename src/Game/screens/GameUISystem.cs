@@ -3,9 +3,10 @@ using Orvane;
 /// <summary>
 /// Opens the race: shows the HUD, blocks the player's input, counts down 3, 2, 1 and shows "GO!".
 /// At "GO!" the boats are let go, the player's boat gets its start boost, the tutorial may appear
-/// and input is free; the race-only widgets fade in once "GO!" has popped.
+/// and input is free; the race-only widgets fade in once "GO!" has popped. Escape or P (a pad's
+/// start button comes as the same key) pauses the race, the countdown included.
 /// </summary>
-public sealed class GameUISystem : GameSystemWithScreen<GameScreen>, IIniting
+public sealed class GameUISystem : GameSystemWithScreen<GameScreen>, IIniting, IUpdating
 {
     /// <summary>The countdown's timings and eases (designer content).</summary>
     public CountdownSettings countdown = new();
@@ -21,6 +22,11 @@ public sealed class GameUISystem : GameSystemWithScreen<GameScreen>, IIniting
         game.inputBlocked = true;
         screen.UpdateLevel(player.level + 1);
         screen.rootGroup.Show(countdown.rootFadeTime, BeginCountdown);
+    }
+
+    public void OnUpdate()
+    {
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.P)) Bootstrap.GetSystem<PauseUISystem>().Pause();
     }
 
     void BeginCountdown()

@@ -1,12 +1,14 @@
 using Orvane;
 
-/// <summary>The settings screen: sensitivity, sound and haptics.</summary>
+/// <summary>The settings screen: sensitivity, sound and its volume, and haptics.</summary>
 public sealed class SettingsScreen : UIScreen
 {
     /// <summary>The group over the whole screen; its fades show and hide the screen.</summary>
     public CanvasGroup rootGroup;
     /// <summary>Swipe sensitivity, bound to SliderValueChanged.</summary>
     public Slider slider;
+    /// <summary>Sound volume, bound to VolumeSliderValueChanged.</summary>
+    public Slider volumeSlider;
     /// <summary>Icon of the sound toggle.</summary>
     public Image sound;
     /// <summary>Icon of the haptics toggle.</summary>

@@ -1,10 +1,11 @@
 using Orvane;
 
 /// <summary>
-/// The settings screen's controls: the sensitivity slider, the sound and haptics toggles and the
+/// The settings screen's controls: the sensitivity and volume sliders, the sound and haptics toggles and the
 /// close button. Every choice goes into the player record and is saved; closing returns to the
 /// state the player came from. The settings state restarts, so set-up runs on every visit.
-/// Escape closes the screen as the close button does.
+/// Escape closes the screen as the close button does. The fades run on real time: opened from
+/// the pause menu, the game's time stands still behind them.
 /// </summary>
 public sealed class SettingsUISystem : GameSystemWithScreen<SettingsScreen>, IIniting, IUpdating
 {
@@ -19,12 +20,20 @@ public sealed class SettingsUISystem : GameSystemWithScreen<SettingsScreen>, IIn
         closing = false;
         // Filling the screen from the record is not a move of the slider.
         screen.slider.SetValueWithoutNotify(player.sensitivity);
+        screen.volumeSlider.SetValueWithoutNotify(player.Volume);
         screen.UpdateSettings(player.sound, player.haptic);
-        screen.rootGroup.Show(FadeTime);
+        screen.rootGroup.Show(FadeTime).SetRealTime();
     }
 
     /// <summary>Bound to the slider. Nothing is saved here; closing saves.</summary>
     public void SliderValueChanged() => player.sensitivity = screen.slider.value;
+
+    /// <summary>Bound to the volume slider: every sound follows at once; closing saves.</summary>
+    public void VolumeSliderValueChanged()
+    {
+        player.Volume = screen.volumeSlider.value;
+        SoundManager.Instance.SetSoundVolume(player.Volume);
+    }
 
     /// <summary>Bound to the sound toggle: mutes or restores the whole mix.</summary>
     public void SoundButtonPressed()
@@ -47,7 +56,7 @@ public sealed class SettingsUISystem : GameSystemWithScreen<SettingsScreen>, IIn
     public void CloseButtonPressed()
     {
         closing = true;
-        screen.rootGroup.Hide(FadeTime, closed ??= Closed);
+        screen.rootGroup.Hide(FadeTime, closed ??= Closed).SetRealTime();
     }
 
     public void OnUpdate()

@@ -25,6 +25,10 @@ public sealed class StartUISystem : GameSystemWithScreen<StartScreen>, IIniting
         // settings toggle is pressed, so a player who muted stays muted from the first sound on.
         // Settings initialise only when opened, so the start state is the earliest place for it.
         SoundManager.Instance.ToggleSound(player.sound);
+        SoundManager.Instance.SetSoundVolume(player.Volume);
+
+        // Restarted from the pause menu: the new race sets off as after a tap.
+        if (PauseUISystem.TakeRaceOnStart()) TapToStartPressed();
     }
 
     /// <summary>Back from settings: the screen fades in again.</summary>

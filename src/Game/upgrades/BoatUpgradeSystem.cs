@@ -43,13 +43,15 @@ public sealed class BoatUpgradeSystem : GameSystemWithScreen<StartScreen>, IInit
 
     /// <summary>
     /// The price of the next level, worked in single precision and truncated: seats and rowers
-    /// 350^(0.165 × level) + 1000 + level² × 100, income 1.9^(0.165 × level) + 1000 + level × 100.
+    /// base^(exponent × level) + start + level² × step, income base^(exponent × level) + start +
+    /// level × step (the tuning's economy: 350, 0.165, 1000, 100 and 1.9, 0.165, 1000, 100).
     /// </summary>
     public static int GetPrice(int level, int index)
     {
+        var e = GameTuning.Current.economy;
         float price = index < 2
-            ? MathF.Pow(350f, 0.165f * level) + (1000f + level * level * 100f)
-            : MathF.Pow(1.9f, 0.165f * level) + (1000f + level * 100f);
+            ? MathF.Pow(e.seatPriceBase, e.seatPriceExponent * level) + (e.seatPriceStart + level * level * e.seatPriceStep)
+            : MathF.Pow(e.incomePriceBase, e.incomePriceExponent * level) + (e.incomePriceStart + level * e.incomePriceStep);
         return (int)price;
     }
 

@@ -88,6 +88,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Held (by the audio world's hold) and not played or stopped since.</summary>
+    internal bool IsPaused => paused;
+
     /// <summary>Seconds into the clip; setting it while the clip plays jumps there.</summary>
     public float time
     {
@@ -147,6 +150,23 @@ public sealed class AudioSource : Component
         delayLeft = 0f;
         if (voice >= 0) Device.Stop(voice);
         ReturnOneShots();
+    }
+
+    /// <summary>Holds the clip and its one-shots where they are (the audio world's hold).</summary>
+    internal void Pause()
+    {
+        if (world == null || paused) return;
+        paused = true;
+        if (state == State.Playing) Device.Pause(voice);
+        for (int i = 0; i < oneShots.Count; i++) Device.Pause(oneShots[i].voice);
+    }
+
+    internal void UnPause()
+    {
+        if (world == null || !paused) return;
+        paused = false;
+        if (state == State.Playing) Device.Resume(voice);
+        for (int i = 0; i < oneShots.Count; i++) Device.Resume(oneShots[i].voice);
     }
 
     protected override void OnEnable()

@@ -52,6 +52,44 @@ public sealed class AudioWorld
         }
     }
 
+    readonly List<AudioSource> held = new(16);
+
+    /// <summary>Whether <see cref="Hold"/> holds the sounds that were playing.</summary>
+    public bool Holding { get; private set; }
+
+    /// <summary>
+    /// Pauses every sound playing or waiting to start now, where it is; sounds started later play
+    /// as usual (a pause menu's own clicks). A second hold adds nothing.
+    /// </summary>
+    public void Hold()
+    {
+        if (Holding) return;
+        Holding = true;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var s = active[i];
+            if (!s.isPlaying) continue;
+            s.Pause();
+            held.Add(s);
+        }
+    }
+
+    /// <summary>
+    /// Ends the hold: the held sounds go on from where they stood (<paramref name="resume"/>) or
+    /// stop. A held source that has been given something new to play since is left alone.
+    /// </summary>
+    public void Release(bool resume)
+    {
+        Holding = false;
+        for (int i = 0; i < held.Count; i++)
+        {
+            var s = held[i];
+            if (!Object.Alive(s) || !s.IsPaused) continue;
+            if (resume) s.UnPause(); else s.Stop();
+        }
+        held.Clear();
+    }
+
     internal void Register(AudioSource s) => all.Add(s);
 
     internal void Unregister(AudioSource s)

@@ -69,7 +69,8 @@ public class GameHost
         e.Scenes.RunUpdate();
         var watch = e.AllocationWatch;
         long at = AllocationWatch.Now();
-        e.Routines.Tick(time.deltaTime, time.unscaledDeltaTime);
+        // Held game time holds the routines' real-time waits too: they count the game's moments, not a menu's.
+        e.Routines.Tick(time.deltaTime, time.holdGameTime ? 0f : time.unscaledDeltaTime);
         watch?.Charge(at, "routines");
         at = AllocationWatch.Now();
         e.Delays.Tick(time.unscaledDeltaTime, e.Log);

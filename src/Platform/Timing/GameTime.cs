@@ -12,6 +12,13 @@ public sealed class GameTime
     internal float MaxFrameDelta = 0.1f;
 
     public float timeScale = 1f;
+    /// <summary>
+    /// While set, the game's time stands still whatever the time scale: the scaled delta is 0 and
+    /// no fixed step runs, so the world, its tweens and its timed routines wait (their real-time
+    /// waits too). Real time goes on, and so does everything that runs on it (a pause menu, its
+    /// real-time tweens, its sounds).
+    /// </summary>
+    public bool holdGameTime;
     internal float deltaTime { get; set; }
     public float unscaledDeltaTime { get; internal set; }
     public float time { get; internal set; }
@@ -30,7 +37,7 @@ public sealed class GameTime
         realtimeSinceStartup += realDelta;
         unscaledDeltaTime = d;
         unscaledTime += d;
-        deltaTime = d * Math.Max(0f, timeScale);
+        deltaTime = holdGameTime ? 0f : d * Math.Max(0f, timeScale);
         time += deltaTime;
         frameCount++;
     }

@@ -4,8 +4,12 @@ using Oarline.Platform;
 
 namespace Oarline.Devices.Window;
 
-/// <summary>A window's place on the desktop, in screen coordinates of the monitor it opens on.</summary>
-public readonly record struct WindowRect(int X, int Y, int Width, int Height);
+/// <summary>
+/// A window's place on the desktop, in screen coordinates of the monitor it opens on; whether it
+/// was fullscreen (then the place is the one it comes back to), and which monitor it was on (its
+/// number and its name, null when not known).
+/// </summary>
+public readonly record struct WindowRect(int X, int Y, int Width, int Height, bool Fullscreen = false, int Monitor = 0, string MonitorName = null);
 
 /// <summary>
 /// Where the window opens: the player's last size and place if they still fit the monitor, else
@@ -53,8 +57,30 @@ public static class WindowPlacement
         // Enough of the top of the window on the monitor to grab and move it.
         && s.X + s.Width >= MinVisible && s.X <= sw - MinVisible && s.Y >= 0 && s.Y <= sh - MinVisible;
 
-    public static string Write(WindowRect r) => string.Format(CultureInfo.InvariantCulture,
-        "{{\"x\":{0},\"y\":{1},\"width\":{2},\"height\":{3}}}\n", r.X, r.Y, r.Width, r.Height);
+    /// <summary>
+    /// The monitor a saved window opens on: the one of its name (of several so named, the one of
+    /// its number), else its number when the file names none; a monitor that is gone gives the
+    /// primary one (0).
+    /// </summary>
+    public static int PickMonitor(WindowRect? saved, IReadOnlyList<string> monitorNames)
+    {
+        if (saved is not { } s || monitorNames.Count == 0) return 0;
+        if (s.MonitorName == null) return s.Monitor >= 0 && s.Monitor < monitorNames.Count ? s.Monitor : 0;
+        if (s.Monitor >= 0 && s.Monitor < monitorNames.Count && monitorNames[s.Monitor] == s.MonitorName) return s.Monitor;
+        for (int i = 0; i < monitorNames.Count; i++)
+            if (monitorNames[i] == s.MonitorName) return i;
+        return 0;
+    }
+
+    public static string Write(WindowRect r)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture,
+            "{{\"x\":{0},\"y\":{1},\"width\":{2},\"height\":{3},\"fullscreen\":{4},\"monitor\":{5}", r.X, r.Y, r.Width, r.Height,
+            r.Fullscreen ? "true" : "false", r.Monitor);
+        // The name as the system gives it, escaped as JSON text.
+        if (r.MonitorName != null) text += ",\"monitorName\":" + JsonSerializer.Serialize(r.MonitorName);
+        return text + "}\n";
+    }
 
     /// <summary>The rectangle in the text, or null when it is not one (damaged, missing fields, not numbers).</summary>
     public static WindowRect? Read(string json)
@@ -65,7 +91,11 @@ public static class WindowPlacement
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return null;
             if (!Int(root, "x", out int x) || !Int(root, "y", out int y) || !Int(root, "width", out int w) || !Int(root, "height", out int h)) return null;
-            return new WindowRect(x, y, w, h);
+            // Files from before the fullscreen and the monitor were kept have neither: windowed, on the primary monitor.
+            bool fullscreen = root.TryGetProperty("fullscreen", out var f) && f.ValueKind == JsonValueKind.True;
+            int monitor = Int(root, "monitor", out int m) && m >= 0 ? m : 0;
+            string name = root.TryGetProperty("monitorName", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
+            return new WindowRect(x, y, w, h, fullscreen, monitor, name);
         }
         catch (JsonException) { return null; }
     }

@@ -27,11 +27,7 @@ public class LiveReloadTests
             var variants = Variants(engine);
 
             // Into the race, then the designer moves the rivals' end mark and saves.
-            int now = engine.Time.frameCount;
-            host.Script.Down(now + 10, 0.5f, 0.45f);
-            host.Script.Up(now + 12, 0.5f, 0.45f);
-            Assert.True(host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 300));
-            host.RunFrames(120);
+            IntoTheRace(host, 120);
             File.WriteAllText(river, text.Replace("\"end\": 0.42", "\"end\": 0.3"));
 
             Assert.True(RunUntil(host, () => watch.Apply(engine)), "the saved river was not reloaded");
@@ -63,6 +59,68 @@ public class LiveReloadTests
             Assert.DoesNotContain(log, l => l.Contains("Exception", StringComparison.Ordinal));
         }
         finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_saved_tuning_file_restarts_the_race_with_its_values_and_a_broken_one_keeps_the_last_good_tuning()
+    {
+        // A designer's working copy: the rivers and, beside them, the tuning folder.
+        var root = Directory.CreateTempSubdirectory("oarline-content-").FullName;
+        try
+        {
+            string rivers = Directory.CreateDirectory(Path.Combine(root, "levels")).FullName;
+            string tuning = Path.Combine(Directory.CreateDirectory(Path.Combine(root, GameTuning.FolderName)).FullName, GameTuning.FileName);
+            for (int i = 0; i < 2; i++) File.Copy(LevelTemplates.FilePath(LevelTemplates.Folder, i), LevelTemplates.FilePath(rivers, i));
+            string text = File.ReadAllText(GameTuning.DefaultPath);
+            File.WriteAllText(tuning, text);
+            var host = new HeadlessHost();
+            var engine = host.Engine;
+            GameContent.Install(engine, new GameOptions { seed = 5, level = 1, designer = true, levelFolder = rivers, tuningSets = new() { "combo.max=24" } });
+            Assert.Equal(Path.GetFullPath(tuning), GameTuning.Path);
+            engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
+            using var watch = new LevelFileWatch(rivers, GameTuning.Path);
+            host.RunFrames(5); // the start-up's first frames
+            IntoTheRace(host, 60);
+
+            // The rowers' full lean goes from 40 to 33: the race starts again on its river with it.
+            File.WriteAllText(tuning, text.Replace("\"leanAngle\": 40,", "\"leanAngle\": 33,"));
+            Assert.True(RunUntil(host, () => watch.Apply(engine)), "the saved tuning was not reloaded");
+            host.RunFrames(2);
+            Assert.Equal(EGamestate.Start, Bootstrap.GetCurrentGamestate());
+            Assert.Equal(1, GameContent.CurrentRiver);
+            Assert.Equal(33f, Bootstrap.GetSystem<LevelLoaderSystem>().boatSettings[0].leanAngle);
+            Assert.Equal(24, PlayerInputSystem.MaxCombo); // the run's --set values stay on top
+
+            // A value out of range: the last good tuning plays on and the fault is on the screen.
+            File.WriteAllText(tuning, text.Replace("\"leanAngle\": 40,", "\"leanAngle\": 70,"));
+            Assert.True(RunUntil(host, () => { watch.Apply(engine); return RiverReload.Notice != null; }), "the broken tuning was not noticed");
+            host.RunFrames(2);
+            var notice = engine.Scenes.FindFirst<DesignerNotice>();
+            Assert.True(notice.panel.activeInHierarchy);
+            Assert.Contains("'boat.leanAngle' at line 17 must lie in 1 … 55, not the number 70", notice.label.text);
+            Assert.Equal(33f, GameTuning.Current.boat.leanAngle);
+
+            File.WriteAllText(tuning, text);
+            Assert.True(RunUntil(host, () => watch.Apply(engine)), "the mended tuning was not reloaded");
+            host.RunFrames(2);
+            Assert.False(engine.Scenes.FindFirst<DesignerNotice>().panel.activeInHierarchy);
+            Assert.Equal(40f, GameTuning.Current.boat.leanAngle);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+            GameTuning.Install(GameTuning.DefaultPath, null); // the game's own tuning for the tests after this one
+        }
+    }
+
+    /// <summary>The tap to start, then this many frames of the race.</summary>
+    static void IntoTheRace(HeadlessHost host, int frames)
+    {
+        int now = host.Engine.Time.frameCount;
+        host.Script.Down(now + 10, 0.5f, 0.45f);
+        host.Script.Up(now + 12, 0.5f, 0.45f);
+        Assert.True(host.RunUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Game, 300));
+        host.RunFrames(frames);
     }
 
     static List<int> Variants(Engine engine) => engine.Scenes.FindFirst<LevelComponent>().Obstacles.Select(o => o.Index).ToList();

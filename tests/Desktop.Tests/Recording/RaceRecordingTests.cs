@@ -17,6 +17,7 @@ public class RaceRecordingTests
         Frames = 99,
         EndDigest = "digest: frames=99 state=Game end=0123",
         Notices = { ("crash", "Last time the game stopped on an error. Its report: logs/crash-1.txt"), ("sound", "No sound") },
+        Sets = { "combo.max=20", "rewards.places=[200, 100, 50, 25, 10]" },
         Events =
         {
             new RecordedEvent(1, RecordedKind.Screen, 540, 960),
@@ -39,6 +40,7 @@ public class RaceRecordingTests
             (b.GameVersion, b.Seed, b.Level, b.ScreenWidth, b.ScreenHeight, b.RecordedClock, b.PlayerRecord, b.Player, b.Frames, b.EndDigest));
         Assert.Equal(a.Events, b.Events);
         Assert.Equal(a.Notices, b.Notices);
+        Assert.Equal(a.Sets, b.Sets);
         Assert.Equal(a.ToText(), b.ToText());
     }
 
@@ -65,6 +67,7 @@ public class RaceRecordingTests
     [InlineData("oarline-recording 1\nevents 1\n5 wig\u001b[31mgle 1 2\nend 9 d", "unknown event 'wig?[31mgle'")]
     [InlineData("oarline-recording 1\nevents 0\nend 9 d\n5 up 1 2", "line 4: nothing may follow the end line")]
     [InlineData("oarline-recording 1\ncolour blue\nevents 0\nend 9 d", "line 2: unknown heading")]
+    [InlineData("oarline-recording 1\nset combo.maxx=3\nevents 0\nend 9 d", "line 2: --set: there is no tuning value 'combo.maxx'")]
     [InlineData("oarline-recording 1\nevents 1\n5 dt NaN\nend 9 d", "line 3: expected dt SECONDS")]
     public void A_damaged_recording_is_refused_naming_the_line(string text, string fault)
     {

@@ -8,7 +8,11 @@ public class ReplayTests : IDisposable
 {
     readonly string dir = Directory.CreateTempSubdirectory("oarline-replay-").FullName;
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose()
+    {
+        Directory.Delete(dir, true);
+        GameTuning.Install(GameTuning.DefaultPath, null); // a run with --set values leaves them in force until the next install
+    }
 
     (int code, string output) Run(DesktopOptions o, Action<Engine> tweak = null)
     {
@@ -56,6 +60,22 @@ public class ReplayTests : IDisposable
         Assert.Equal(ProofSession.DivergedExitCode, code);
         Assert.Contains("replay: diverged from the recording (", output);
         Assert.Contains("positions", output);
+    }
+
+    [Fact]
+    public void A_game_played_with_set_values_records_them_and_replays_with_them()
+    {
+        string path = Path.Combine(dir, "set.rec");
+        var o = new DesktopOptions { Headless = true, BotSkill = 1f, Seed = 14, Games = 1, DataDir = Path.Combine(dir, "set-data"), RecordPath = path, TuningSets = new() { "boat.defaultSpeed=5.5" } };
+        var (code, output) = Run(o);
+        Assert.Equal(0, code);
+        var recorded = RaceRecording.Read(File.ReadAllLines(path));
+        Assert.Equal(new[] { "boat.defaultSpeed=5.5" }, recorded.Sets);
+        Assert.NotEqual(RaceRecording.Read(File.ReadAllLines(RecordOneGame(1f, 14))).EndDigest, recorded.EndDigest);
+
+        (code, output) = Run(Replay(path));
+        Assert.Equal(0, code);
+        Assert.Equal(recorded.EndDigest, Digest(output));
     }
 
     [Fact]

@@ -24,9 +24,13 @@ public class MainSceneTests
 
         // The description of the states: who may go where.
         Assert.Equal(new[] { "Game", "Settings" }, Bootstrap.fsm.allowedTransition["Start"]);
-        Assert.Equal(new[] { "Result" }, Bootstrap.fsm.allowedTransition["Game"]);
+        Assert.Equal(new[] { "Result", "Pause" }, Bootstrap.fsm.allowedTransition["Game"]);
         Assert.Empty(Bootstrap.fsm.allowedTransition["Result"]);
+        Assert.Equal(new[] { "Start", "Game", "Pause" }, Bootstrap.fsm.allowedTransition["Settings"]);
+        Assert.Equal(new[] { "Game", "Settings" }, Bootstrap.fsm.allowedTransition["Pause"]);
         Assert.True(Bootstrap.fsm.states["Settings"].isRestarting);
+        Assert.True(Bootstrap.fsm.states["Pause"].isRestarting);
+        Assert.Equal(new[] { EGamestate.Game }, Bootstrap.fsm.states["Pause"].AdditionalScreens);
         Assert.NotNull(Camera.main.GetComponent<CameraBrain>());
 
         // What the canvas draws: the start screen's widgets, nothing of the closed screens, no background.

@@ -44,6 +44,28 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_pause_in_the_prompt_keeps_the_real_second_the_game_waits_before_it_lets_go()
+    {
+        var race = RowToThePrompt();
+        var tutorial = Bootstrap.GetSystem<TutorialSystem>();
+        Assert.True(race.RunFramesUntil(() => tutorial.CanPress, 120));
+        race.RunSeconds(0.5f);
+        race.PressKey(Key.P);
+        race.RunSeconds(3f);
+        race.PressKey(Key.P);
+        race.WaitFor(EGamestate.Game);
+        Assert.False(tutorial.Finished);
+        Assert.Equal(1, race.Game.touch);
+        Assert.Equal(0.1f, Time.timeScale, 3);
+
+        race.RunSeconds(0.35f);
+        Assert.False(tutorial.Finished);
+        race.RunSeconds(0.25f);
+        Assert.True(tutorial.Finished);
+        Assert.Equal(0, race.Game.touch);
+    }
+
+    [Fact]
     public void A_release_during_the_slow_down_is_ignored_and_one_after_it_ends_the_lesson_and_LET_GO_shows_only_while_held()
     {
         var race = RowToThePrompt();

@@ -75,6 +75,38 @@ public class AudioSourceTests
         Assert.False(src.isPlaying);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hold_stops_what_plays_where_it_is_and_lets_new_sounds_play(bool resume)
+    {
+        var host = new HeadlessHost();
+        var playing = Source(Beep());
+        var waiting = Source(Beep());
+        playing.Play();
+        waiting.PlayDelayed(0.5f);
+        host.RunFrames(12);
+        float at = playing.time;
+
+        host.Engine.Audio.Hold();
+        var click = Source(Beep(0.1f), "Click");
+        click.Play();
+        host.RunFrames(60);
+        Assert.Equal(at, playing.time);
+        Assert.False(playing.isPlaying || waiting.isPlaying);
+        Assert.False(click.isPlaying); // the new sound played through and ended
+
+        host.Engine.Audio.Release(resume);
+        Assert.Equal(resume, playing.isPlaying);
+        Assert.Equal(resume, waiting.isPlaying);
+        // The delayed one still waits out the rest of its half second: 0.3 s more from here.
+        host.RunFrames(17);
+        if (resume) Assert.Equal(at + 17 / 60f, playing.time, 3);
+        Assert.Equal(resume ? 1 : 0, ((NullAudioDevice)host.Engine.Audio.Device).PlayingCount);
+        host.RunFrames(2);
+        Assert.Equal(resume ? 2 : 0, ((NullAudioDevice)host.Engine.Audio.Device).PlayingCount);
+    }
+
     [Fact]
     public void One_clip_serves_several_sources_and_one_shots_at_once()
     {

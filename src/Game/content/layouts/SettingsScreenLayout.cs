@@ -3,14 +3,16 @@ using static UiWidgets;
 
 /// <summary>
 /// The settings screen: a dimmed backdrop over the whole scene, and in the middle one rounded
-/// panel with the title, the sensitivity slider with its label, the sound and vibration toggles
-/// (round buttons showing the on or off icon) and the close button on the panel's corner. The
+/// panel with the title, the sensitivity slider with its label, then a row for sound (its round
+/// on/off toggle with the volume slider beside it) and a row for vibration (its toggle and its
+/// caption), and the close button on the panel's corner. The
 /// backdrop belongs to the screen's own group, so it fades in and out with the panel instead of
 /// popping; the shared background therefore stays off behind this screen.
 /// </summary>
 public sealed class SettingsScreenLayout
 {
     public const string Title = "SETTINGS", Sensitivity = "SENSITIVITY", SoundLabel = "SOUND", HapticLabel = "VIBRATION";
+    public const string VolumeLabel = "VOLUME";
     public const string Low = "LOW", High = "HIGH";
 
     static readonly Vector4 Backdrop = new(0.03f, 0.06f, 0.14f, 0.72f);
@@ -21,12 +23,15 @@ public sealed class SettingsScreenLayout
     static readonly Vector4 Fill = new(1f, 0.78f, 0.22f, 1f);
 
     // The panel fits a 1080-unit-wide canvas with the safe margins to spare.
-    static readonly Vector2 PanelSize = new(900f, 940f);
-    const float PanelRadius = 64f, CloseSize = 140f, ToggleSize = 228f, ToggleApart = 190f;
+    static readonly Vector2 PanelSize = new(900f, 1120f);
+    const float PanelRadius = 64f, CloseSize = 140f, ToggleSize = 200f;
     static readonly Vector2 SliderSize = new(660f, 84f);
+    // The two setting rows: the toggle on the left, its caption and slider to its right.
+    const float ToggleX = -280f, RowRightX = 110f, SoundRowTop = -540f, HapticRowTop = -790f;
+    static readonly Vector2 RowSliderSize = new(480f, 84f);
     const float HandleSize = 112f;
 
-    public Slider slider;
+    public Slider slider, volumeSlider;
     public Button soundButton, hapticButton, closeButton;
 
     /// <summary>Builds the widgets under the screen's root and wires them into the screen's fields.</summary>
@@ -62,6 +67,7 @@ public sealed class SettingsScreenLayout
     public void Bind(SettingsUISystem settings)
     {
         slider.onValueChanged.AddListener(_ => settings.SliderValueChanged());
+        volumeSlider.onValueChanged.AddListener(_ => settings.VolumeSliderValueChanged());
         soundButton.onClick.AddListener(settings.SoundButtonPressed);
         soundButton.onClick.AddListener(static () => SoundManager.Instance.UIButtonPressed());
         hapticButton.onClick.AddListener(settings.HapticButtonPressed);
@@ -72,19 +78,25 @@ public sealed class SettingsScreenLayout
 
     void BuildSlider(RectTransform panel, SettingsScreen screen)
     {
-        Label(Rect(panel.transform, "Sensitivity Label", AnchorPreset.TopCenter, new Vector2(0f, -250f), new Vector2(700f, 80f)), Sensitivity, 58f, 5f);
+        Label(Rect(panel.transform, "Sensitivity Label", AnchorPreset.TopCenter, new Vector2(0f, -230f), new Vector2(700f, 80f)), Sensitivity, 58f, 5f);
+        slider = SliderBar(Rect(panel.transform, "Sensitivity", AnchorPreset.TopCenter, new Vector2(0f, -330f), SliderSize));
+        Label(Rect(panel.transform, "Low", AnchorPreset.TopCenter, new Vector2(-SliderSize.X * 0.5f + 60f, -422f), new Vector2(200f, 56f)), Low, 38f, 3f, SoftText);
+        Label(Rect(panel.transform, "High", AnchorPreset.TopCenter, new Vector2(SliderSize.X * 0.5f - 60f, -422f), new Vector2(200f, 56f)), High, 38f, 3f, SoftText);
+        screen.slider = slider;
+    }
 
-        var sliderRt = Rect(panel.transform, "Sensitivity", AnchorPreset.TopCenter, new Vector2(0f, -360f), SliderSize);
-        // The whole bar takes the pointer; pressing anywhere on it jumps the handle there.
+    /// <summary>A pill track with the gold fill and a round white handle; the whole bar takes the pointer (a press jumps the handle there).</summary>
+    static Slider SliderBar(RectTransform sliderRt)
+    {
         Picture(sliderRt, PillSprite, Track, takesPointer: true);
-        slider = sliderRt.gameObject.AddComponent<Slider>();
-        slider.minValue = 0f;
-        slider.maxValue = 1f;
+        var bar = sliderRt.gameObject.AddComponent<Slider>();
+        bar.minValue = 0f;
+        bar.maxValue = 1f;
 
         var fillArea = Stretch(sliderRt.transform, "Fill Area", 8f, 8f, 8f, 8f);
         var fill = Stretch(fillArea.transform, "Fill");
         Picture(fill, PillSprite, Fill);
-        slider.fillRect = fill;
+        bar.fillRect = fill;
 
         var slideArea = Stretch(sliderRt.transform, "Handle Slide Area", HandleSize * 0.4f, 0f, HandleSize * 0.4f, 0f);
         var handle = RectTransform.Create("Handle", slideArea.transform);
@@ -92,13 +104,10 @@ public sealed class SettingsScreenLayout
         handle.anchoredPosition = Vector2.Zero;
         var knob = Picture(handle, SpriteFactory.Circle(256), White, takesPointer: true);
         Picture(Rect(handle.transform, "Dot", AnchorPreset.Center, Vector2.Zero, new Vector2(44f, 44f)), SpriteFactory.Circle(128), Fill);
-        slider.handleRect = handle;
-        slider.targetGraphic = knob;
-        slider.colors = ButtonColors;
-
-        Label(Rect(panel.transform, "Low", AnchorPreset.TopCenter, new Vector2(-SliderSize.X * 0.5f + 60f, -452f), new Vector2(200f, 56f)), Low, 38f, 3f, SoftText);
-        Label(Rect(panel.transform, "High", AnchorPreset.TopCenter, new Vector2(SliderSize.X * 0.5f - 60f, -452f), new Vector2(200f, 56f)), High, 38f, 3f, SoftText);
-        screen.slider = slider;
+        bar.handleRect = handle;
+        bar.targetGraphic = knob;
+        bar.colors = ButtonColors;
+        return bar;
     }
 
     void BuildToggles(RectTransform panel, SettingsScreen screen)
@@ -108,13 +117,20 @@ public sealed class SettingsScreenLayout
         screen.hapticOn = SpriteFactory.VibrationOn();
         screen.hapticOff = SpriteFactory.VibrationOff();
 
-        soundButton = Toggle(panel, "Sound", -ToggleApart, screen.soundOn, screen.soundOff, SoundLabel, out screen.sound);
-        hapticButton = Toggle(panel, "Haptic", ToggleApart, screen.hapticOn, screen.hapticOff, HapticLabel, out screen.haptic);
+        soundButton = Toggle(panel, "Sound", SoundRowTop, screen.soundOn, screen.soundOff, out screen.sound);
+        Label(Rect(panel.transform, "Sound Label", AnchorPreset.TopCenter, new Vector2(RowRightX, SoundRowTop), new Vector2(RowSliderSize.X, 70f)),
+            SoundLabel + " " + VolumeLabel, 50f, 4f);
+        volumeSlider = SliderBar(Rect(panel.transform, "Volume", AnchorPreset.TopCenter, new Vector2(RowRightX, SoundRowTop - 90f), RowSliderSize));
+        screen.volumeSlider = volumeSlider;
+
+        hapticButton = Toggle(panel, "Haptic", HapticRowTop, screen.hapticOn, screen.hapticOff, out screen.haptic);
+        Label(Rect(panel.transform, "Haptic Label", AnchorPreset.TopCenter, new Vector2(RowRightX, HapticRowTop - (ToggleSize - 70f) * 0.5f), new Vector2(RowSliderSize.X, 70f)),
+            HapticLabel, 50f, 4f);
     }
 
-    static Button Toggle(RectTransform panel, string name, float x, Sprite on, Sprite off, string caption, out Image icon)
+    static Button Toggle(RectTransform panel, string name, float top, Sprite on, Sprite off, out Image icon)
     {
-        var button = RoundButton(panel.transform, name + " Toggle", AnchorPreset.TopCenter, new Vector2(x, -545f), ToggleSize,
+        var button = RoundButton(panel.transform, name + " Toggle", AnchorPreset.TopCenter, new Vector2(ToggleX, top), ToggleSize,
             ToggleOn, on, 0.6f, out icon);
         var look = button.gameObject.AddComponent<ToggleLook>();
         look.icon = icon;
@@ -122,7 +138,6 @@ public sealed class SettingsScreenLayout
         look.background = (Image)button.targetGraphic;
         look.onColor = ToggleOn;
         look.offColor = ToggleOff;
-        Label(Rect(panel.transform, name + " Label", AnchorPreset.TopCenter, new Vector2(x, -795f), new Vector2(360f, 70f)), caption, 50f, 4f);
         return button;
     }
 }

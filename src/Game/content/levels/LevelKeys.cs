@@ -1,8 +1,8 @@
-/// <summary>What a key of a level file holds, in the words its errors use.</summary>
-public enum LevelKeyKind { Text, Number, Whole, Points, Object, List, Sides }
+/// <summary>What a key of a level or tuning file holds, in the words its errors use.</summary>
+public enum LevelKeyKind { Text, Number, Whole, Points, Object, List, Sides, Wholes, Curve }
 
 /// <summary>
-/// One key of a level file: its name, what it holds, whether it must be given, a short note for the
+/// One key of a level file (or of the tuning file, which is read the same way): its name, what it holds, whether it must be given, a short note for the
 /// designer and, for numbers, the range the checks hold it to. The reader, its errors and the JSON
 /// schema shipped beside the files all come from this one table.
 /// </summary>
@@ -36,6 +36,8 @@ public sealed class LevelKey
         LevelKeyKind.Points => "a list of [x, z] points",
         LevelKeyKind.Object => "an object { … }",
         LevelKeyKind.List => "a list of objects [ { … }, … ]",
+        LevelKeyKind.Wholes => "a list of whole numbers",
+        LevelKeyKind.Curve => "a curve: a list of keys [time, value, in slope, out slope]",
         _ => "a list of sides (\"left\", \"right\")",
     };
 }

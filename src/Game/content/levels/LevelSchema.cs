@@ -4,30 +4,36 @@ using System.Text.Json;
 /// <summary>
 /// The JSON schema of the level files, written from <see cref="LevelKeys"/> so that an editor
 /// completes and checks the same keys the game reads. The shipped copy (level.schema.json beside
-/// the files) is this text; a test keeps the two the same.
+/// the files) is this text; a test keeps the two the same. The tuning's schema is written the
+/// same way from its own key table.
 /// </summary>
 public static class LevelSchema
 {
     public const string Draft = "https://json-schema.org/draft/2020-12/schema";
 
-    public static string Text()
+    public static string Text() => Text("Oarline level file",
+        "One river of the game (content/levels/LevelN.json). The README beside the files explains every key; the game checks the layout rules when it loads the file.",
+        LevelKeys.SchemaFile, LevelKeys.Root);
+
+    /// <summary>The schema of a file read against a key table.</summary>
+    public static string Text(string title, string description, string schemaFile, LevelKey[] root)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteString("$schema", Draft);
-            w.WriteString("title", "Oarline level file");
-            w.WriteString("description", "One river of the game (content/levels/LevelN.json). The README beside the files explains every key; the game checks the layout rules when it loads the file.");
+            w.WriteString("title", title);
+            w.WriteString("description", description);
             w.WriteString("type", "object");
             w.WriteStartObject("properties");
             w.WriteStartObject(LevelKeys.SchemaKey);
             w.WriteString("type", "string");
-            w.WriteString("description", "The schema this file is checked against: \"" + LevelKeys.SchemaFile + "\".");
+            w.WriteString("description", "The schema this file is checked against: \"" + schemaFile + "\".");
             w.WriteEndObject();
-            Properties(w, LevelKeys.Root);
+            Properties(w, root);
             w.WriteEndObject();
-            Required(w, LevelKeys.Root);
+            Required(w, root);
             w.WriteBoolean("additionalProperties", false);
             w.WriteEndObject();
         }
@@ -45,18 +51,7 @@ public static class LevelSchema
                 case LevelKeyKind.Text: w.WriteString("type", "string"); break;
                 case LevelKeyKind.Number: w.WriteString("type", "number"); Range(w, k); break;
                 case LevelKeyKind.Whole: w.WriteString("type", "integer"); Range(w, k); break;
-                case LevelKeyKind.Points:
-                    w.WriteString("type", "array");
-                    w.WriteNumber("minItems", LevelDataCheck.MinCoursePoints);
-                    w.WriteStartObject("items");
-                    w.WriteString("type", "array");
-                    w.WriteStartObject("items");
-                    w.WriteString("type", "number");
-                    w.WriteEndObject();
-                    w.WriteNumber("minItems", 2);
-                    w.WriteNumber("maxItems", 2);
-                    w.WriteEndObject();
-                    break;
+                case LevelKeyKind.Points: ListsOfNumbers(w, LevelDataCheck.MinCoursePoints, 2, 2); break;
                 case LevelKeyKind.Sides:
                     w.WriteString("type", "array");
                     w.WriteNumber("minItems", 1);
@@ -67,6 +62,14 @@ public static class LevelSchema
                     w.WriteEndArray();
                     w.WriteEndObject();
                     break;
+                case LevelKeyKind.Wholes:
+                    w.WriteString("type", "array");
+                    w.WriteStartObject("items");
+                    w.WriteString("type", "integer");
+                    Range(w, k);
+                    w.WriteEndObject();
+                    break;
+                case LevelKeyKind.Curve: ListsOfNumbers(w, 1, 2, 4); break;
                 case LevelKeyKind.Object:
                     ObjectOf(w, k.keys);
                     break;
@@ -79,6 +82,21 @@ public static class LevelSchema
             }
             w.WriteEndObject();
         }
+    }
+
+    /// <summary>A list of short lists of numbers: [x, z] points, a curve's keys.</summary>
+    static void ListsOfNumbers(Utf8JsonWriter w, int minItems, int innerMin, int innerMax)
+    {
+        w.WriteString("type", "array");
+        w.WriteNumber("minItems", minItems);
+        w.WriteStartObject("items");
+        w.WriteString("type", "array");
+        w.WriteStartObject("items");
+        w.WriteString("type", "number");
+        w.WriteEndObject();
+        w.WriteNumber("minItems", innerMin);
+        w.WriteNumber("maxItems", innerMax);
+        w.WriteEndObject();
     }
 
     static void ObjectOf(Utf8JsonWriter w, LevelKey[] keys)

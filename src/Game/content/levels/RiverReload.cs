@@ -37,14 +37,21 @@ public static class RiverReload
             return false;
         }
         LevelTemplates.Register(engine.Resources, m, data);
-        if (Notice != null) { Notice = null; NoticeVersion++; }
+        ClearNotice();
         engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "Designer: reloaded Level{0}.json", m));
         if (m != GameContent.CurrentRiver) return false;
         GameContent.RestartRace(m);
         return true;
     }
 
-    static void Show(Engine engine, string notice)
+    /// <summary>A sound file replaced the faulty one: the notice goes.</summary>
+    internal static void ClearNotice()
+    {
+        if (Notice != null) { Notice = null; NoticeVersion++; }
+    }
+
+    /// <summary>Puts a designer's fault on the screen (and in the log) until a sound file replaces it.</summary>
+    internal static void Show(Engine engine, string notice)
     {
         Notice = notice;
         NoticeVersion++;

@@ -1,6 +1,6 @@
 using Orvane;
 
-// The UI manager and the four screens. Each screen is an object with its UIScreen component, a
+// The UI manager and the screens. Each screen is an object with its UIScreen component, a
 // root (the part shown and hidden) carrying the screen's canvas group, and the screen's widgets.
 public sealed partial class MainScene
 {
@@ -11,6 +11,8 @@ public sealed partial class MainScene
     public GameScreen gameScreen;
     public ResultScreen resultScreen;
     public SettingsScreen settingsScreen;
+    public PauseScreen pauseScreen;
+    public MuteSign muteSign;
 
     void BuildUI()
     {
@@ -31,6 +33,8 @@ public sealed partial class MainScene
         gameScreen = AddScreen<GameScreen>(ui.transform, EGamestate.Game);
         resultScreen = AddScreen<ResultScreen>(ui.transform, EGamestate.Result);
         settingsScreen = AddScreen<SettingsScreen>(ui.transform, EGamestate.Settings);
+        // After the race's screen, so the menu draws over the HUD it leaves open.
+        pauseScreen = AddScreen<PauseScreen>(ui.transform, EGamestate.Pause);
         // No screen uses the shared background yet: the start and race screens show the 3D world,
         // and the settings screen fades its own dimmed backdrop in with its panel.
 
@@ -38,6 +42,9 @@ public sealed partial class MainScene
         GameScreenContent(gameScreen);
         ResultScreenContent(resultScreen);
         SettingsScreenContent(settingsScreen);
+        pauseLayout = PauseScreenLayout.Build(pauseScreen);
+        // Over every screen: M mutes anywhere.
+        muteSign = MuteSignLayout.Build(ui.transform);
         if (options.designer) DesignerNoticeContent(ui.transform);
     }
 
@@ -83,6 +90,7 @@ public sealed partial class MainScene
             case GameScreen s: s.rootGroup = group; break;
             case ResultScreen s: s.rootGroup = group; break;
             case SettingsScreen s: s.rootGroup = group; break;
+            case PauseScreen s: s.rootGroup = group; break;
         }
 
         return screen;

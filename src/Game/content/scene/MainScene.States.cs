@@ -27,11 +27,13 @@ public sealed partial class MainScene
     public FinishSystem finish;
     public ResultUISystem resultUI;
     public ResultStage resultStage;
+    public PauseUISystem pauseUI;
 
     // The screens' controls, built with the UI and bound here once their systems exist.
     StartScreenLayout startLayout;
     SettingsScreenLayout settingsLayout;
     ResultScreenLayout resultLayout;
+    PauseScreenLayout pauseLayout;
 
     /// <summary>
     /// Start: the level loader initialises first (everything after it reads the course and the
@@ -110,7 +112,7 @@ public sealed partial class MainScene
         crownPositioner = state.Add<CrownPositionerSystem>(s => s.crown = RaceEffects.CreateCrown());
         visualEffects = state.Add<BoatVisualEffectSystem>(HazardTuning.ConfigureEffects);
         splineTriggers = state.Add<SplineTriggerSystem>(s => s.multiplierTag = GameTags.Multiplier);
-        finishBar = state.Add<FinishBarSystem>();
+        finishBar = state.Add<FinishBarSystem>(FinishTuning.ConfigureBar);
         finish = state.Add<FinishSystem>();
         tutorial = state.Add<TutorialSystem>(s => s.slowMotion = RaceTuning.CreateSlowMotion());
         raceHints = state.Add<RaceHintSystem>(RaceTuning.ConfigureHints);
@@ -136,5 +138,12 @@ public sealed partial class MainScene
     {
         settingsUI = state.Add<SettingsUISystem>();
         settingsLayout.Bind(settingsUI);
+    }
+
+    /// <summary>Pause: the menu over the stopped race; restarting, so the menu fades in on every entry.</summary>
+    void AddPauseSystems(StateBuilder state)
+    {
+        pauseUI = state.Add<PauseUISystem>();
+        pauseLayout.Bind(pauseUI);
     }
 }

@@ -11,6 +11,7 @@ using Orvane.Pooling;
 ///     Game
 ///     Result
 ///     Settings
+///     Pause
 /// UI                        Canvas, UIManager
 ///   Background              Image (the shared full-screen background)
 ///   StartScreen … SettingsScreen (MainScene.Screens.cs)
@@ -30,7 +31,7 @@ public sealed partial class MainScene
 
     public GameConfig config;
     public Bootstrap bootstrap;
-    public StateBuilder startState, gameState, resultState, settingsState;
+    public StateBuilder startState, gameState, resultState, settingsState, pauseState;
 
     public MainScene(GameOptions options) => this.options = options ?? new GameOptions();
 
@@ -46,6 +47,7 @@ public sealed partial class MainScene
         AddGameSystems(gameState);
         AddResultSystems(resultState);
         AddSettingsSystems(settingsState);
+        AddPauseSystems(pauseState);
     }
 
     void BuildBootstrap()
@@ -72,16 +74,21 @@ public sealed partial class MainScene
 
         var states = new GameObject("States", root.transform);
         startState = State(states.transform, EGamestate.Start, false, EGamestate.Game, EGamestate.Settings);
-        gameState = State(states.transform, EGamestate.Game, false, EGamestate.Result);
+        gameState = State(states.transform, EGamestate.Game, false, EGamestate.Result, EGamestate.Pause);
         resultState = State(states.transform, EGamestate.Result, false);
         // Settings opens over the start screen and is built afresh on every visit.
-        settingsState = State(states.transform, EGamestate.Settings, true, EGamestate.Start, EGamestate.Game);
+        settingsState = State(states.transform, EGamestate.Settings, true, EGamestate.Start, EGamestate.Game, EGamestate.Pause);
+        // The pause menu opens over the race's screen, which stays as it was under the dim; its
+        // menu fades in afresh on every entry (back from settings too).
+        pauseState = State(states.transform, EGamestate.Pause, true, EGamestate.Game, EGamestate.Settings);
+        pauseState.setuper.openAdditionalScreens = true;
+        pauseState.setuper.additionalScreens = new[] { EGamestate.Game };
 
         statesInstaller.useArray = true;
         statesInstaller.gameStatesOrder = new[] { EGamestate.Start };
         statesInstaller.firstGameState = EGamestate.Start;
         statesInstaller.getFromScene = false;
-        statesInstaller.gameStateSetupers = new[] { startState.setuper, gameState.setuper, resultState.setuper, settingsState.setuper };
+        statesInstaller.gameStateSetupers = new[] { startState.setuper, gameState.setuper, resultState.setuper, settingsState.setuper, pauseState.setuper };
     }
 
     static StateBuilder State(Transform parent, EGamestate type, bool restarting, params EGamestate[] allowed)

@@ -30,4 +30,10 @@ public sealed class GameOptions
 
     /// <summary>The folder of the river files; null plays the game's own (content/levels beside it).</summary>
     public string levelFolder;
+
+    /// <summary>The tuning file; null plays the one beside the river files' folder (content/tuning), else the game's own.</summary>
+    public string tuningFile;
+
+    /// <summary>Tuning values tried for this run, each "key=value" (--set), on top of the file's.</summary>
+    public List<string> tuningSets;
 }
