@@ -3,19 +3,20 @@ using System.Xml.Linq;
 namespace Oarline.Desktop.Tests;
 
 /// <summary>
-/// The projects' references point one way (Desktop → Hosting → Game → Platform, Desktop → Raylib),
+/// The projects' references point one way (Desktop → Hosting → Game → Platform, Desktop → Raylib → Platform),
 /// and only the raylib devices and the tools reference Raylib-cs, read from the csproj files.
 /// </summary>
 public class LayerRuleTests
 {
-    /// <summary>Each source project's layer: a project may reference only lower layers.</summary>
-    static readonly Dictionary<string, int> Layers = new()
+    /// <summary>What each source project may reference. The devices know the engine, not the game (any
+    /// game on this engine can draw with them), and the shared start-up knows no device.</summary>
+    static readonly Dictionary<string, string[]> Allowed = new()
     {
-        ["src/Platform"] = 0,
-        ["src/Game"] = 1,
-        ["src/Hosting"] = 2,
-        ["src/Raylib"] = 2,
-        ["src/Desktop"] = 3,
+        ["src/Platform"] = [],
+        ["src/Game"] = ["src/Platform"],
+        ["src/Raylib"] = ["src/Platform"],
+        ["src/Hosting"] = ["src/Game", "src/Platform"],
+        ["src/Desktop"] = ["src/Hosting", "src/Raylib", "src/Game", "src/Platform"],
     };
 
     record Project(string Folder, string[] References, string[] Packages);
@@ -29,9 +30,9 @@ public class LayerRuleTests
             bool tool = p.Folder.StartsWith("tools/", StringComparison.Ordinal);
             if (p.Packages.Contains("Raylib-cs") && p.Folder != "src/Raylib" && !tool) faults.Add($"{p.Folder} references Raylib-cs");
             if (!p.Folder.StartsWith("src/", StringComparison.Ordinal)) continue;
-            if (!Layers.TryGetValue(p.Folder, out int layer)) { faults.Add($"{p.Folder} has no layer"); continue; }
+            if (!Allowed.TryGetValue(p.Folder, out var allowed)) { faults.Add($"{p.Folder} has no layer"); continue; }
             foreach (var r in p.References)
-                if (!Layers.TryGetValue(r, out int to) || to >= layer) faults.Add($"{p.Folder} references {r}");
+                if (!allowed.Contains(r)) faults.Add($"{p.Folder} references {r}");
         }
         return faults;
     }
@@ -60,7 +61,7 @@ public class LayerRuleTests
             .SelectMany(d => Directory.EnumerateFiles(Path.Combine(root, d), "*.csproj", SearchOption.AllDirectories))
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .Select(f => Read(root, f)).ToList();
-        Assert.Equal(Layers.Keys.Order(), projects.Where(p => p.Folder.StartsWith("src/", StringComparison.Ordinal)).Select(p => p.Folder).Order());
+        Assert.Equal(Allowed.Keys.Order(), projects.Where(p => p.Folder.StartsWith("src/", StringComparison.Ordinal)).Select(p => p.Folder).Order());
         Assert.Empty(Faults(projects));
     }
 
@@ -68,6 +69,7 @@ public class LayerRuleTests
     [InlineData("src/Game", "src/Hosting", "", "src/Game references src/Hosting")]
     [InlineData("src/Hosting", "src/Raylib", "", "src/Hosting references src/Raylib")]
     [InlineData("src/Raylib", "src/Desktop", "", "src/Raylib references src/Desktop")]
+    [InlineData("src/Raylib", "src/Game", "Raylib-cs", "src/Raylib references src/Game")]
     [InlineData("src/Platform", "tools/Oarline.Proof", "", "src/Platform references tools/Oarline.Proof")]
     [InlineData("src/Hosting", "src/Game", "Raylib-cs", "src/Hosting references Raylib-cs")]
     [InlineData("tests/Desktop.Tests", "src/Desktop", "Raylib-cs", "tests/Desktop.Tests references Raylib-cs")]
@@ -80,7 +82,7 @@ public class LayerRuleTests
 
     [Theory]
     [InlineData("src/Desktop", "src/Raylib", "")]
-    [InlineData("src/Raylib", "src/Game", "Raylib-cs")]
+    [InlineData("src/Raylib", "src/Platform", "Raylib-cs")]
     [InlineData("tools/Oarline.DevTools", "src/Desktop", "Raylib-cs")]
     public void A_reference_the_layers_allow_passes(string folder, string reference, string package)
     {

@@ -60,7 +60,9 @@ sealed class WindowGame : IDisposable
         engine.Haptics.Device = nudge;
         renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
         phases.Mark("renderer");
-        if (o.ButtonMap) renderer.Ui.Buttons = new ButtonMap(Console.Out);
+        renderer.Ui.SignInk = UiWidgets.Ink;
+        renderer.Ui.SignFill = UiWidgets.White;
+        if (o.ButtonMap) renderer.Ui.Buttons = new ButtonMap(Console.Out, ScreenName);
         if (o.ScreenshotPath != null) { renderer.ScreenshotFrame = o.Frames.Value; renderer.ScreenshotPath = o.ScreenshotPath; }
 
         session = start == null ? ProofSession.For(o) : null;
@@ -168,6 +170,9 @@ sealed class WindowGame : IDisposable
     }
 
     static bool InRace() => Orvane.Bootstrap.fsm?.State != null && Orvane.Bootstrap.GetCurrentGamestate() == Orvane.EGamestate.Game;
+
+    /// <summary>The game's state, as the button map names the screen ("none" before the first scene).</summary>
+    static string ScreenName() => Orvane.Bootstrap.fsm?.State != null ? Orvane.Bootstrap.GetCurrentGamestate().ToString() : "none";
 
     /// <summary>Wall-clock milliseconds since the operating system started this process (runtime start-up included).</summary>
     static double SinceProcessStartMs()

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Oarline.Platform;
-using Orvane;
 
 namespace Oarline.Devices.UI;
 
@@ -19,13 +18,19 @@ public sealed class ButtonMap
     const int StillFrames = 12;
 
     readonly TextWriter output;
+    readonly Func<string> screenName;
     readonly Dictionary<Graphic, (Vector2 min, Vector2 max)> drawn = new();
     readonly List<(Graphic g, string name, int x, int y, int w, int h)> now = new();
     readonly Dictionary<string, int> nameCount = new();
     string last = "", pending = "";
     int stillFor;
 
-    public ButtonMap(TextWriter output) => this.output = output;
+    /// <param name="screenName">The name the host gives the screen now shown (the game's state).</param>
+    public ButtonMap(TextWriter output, Func<string> screenName)
+    {
+        this.output = output;
+        this.screenName = screenName;
+    }
 
     /// <summary>The bounds of a graphic as drawn this frame, in game-screen pixels (y up); invisible ones count, they take presses.</summary>
     public void Drawn(Graphic g, Vector2 min, Vector2 max) => drawn[g] = (min, max);
@@ -65,7 +70,7 @@ public sealed class ButtonMap
     string Line()
     {
         var sb = new StringBuilder("buttons: ");
-        sb.Append(Bootstrap.fsm?.State != null ? Bootstrap.GetCurrentGamestate().ToString() : "none");
+        sb.Append(screenName());
         foreach (var (_, name, x, y, w, h) in now)
             sb.Append(CultureInfo.InvariantCulture, $" | {name} {x} {y} {w} {h}");
         return sb.ToString();

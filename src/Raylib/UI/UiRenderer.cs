@@ -112,6 +112,10 @@ public sealed class UiRenderer : IDisposable
     /// The window host's sign over the whole picture: the picture dimmed, and the word or digit in
     /// the game's big bold white with its dark outline, scaled by the sign's pop.
     /// </summary>
+    /// <summary>The pause sign's dimming and outline colour, and its letters' colour: the host gives its game's.</summary>
+    public Vector4 SignInk { get; set; } = new(0f, 0f, 0f, 1f);
+    public Vector4 SignFill { get; set; } = Vector4.One;
+
     public void DrawSign(PauseSign sign, int width, int height)
     {
         this.height = height;
@@ -120,7 +124,7 @@ public sealed class UiRenderer : IDisposable
         Blending.Begin();
         Rlgl.SetTexture(0);
         Rlgl.Begin(DrawMode.Quads);
-        Color4(new Vector4(UiWidgets.Ink.X, UiWidgets.Ink.Y, UiWidgets.Ink.Z, sign.Dim));
+        Color4(new Vector4(SignInk.X, SignInk.Y, SignInk.Z, sign.Dim));
         Rlgl.Vertex2f(0, 0); Rlgl.Vertex2f(0, height); Rlgl.Vertex2f(width, height); Rlgl.Vertex2f(width, 0);
         Rlgl.End();
         if (!ReferenceEquals(sign.Text, signText)) { signText = sign.Text; signVersion++; }
@@ -131,7 +135,7 @@ public sealed class UiRenderer : IDisposable
         var m = Matrix3x2.CreateScale(unit * sign.Pop) * Matrix3x2.CreateTranslation(width * 0.5f, height * 0.55f);
         Rlgl.SetTexture((uint)bold.TextureId);
         Rlgl.Begin(DrawMode.Quads);
-        OutlinedGlyphs(signLayout, bold, m, sign.Size * 0.065f, 16, UiWidgets.Ink, UiWidgets.White);
+        OutlinedGlyphs(signLayout, bold, m, sign.Size * 0.065f, 16, SignInk, SignFill);
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
