@@ -31,6 +31,18 @@ public class OptionsParserTests
         Assert.Equal(ScriptAction.Key, o.Script[3].Action);
     }
 
+    [Theory]
+    [InlineData("pointer", BotHands.Pointer)]
+    [InlineData("keyboard", BotHands.Keyboard)]
+    [InlineData("gamepad", BotHands.Gamepad)]
+    public void The_bot_plays_with_the_hands_it_is_given(string name, BotHands hands)
+    {
+        var r = OptionsParser.Parse(new[] { "--headless", "--bot", "0.5", "--input", name });
+        Assert.Null(r.Error);
+        Assert.Equal(hands, r.Options.BotHands);
+        Assert.Null(OptionsParser.Parse(new[] { "--headless", "--bot" }).Options.BotHands);
+    }
+
     [Fact]
     public void Nothing_given_means_a_window_that_runs_until_closed()
     {
@@ -64,6 +76,8 @@ public class OptionsParserTests
     [InlineData("--generate-river 3", "--out")]
     [InlineData("--generate-river 3 --out r.json --difficulty 2", "--difficulty")]
     [InlineData("--out r.json", "--generate-river")]
+    [InlineData("--headless --input keyboard", "--bot")]   // the bot's hands, without the bot
+    [InlineData("--bot --input mouse", "'mouse'")]
     [InlineData("--set combo.stepFactor=1.12", "there is no tuning value 'combo.stepFactor'; the closest are 'combo.")]
     [InlineData("--set combo.max=30 --set boat.leanAngle=x", "--set 'boat.leanAngle' must be a number, not \"x\"")]
     [InlineData("--set", "--set")]

@@ -18,4 +18,6 @@ public sealed class ProofOptions
     /// <summary>With --simulate: the rivers of this folder instead of the game's own (--levels), and tuning values tried on top of the tuning file (--set).</summary>
     public string LevelFolder;
     public List<string> Sets;
+    /// <summary>What the bot plays with (--input); null is the pointer.</summary>
+    public BotHands? BotHands;
 }

@@ -38,6 +38,12 @@ public static class ProofOptionsParser
             Description = "With --simulate: the bot's skill S from 0 (never touches the water) to 1 (plays well; the default).",
             HelpName = "S",
         };
+        var input = new Option<BotHands?>("--input")
+        {
+            CustomParser = OptionsParser.Hands,
+            Description = "With --simulate: what the bot plays with, pointer (the default), keyboard or gamepad, through the game's own controls.",
+            HelpName = "pointer|keyboard|gamepad",
+        };
         var levels = new Option<string>("--levels") { Description = "With --simulate: play the river files of DIR (e.g. src/Game/content/levels) instead of the game's own.", HelpName = "DIR" };
         var set = new Option<string[]>("--set")
         {
@@ -48,7 +54,7 @@ public static class ProofOptionsParser
         var worker = new Option<string>("--simulate-worker") { Hidden = true, Description = "A simulator child: its share of the runs, J/N." };
         var root = new RootCommand("oarline-proof: the game played headless in its own processes, for designers (it ships to no player).")
         {
-            simulate, careers, jobs, report, soak, seed, bot, levels, set, worker,
+            simulate, careers, jobs, report, soak, seed, bot, input, levels, set, worker,
         };
         var result = root.Parse(args, OptionsParser.Strict);
         if (result.Errors.Count > 0) { error = TextExcerpt.Of(result.Errors[0].Message, 200); return null; }
@@ -65,6 +71,7 @@ public static class ProofOptionsParser
             SimulateWorker = result.GetValue(worker),
             LevelFolder = result.GetValue(levels),
             Sets = result.GetValue(set) is { Length: > 0 } sets ? sets.ToList() : null,
+            BotHands = result.GetValue(input),
         };
         error = Check(o);
         return error == null ? o : null;
@@ -78,6 +85,7 @@ public static class ProofOptionsParser
         if (o.Soak is < 1) return $"--soak must be at least 1 game, not {o.Soak}";
         if (o.Simulate == null && o.Soak == null) return "say what to run: --simulate N or --soak N (--help tells more)";
         if (o.Simulate != null && o.Soak != null) return "--simulate and --soak are two runs; choose one";
+        if (o.BotHands != null && o.Simulate == null) return "--input goes with --simulate N";
         if ((o.Careers != null || o.Jobs != null || o.ReportDir != null || o.LevelFolder != null || o.Sets != null) && o.Simulate == null)
             return "--careers, --jobs, --report, --levels and --set go with --simulate N";
         if (o.LevelFolder != null && string.IsNullOrWhiteSpace(o.LevelFolder)) return "--levels needs a folder, not a blank value";

@@ -57,7 +57,7 @@ public static class SimulationWorker
             {
                 output.WriteLine(JsonSerializer.Serialize(row, RowJson.Options));
                 output.Flush();
-            }, o.LevelFolder, o.Sets);
+            }, o.LevelFolder, o.Sets, o.BotHands ?? BotHands.Pointer);
             if (problem != null) output.WriteLine("problem " + career.ToString(CultureInfo.InvariantCulture) + " " + problem);
             output.Flush();
         }
@@ -65,8 +65,9 @@ public static class SimulationWorker
     }
 
     /// <summary>Plays one run of games in a fresh engine; rows arrive through the callback as each game ends.</summary>
+    /// <param name="hands">What the bot plays with; keys and a pad go through the game's own controls.</param>
     public static List<RaceRow> PlayCareer(int career, int seed, float skill, int games, out string problem, Action<RaceRow> onRow = null,
-        string levelFolder = null, List<string> sets = null)
+        string levelFolder = null, List<string> sets = null, BotHands hands = BotHands.Pointer)
     {
         problem = null;
         var host = new HeadlessHost();
@@ -76,7 +77,8 @@ public static class SimulationWorker
         engine.Preferences = PreferenceStore.InMemory();
         GameContent.Install(engine, new GameOptions { seed = seed, levelFolder = levelFolder, tuningSets = sets });
         engine.Scenes.LoadSceneNow(GameContent.MainSceneIndex);
-        engine.InputDevice = new BotPlayer(skill, seed ^ 0x5bd1e995, host.Script);
+        IInputDevice bot = new BotPlayer(skill, seed ^ 0x5bd1e995, host.Script, hands);
+        engine.InputDevice = hands == BotHands.Pointer ? bot : new PlayControls(bot);
         var watcher = new GameWatcher { Career = career + 1 };
         int reported = 0;
         int gameFrames = (int)(GameLimitSeconds / HeadlessHost.Step);

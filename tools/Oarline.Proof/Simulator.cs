@@ -179,6 +179,7 @@ public static class Simulator
         // What the designer tries reaches every child: the rivers' folder and each tuning value.
         if (o.LevelFolder != null) { info.ArgumentList.Add("--levels"); info.ArgumentList.Add(Path.GetFullPath(o.LevelFolder)); }
         foreach (var set in o.Sets ?? new List<string>()) { info.ArgumentList.Add("--set"); info.ArgumentList.Add(set); }
+        if (o.BotHands is BotHands h) { info.ArgumentList.Add("--input"); info.ArgumentList.Add(h.ToString().ToLowerInvariant()); }
         return ChildProcesses.Start(info);
     }
 }

@@ -13,9 +13,12 @@ public static class HeadlessRun
         var engine = host.Engine;
         engine.Log.AddSink(ConsoleLog.Sink);
         if (o.Script != null) host.Script.AddRange(o.Script);
+        // Keys and a scripted pad play through the game's controls, as in a window.
+        var controls = new PlayControls(host.Script);
+        engine.InputDevice = controls;
         using var playerData = DesktopStartup.Claim(o, engine.Log, out string fault);
         session ??= ProofSession.For(o);
-        fault ??= session != null ? session.Start(engine, host.Script, playerData, realClock: false) : DesktopStartup.Start(engine, o, playerData);
+        fault ??= session != null ? session.Start(engine, controls, playerData, realClock: false) : DesktopStartup.Start(engine, o, playerData);
         if (fault != null)
         {
             Console.Error.WriteLine("oarline: " + fault);

@@ -56,7 +56,8 @@ sealed class WindowGame : IDisposable
         if (!audio.Ready) PlayerNotices.Post(PlayerNotices.SoundTopic, PlayerNotices.NoSound);
         phases.Mark("audio");
         var raylibInput = new RaylibInput(window);
-        engine.InputDevice = o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount);
+        // Keys and a pad play through the game's controls, over the mouse (or a script's pointer).
+        engine.InputDevice = new PlayControls(o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount));
         engine.Haptics.Device = nudge;
         renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
         phases.Mark("renderer");

@@ -23,6 +23,8 @@ public sealed class DesktopOptions
 
     /// <summary>The bot plays, at this skill 0..1.</summary>
     public float? BotSkill;
+    /// <summary>What the bot plays with (--input); null is the pointer.</summary>
+    public BotHands? BotHands;
     public string RecordPath;
     /// <summary>--force: --record may replace an existing file.</summary>
     public bool Force;

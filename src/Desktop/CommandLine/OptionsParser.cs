@@ -57,8 +57,10 @@ public static class OptionsParser
         };
         var script = new Option<string>("--script")
         {
-            Description = "Scripted input, one event a line: 'FRAME down|move|up X Y' or 'FRAME key NAME'; X, Y are 0..1 " +
-                          "fractions of the screen from the top left; '#' starts a comment. In a window it drives the pointer too.",
+            Description = "Scripted input, one event a line: 'FRAME down|move|up X Y', 'FRAME key NAME' (a press), 'FRAME keydown|keyup NAME' " +
+                          "(held between them), or a gamepad's 'FRAME pad connect|disconnect', 'FRAME pad down|up BUTTON', 'FRAME pad stick X Y' " +
+                          "(-1..1) and 'FRAME pad trigger left|right V' (0..1); X, Y of the pointer are 0..1 fractions of the screen from the " +
+                          "top left; '#' starts a comment. In a window it drives the pointer too.",
             HelpName = "FILE",
         };
         var profile = new Option<bool>("--profile")
@@ -96,6 +98,13 @@ public static class OptionsParser
                           "to 1 (plays well; the default).",
             HelpName = "S",
         };
+        var input = new Option<BotHands?>("--input")
+        {
+            CustomParser = Hands,
+            Description = "With --bot: what the bot plays with, pointer (the default), keyboard or gamepad; the keys and the pad go " +
+                          "through the same controls a player's do.",
+            HelpName = "pointer|keyboard|gamepad",
+        };
         var record = new Option<string>("--record")
         {
             Description = "Record the run: seed, level, the player record at the start and every input event with its frame; ends with the digest line.",
@@ -126,10 +135,14 @@ public static class OptionsParser
         var gameSpeed = new Option<int?>("--game-speed") { Hidden = true, Description = "In a window, game time runs N times real time (window tests that must reach a lost race).", HelpName = "N", CustomParser = Whole("--game-speed") };
         var paceClaim = new Option<bool>("--pace-claim") { Hidden = true, Description = "From the CLAIM press on, keep the real clock's pace (tests of saving)." };
 
-        var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. Escape or P pauses a race, M mutes, F11 or Alt+Enter toggles fullscreen.")
+        var root = new RootCommand("Oarline: a portrait 3D rowing race. Hold the mouse button and swing to lean, release to swing the paddles. " +
+                                   "Or on the keyboard: hold Space (or Up, W) to grip, Left/Right (or A/D) to swing, let go to swing the paddles; " +
+                                   "Tab or the arrows move between the buttons, Enter or Space presses. A gamepad: A or a trigger grips, the stick " +
+                                   "swings; the D-pad and A/B on the screens, Start pauses. Escape or P pauses a race, M mutes, F11 or Alt+Enter " +
+                                   "toggles fullscreen.")
         {
             headless, frames, seed, level, dataDir, script, profile, designer, screenshot, uncapped, windowSize, saveEachFrame, paceClaim, buttonMap, gameSpeed,
-            bot, record, force, replay, games, verbose, crashAtFrame, generate, outFile, difficulty, levels, set,
+            bot, input, record, force, replay, games, verbose, crashAtFrame, generate, outFile, difficulty, levels, set,
         };
 
         var configuration = Strict;
@@ -166,6 +179,7 @@ public static class OptionsParser
             TuningSets = result.GetValue(set) is { Length: > 0 } sets ? sets.ToList() : null,
             Uncapped = result.GetValue(uncapped),
             BotSkill = result.GetResult(bot) != null ? result.GetValue(bot) ?? 1f : null,
+            BotHands = result.GetValue(input),
             RecordPath = result.GetValue(record),
             Force = result.GetValue(force),
             ReplayPath = result.GetValue(replay),
@@ -229,8 +243,23 @@ public static class OptionsParser
         return null;
     }
 
+    /// <summary>The bot's hands by name.</summary>
+    public static BotHands? Hands(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        switch (text)
+        {
+            case "pointer": return BotHands.Pointer;
+            case "keyboard": return BotHands.Keyboard;
+            case "gamepad": return BotHands.Gamepad;
+        }
+        r.AddError($"--input expects pointer, keyboard or gamepad, not '{TextExcerpt.Of(text, 40)}'");
+        return null;
+    }
+
     static string CheckProof(DesktopOptions o, Func<string, string[]> readAllLines)
     {
+        if (o.BotHands != null && o.BotSkill == null) return "--input says what the bot plays with; it goes with --bot";
         if (o.Games is < 1) return $"--games must be at least 1, not {o.Games}";
         if (o.RecordPath is { Length: 0 }) return "--record needs a file name";
         if (o.GenerateRiver != null && o.OutPath == null) return "--generate-river N needs --out FILE, the river file to write";

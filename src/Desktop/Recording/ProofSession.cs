@@ -96,7 +96,13 @@ public sealed class ProofSession
         string fault = DesktopStartup.Start(engine, options, playerData);
         if (fault != null) return fault;
         if (options.BotSkill is float skill)
-            input = new BotPlayer(skill, GameContent.Options.seed ^ 0x5bd1e995, input) { Games = options.Games, mayLeave = options.Headless ? null : steps.Seen };
+        {
+            var hands = options.BotHands ?? BotHands.Pointer;
+            // On keys or a pad the bot's presses go through the game's controls as a player's do.
+            var under = hands != BotHands.Pointer && input is PlayControls controls ? controls.Inner : input;
+            input = new BotPlayer(skill, GameContent.Options.seed ^ 0x5bd1e995, under, hands) { Games = options.Games, mayLeave = options.Headless ? null : steps.Seen };
+            if (hands != BotHands.Pointer) input = new PlayControls(input);
+        }
         if (options.RecordPath != null)
         {
             recorder = new InputRecorder(input, () => engine.Time.frameCount);
@@ -108,7 +114,8 @@ public sealed class ProofSession
                 Level = options.Level,
                 RecordedClock = realClock,
                 PlayerRecord = engine.Preferences.GetString(Bootstrap.saveKey, null),
-                Player = options.BotSkill is float s ? "bot " + s.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) : options.Script != null ? "script" : "player",
+                Player = options.BotSkill is float s ? "bot " + s.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + HandsNote(options.BotHands)
+                       : options.Script != null ? "script" : "player",
             };
             recording.Notices.AddRange(PlayerNotices.Shown);
             if (options.TuningSets != null) recording.Sets.AddRange(options.TuningSets);
@@ -119,6 +126,8 @@ public sealed class ProofSession
         startMoney = ReadMoney(engine);
         return null;
     }
+
+    static string HandsNote(BotHands? hands) => hands is BotHands h and not BotHands.Pointer ? " " + h.ToString().ToLowerInvariant() : "";
 
     static int ReadMoney(Engine engine) => ReadMoney(engine.Preferences.GetString(Bootstrap.saveKey, null));
 

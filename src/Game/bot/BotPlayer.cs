@@ -7,7 +7,9 @@ using Orvane;
 /// to each obstacle's angle and toward stone groups, lets go beside a rival and taps the finish bar; on the result
 /// screen it claims. Its skill runs from 0, a player who never touches the water (it still starts and claims),
 /// to 1, who plays well: less skill sees things later, misses some, aims worse and loses the rhythm now and then.
-/// Wraps the host's own device for the screen size and the keys; the pointer is the bot's.
+/// Wraps the host's own device for the screen size and the keys; the pointer is the bot's. With other
+/// <see cref="BotHands"/> it plays the same game on the keyboard or a gamepad instead (put the game's
+/// <see cref="PlayControls"/> in front of it, as in front of a player's keyboard).
 /// </summary>
 public sealed class BotPlayer : IInputDevice
 {
@@ -18,6 +20,11 @@ public sealed class BotPlayer : IInputDevice
     readonly IInputDevice inner;
     readonly SeededRandom random;
     readonly BotTapper tapper = new();
+    /// <summary>What the bot plays with; anything but the pointer goes through <see cref="keys"/>.</summary>
+    public readonly BotHands Hands;
+    readonly BotKeys keys;
+    Button wanted;
+    float raceLean;
 
     EGamestate state = (EGamestate)(-1);
     int stateFrames;
@@ -49,11 +56,13 @@ public sealed class BotPlayer : IInputDevice
     /// <summary>Height of the race pointer, as a share of the screen from the bottom.</summary>
     public const float RaceHeight = 0.35f;
 
-    public BotPlayer(float skill, int seed, IInputDevice inner)
+    public BotPlayer(float skill, int seed, IInputDevice inner, BotHands hands = BotHands.Pointer)
     {
         Skill = Math.Clamp(skill, 0f, 1f);
         this.inner = inner ?? new NullInput();
         random = new SeededRandom(seed);
+        Hands = hands;
+        if (hands != BotHands.Pointer) keys = new BotKeys(hands);
     }
 
     public void Poll(InputFrame f)
@@ -62,7 +71,17 @@ public sealed class BotPlayer : IInputDevice
         int w = f.screenWidth, h = f.screenHeight;
         bool wantHeld = held;
         var at = position;
+        wanted = null;
         Think(w, h, ref wantHeld, ref at);
+        if (keys != null)
+        {
+            // The same intent on keys: the oars and the lean in the race, the wanted button elsewhere.
+            bool race = state == EGamestate.Game && Bootstrap.fsm?.State != null;
+            if (race) keys.Race(f, wantHeld, raceLean, Time.unscaledDeltaTime);
+            else keys.Screen(f, wanted);
+            held = wantHeld;
+            return;
+        }
         f.pointer = Pointer.Next(held, wantHeld, at);
         // A press and a release in one poll would be lost; the tapper never asks for both.
         held = wantHeld;
@@ -82,6 +101,7 @@ public sealed class BotPlayer : IInputDevice
             game = CurrentGame();
             tapper.Reset();
             ResetRace();
+            keys?.ResetRace();
         }
         stateFrames++;
         float dt = Time.unscaledDeltaTime;
@@ -163,14 +183,28 @@ public sealed class BotPlayer : IInputDevice
     void TapIfReady(Button b)
     {
         if (b == null || !b.IsInteractable()) return;
+        if (keys != null) { wanted = b; return; }
         Engine.Current.UI.Prepare();
         var r = b.rectTransform.GetScreenRect();
         tapper.Tap(new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f));
     }
 
+    /// <summary>The button at a path of child names ("Panel/Close") under a screen's root, or null.</summary>
     static Button Find(GameObject root, string path)
     {
-        var t = root?.transform.Find(path);
+        var t = root?.transform;
+        // One child name at a time (a transform finds only its own children), without a string per frame.
+        for (int start = 0; t != null;)
+        {
+            int slash = path.IndexOf('/', start);
+            var name = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
+            Transform next = null;
+            for (int i = 0; i < t.childCount && next == null; i++)
+                if (name.SequenceEqual(t.GetChild(i).gameObject.name)) next = t.GetChild(i);
+            t = next;
+            if (slash < 0) break;
+            start = slash + 1;
+        }
         return t != null ? t.gameObject.GetComponent<Button>() : null;
     }
 
@@ -209,6 +243,7 @@ public sealed class BotPlayer : IInputDevice
             finishTapClock += dt;
             wantHeld = finishTapClock % period < period * 0.5f;
             at = new Vector2(w * 0.5f, y);
+            raceLean = 0f;
             return;
         }
         // A moment to take in the countdown before the first press.
@@ -269,6 +304,7 @@ public sealed class BotPlayer : IInputDevice
             }
         }
         at = new Vector2(PointerX(target, w), y);
+        raceLean = target;
     }
 
     /// <summary>Swings the lean from one side to the other, turning when the crew is nearly there; now and then a pause.</summary>

@@ -24,9 +24,14 @@ public static class GameExstensions
         });
     }
 
-    /// <summary>Fades the group out; it stops taking input at once.</summary>
+    /// <summary>
+    /// Fades the group out; it stops taking input at once. A fade of the group still running ends here:
+    /// a fade-in's end would let the group take input again mid-way out (a second press of a button
+    /// that already closed its screen), and a second fade-out's callback would run twice.
+    /// </summary>
     public static Tween Hide(this CanvasGroup group, float time, Action callback = null)
     {
+        Tweens.Kill(group);
         group.alpha = 1f;
         group.interactable = false;
         group.blocksRaycasts = false;

@@ -1,4 +1,4 @@
 namespace Oarline.Platform.Inputs;
 
-/// <summary>Keys the game and the host react to.</summary>
-public enum Key { None, Escape, Space, Enter, F11, F12, Left, Right, Up, Down, R, P, S, M }
+/// <summary>Keys the game and the host react to. New keys go at the end: recordings name keys, and the soak draws from the list.</summary>
+public enum Key { None, Escape, Space, Enter, F11, F12, Left, Right, Up, Down, R, P, S, M, Tab, A, D, W }

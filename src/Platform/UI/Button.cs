@@ -37,6 +37,20 @@ public sealed class Button : Selectable
 
     internal override void OnPointerCancel() => StartRelease();
 
+    /// <summary>A key's press: the dip and the wobble back in one go, then the click.</summary>
+    internal override void OnSubmit()
+    {
+        if (!IsInteractable()) return;
+        if (punchOnPress)
+        {
+            if (punch == Punch.None) restScale = transform.localScale;
+            releaseFrom = pressedScale - 1f;
+            punch = Punch.Releasing;
+            punchT = 0f;
+        }
+        onClick.Invoke();
+    }
+
     void StartRelease()
     {
         if (punch != Punch.Pressing) return;

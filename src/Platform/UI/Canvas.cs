@@ -20,6 +20,7 @@ public sealed class Canvas : Component, IActivationListener
     internal int sortingOrder;
 
     internal readonly List<Graphic> graphics = new(64);
+    internal readonly List<Selectable> selectables = new(32);
     RectTransform rt;
     int lastW = -1, lastH = -1;
     Vector2 lastRef;
@@ -105,6 +106,7 @@ public sealed class Canvas : Component, IActivationListener
     internal void Rebuild()
     {
         graphics.Clear();
+        selectables.Clear();
         var root = rectTransform;
         root.drivenBy = this;
         Visit(transform, null, 1f, true, true);
@@ -135,7 +137,12 @@ public sealed class Canvas : Component, IActivationListener
             graphics.Add(g);
         }
         var s = r.selectable;
-        if (s != null) s.groupsAllowInteraction = interactable;
+        if (s != null)
+        {
+            s.groupsAllowInteraction = interactable;
+            s.inheritedAlpha = alpha;
+            selectables.Add(s);
+        }
 
         var children = node.children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], r, alpha, interactable, blocks);

@@ -6,8 +6,8 @@ namespace Oarline.Platform.UI;
 /// Feeds the frame's pointer (mouse button 0 or the first finger; pixels, origin bottom-left) to the UI
 /// early in every frame: lays the canvases out, finds the top-most graphic under the pointer,
 /// and delivers presses, drags and releases to the button or slider it belongs to. A click is a
-/// press and a release over the same interactable button. One event system serves an engine;
-/// further ones stand by.
+/// press and a release over the same interactable button; then moves the keys' focus. One event
+/// system serves an engine; further ones stand by.
 /// </summary>
 public sealed class EventSystem : Component, IActivationListener
 {
@@ -46,7 +46,8 @@ public sealed class EventSystem : Component, IActivationListener
         if (world.eventSystem != this) return;
         world.Prepare();
         ReadPointer(out var pos, out bool down, out bool held, out bool up);
-        Process(world, pos, down, held, up);
+        bool pointerPressed = Process(world, pos, down, held, up);
+        world.Focus.Update(world, Engine.Current.InputFrame, pointerPressed);
     }
 
     static void ReadPointer(out Vector2 pos, out bool down, out bool held, out bool up)
@@ -58,13 +59,15 @@ public sealed class EventSystem : Component, IActivationListener
         up = p.up;
     }
 
-    void Process(UIWorld world, Vector2 pos, bool down, bool held, bool up)
+    /// <summary>Delivers the pointer; true when it pressed or released a control this frame.</summary>
+    bool Process(UIWorld world, Vector2 pos, bool down, bool held, bool up)
     {
         var hit = world.Raycast(pos);
         world.PointerTarget = hit;
         world.PointerOverUI = hit != null;
         var handler = hit == null ? null : FindSelectable(hit.transform);
         SetHovered(handler);
+        bool took = false;
 
         // A press ends early when its control goes away or is switched off.
         if (pressed != null && (pressed.IsDestroyed || !pressed.IsInteractable())) Cancel();
@@ -77,6 +80,7 @@ public sealed class EventSystem : Component, IActivationListener
                 pressed = handler;
                 pressed.pointerDown = true;
                 pressed.OnPointerDown(pos);
+                took = true;
             }
         }
         else if (pressed != null && held) pressed.OnPointerDrag(pos);
@@ -86,8 +90,10 @@ public sealed class EventSystem : Component, IActivationListener
             var p = pressed;
             pressed = null;
             p.pointerDown = false;
-            if (up) p.OnPointerUp(pos, ReferenceEquals(handler, p)); else p.OnPointerCancel();
+            if (up) { p.OnPointerUp(pos, ReferenceEquals(handler, p)); took = true; }
+            else p.OnPointerCancel();
         }
+        return took;
     }
 
     void Cancel()

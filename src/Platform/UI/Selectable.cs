@@ -30,6 +30,15 @@ public abstract class Selectable : Component
     public ColorBlock colors = ColorBlock.Default;
 
     internal bool groupsAllowInteraction = true;
+    /// <summary>The canvas groups' alpha above the control, as of the last layout.</summary>
+    internal float inheritedAlpha = 1f;
+
+    /// <summary>Whether keys and a gamepad can move the focus onto this control.</summary>
+    public bool focusable = true;
+    /// <summary>The control the focus goes to first when its screen comes up.</summary>
+    public bool focusFirst;
+    /// <summary>Where the focus is drawn and measured from, when not the control's own rectangle (a tap area's label).</summary>
+    public RectTransform focusRect;
     internal bool pointerInside, pointerDown;
 
     /// <summary>The control's own switch. Off, it looks disabled and ignores the pointer.</summary>
@@ -121,4 +130,9 @@ public abstract class Selectable : Component
     internal virtual void OnPointerUp(Vector2 screen, bool overThis) { }
     /// <summary>The press was lost (the control went away or stopped being interactable).</summary>
     internal virtual void OnPointerCancel() { }
+
+    // The focus drives these: Enter, Space or a pad's A on the focused control, and a left or right key on it.
+    internal virtual void OnSubmit() { }
+    /// <summary>True when the control used the step itself (a slider moves), so the focus stays.</summary>
+    internal virtual bool OnFocusStep(int dx) => false;
 }

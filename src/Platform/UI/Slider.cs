@@ -112,6 +112,18 @@ public sealed class Slider : Selectable
 
     internal override void OnPointerDrag(Vector2 screen) => SetFromPointer(screen);
 
+    /// <summary>Share of the range one left or right key moves a focused slider.</summary>
+    public float keyStep = 0.1f;
+
+    /// <summary>A focused slider across the screen takes left and right as a step of its value; one up or down lets the focus go on.</summary>
+    internal override bool OnFocusStep(int dx)
+    {
+        if (!Horizontal || dx == 0 || !IsInteractable()) return false;
+        int sign = Reversed ? -dx : dx;
+        normalizedValue = MathF.Round((normalizedValue + sign * keyStep) / keyStep) * keyStep;
+        return true;
+    }
+
     void SetFromPointer(Vector2 screen)
     {
         if (!IsInteractable()) return;

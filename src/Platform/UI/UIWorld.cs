@@ -19,6 +19,9 @@ public sealed class UIWorld
     readonly List<Canvas> drawOrder = new(8);
     internal EventSystem eventSystem;
 
+    /// <summary>The focus keys and a gamepad move over the controls.</summary>
+    public readonly UIFocus Focus = new();
+
     /// <summary>The engine's UI world.</summary>
     internal static UIWorld Current => Engine.Current.UI;
 

@@ -19,7 +19,21 @@ public sealed class RaylibInput : IInputDevice
         (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P), (KeyboardKey.S, Key.S), (KeyboardKey.M, Key.M),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.W, Key.W),
     };
+
+    static readonly (GamepadButton raylib, PadButton game)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftFaceUp, PadButton.Up), (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left), (GamepadButton.LeftFaceRight, PadButton.Right),
+        (GamepadButton.LeftTrigger1, PadButton.LeftBumper), (GamepadButton.RightTrigger1, PadButton.RightBumper),
+    };
+    // raylib numbers the pads it sees from 0; the first one plugged in plays.
+    const int PadSlots = 4;
+    PadButton padHeld;
 
     readonly GameWindow window;
     readonly TouchTracker tracker = new();
@@ -63,6 +77,46 @@ public sealed class RaylibInput : IInputDevice
         lastHeld = down;
 
         for (int i = 0; i < Keys.Length; i++)
-            if (window.WasPressed(Keys[i].raylib) && !f.keysDown.Contains(Keys[i].game)) f.keysDown.Add(Keys[i].game);
+        {
+            var (raylib, game) = Keys[i];
+            if (window.WasPressed(raylib) && !f.keysDown.Contains(game)) f.keysDown.Add(game);
+            if (Raylib.IsKeyDown(raylib) && !f.keysHeld.Contains(game)) f.keysHeld.Add(game);
+        }
+        ReadPad(f);
     }
+
+    /// <summary>
+    /// The first pad raylib sees, read afresh each frame, so one plugged in mid-game plays at once. Presses are
+    /// found by comparing with the last poll. A trigger counts as pulled from its digital threshold on, or by
+    /// the axis past its middle (raylib's triggers run from −1 let go to 1 pulled).
+    /// </summary>
+    void ReadPad(InputFrame f)
+    {
+        int pad = -1;
+        for (int i = 0; i < PadSlots && pad < 0; i++)
+            if (Raylib.IsGamepadAvailable(i)) pad = i;
+        if (pad < 0) { padHeld = PadButton.None; return; }
+        var held = PadButton.None;
+        for (int i = 0; i < PadButtons.Length; i++)
+            if (Raylib.IsGamepadButtonDown(pad, PadButtons[i].raylib)) held |= PadButtons[i].game;
+        f.pad = new Gamepad
+        {
+            connected = true,
+            stick = new Vector2(Axis(pad, GamepadAxis.LeftX), -Axis(pad, GamepadAxis.LeftY)), // raylib's y grows downwards
+            leftTrigger = Trigger(pad, GamepadAxis.LeftTrigger, GamepadButton.LeftTrigger2),
+            rightTrigger = Trigger(pad, GamepadAxis.RightTrigger, GamepadButton.RightTrigger2),
+            held = held,
+            pressed = held & ~padHeld,
+        };
+        padHeld = held;
+    }
+
+    static float Axis(int pad, GamepadAxis axis)
+    {
+        float v = Raylib.GetGamepadAxisMovement(pad, axis);
+        return float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
+    }
+
+    static float Trigger(int pad, GamepadAxis axis, GamepadButton digital) =>
+        Raylib.IsGamepadButtonDown(pad, digital) ? 1f : Math.Clamp(Axis(pad, axis), 0f, 1f);
 }

@@ -59,3 +59,26 @@ public class BotPlayerTests
         Assert.True(host.RunUntil(() => Bootstrap.playerData.level == 1 && Bootstrap.GetCurrentGamestate() == EGamestate.Start, 60 * 30));
     }
 }
+
+public class BotOnTheMenusTests
+{
+    [Fact]
+    public void The_bot_goes_on_from_the_pause_menu_and_closes_the_settings()
+    {
+        var host = GameContent.CreateHeadless(new GameOptions { seed = 23 });
+        host.Engine.InputDevice = new BotPlayer(1f, 23, host.Script);
+        EGamestate State() => Bootstrap.GetCurrentGamestate();
+        Assert.True(host.RunUntil(() => Bootstrap.fsm?.State != null && State() == EGamestate.Game, 60 * 10));
+        host.RunFrames(60 * 5);
+        host.Script.Add(new ScriptEvent(host.Engine.Time.frameCount + 1, ScriptAction.Key, 0, 0, Key.Escape));
+        Assert.True(host.RunUntil(() => State() == EGamestate.Pause, 30));
+        Assert.True(host.RunUntil(() => State() == EGamestate.Game, 60 * 5), "the bot stayed on the pause menu");
+
+        var start = GameContent.CreateHeadless(new GameOptions { seed = 24 });
+        start.Engine.InputDevice = new BotPlayer(1f, 24, start.Script) { Games = 0 }; // stays on the start screen
+        start.RunFrames(30);
+        Bootstrap.GetSystem<StartUISystem>().SettingsButtonPressed();
+        Assert.True(start.RunUntil(() => State() == EGamestate.Settings, 60 * 2));
+        Assert.True(start.RunUntil(() => State() == EGamestate.Start, 60 * 5), "the bot stayed on the settings");
+    }
+}

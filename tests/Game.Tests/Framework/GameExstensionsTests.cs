@@ -25,6 +25,24 @@ public class GameExstensionsTests
     }
 
     [Fact]
+    public void A_group_hidden_while_it_fades_in_stays_shut_and_a_second_hide_calls_back_once()
+    {
+        var host = new HeadlessHost();
+        var group = new GameObject("group").AddComponent<CanvasGroup>();
+        group.Show(0.5f);
+        host.RunFrames(10);
+        int closed = 0;
+        group.Hide(0.5f, () => closed++);
+        host.RunFrames(10);
+        group.Hide(0.5f, () => closed++);   // a second press while it fades out
+        host.RunFrames(60);
+        // The fade-in's end would have let the group take presses again half-way out.
+        Assert.False(group.interactable || group.blocksRaycasts);
+        Assert.Equal(0f, group.alpha);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void Showing_a_group_takes_input_only_once_the_fade_has_finished()
     {
         var host = new HeadlessHost();

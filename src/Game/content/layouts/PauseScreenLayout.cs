@@ -33,6 +33,7 @@ public sealed class PauseScreenLayout
         screen.panel = panel.gameObject;
 
         layout.resumeButton = PillButton(panel, "Resume", ResumeLabel, Go, 0);
+        layout.resumeButton.focusFirst = true; // the keys' focus opens on going on
         layout.settingsButton = PillButton(panel, "Settings", SettingsLabel, SettingsScreenLayout.ToggleOn, 1);
         layout.restartButton = PillButton(panel, "Restart", RestartLabel, Restart, 2);
         layout.quitButton = PillButton(panel, "Quit", QuitLabel, Stop, 3);

@@ -91,6 +91,7 @@ public sealed class ResultScreenLayout
         colors.disabledColor = Used;
         claimButton.colors = colors;
         screen.claimButton = claimButton;
+        claimButton.focusFirst = true;
     }
 
     void BuildLose(Transform root, ResultScreen screen)
@@ -98,6 +99,7 @@ public sealed class ResultScreenLayout
         var panel = Stretch(root, "Lose");
         screen.lose = panel.gameObject;
         tryAgainButton = PillButton(panel.transform, "Try Again", TryAgainLabel, Go);
+        tryAgainButton.focusFirst = true;
         // Why the race was lost, in two lines under "LOSE".
         var reason = Rect(panel.transform, "Reason", AnchorPreset.TopCenter, new Vector2(0f, -PlaceTop - PlaceHeight), new Vector2(ReasonWidth, ReasonHeight));
         screen.loseReason = Label(reason, "", ReasonFont, 7f);

@@ -80,6 +80,8 @@ public sealed class SettingsScreenLayout
     {
         Label(Rect(panel.transform, "Sensitivity Label", AnchorPreset.TopCenter, new Vector2(0f, -230f), new Vector2(700f, 80f)), Sensitivity, 58f, 5f);
         slider = SliderBar(Rect(panel.transform, "Sensitivity", AnchorPreset.TopCenter, new Vector2(0f, -330f), SliderSize));
+        // The keys' focus starts on the sensitivity, the first thing a player comes here to change.
+        slider.focusFirst = true;
         Label(Rect(panel.transform, "Low", AnchorPreset.TopCenter, new Vector2(-SliderSize.X * 0.5f + 60f, -422f), new Vector2(200f, 56f)), Low, 38f, 3f, SoftText);
         Label(Rect(panel.transform, "High", AnchorPreset.TopCenter, new Vector2(SliderSize.X * 0.5f - 60f, -422f), new Vector2(200f, 56f)), High, 38f, 3f, SoftText);
         screen.slider = slider;

@@ -102,6 +102,9 @@ public sealed class StartScreenLayout
 
         var hint = Rect(area.transform, "Hint", AnchorPreset.BottomCenter, new Vector2(0f, HintLift), new Vector2(960f, HintHeight));
         tapHint = Label(hint, TapToStart, HintFont, 8f);
+        // The keys' focus starts here and frames the words, not the whole invisible middle.
+        tapArea.focusFirst = true;
+        tapArea.focusRect = hint;
         var breathe = hint.gameObject.AddComponent<BreatheComponent>();
         breathe.graphic = tapHint;
         breathe.peakScale = HintBreathScale;

@@ -16,6 +16,8 @@ public static class UiPictures
         SpriteFactory.RoundedRect(256, 256, 64f, 5f),
         SpriteFactory.RoundedRect(128, 128, 20f),
         SpriteFactory.RoundedRect(64, 64, 8f),
+        UiWidgets.FocusFrameSprite,
+        UiWidgets.FocusRingSprite,
         SpriteFactory.Circle(256),
         SpriteFactory.Circle(128),
         SpriteFactory.Star(64),

@@ -105,6 +105,15 @@ public static class UiWidgets
         return button;
     }
 
+    /// <summary>The keys' focus: gold like the coins, so it reads on sky, water and the dark panels alike.</summary>
+    public static readonly Vector4 FocusGold = new(1f, 0.84f, 0.22f, 1f);
+
+    /// <summary>The frame the keys' focus draws around a control (sliced, only its rim).</summary>
+    public static Sprite FocusFrameSprite => SpriteFactory.RoundedRect(256, 256, 44f, 12f);
+
+    /// <summary>The ring the keys' focus draws around a round button (drawn whole over a square, not sliced).</summary>
+    public static Sprite FocusRingSprite => SpriteFactory.RoundedRect(256, 256, 128f, 16f);
+
     /// <summary>The pill sprite every rounded button and counter uses.</summary>
     public static Sprite PillSprite => SpriteFactory.Pill(256, 128);
 

@@ -45,7 +45,36 @@ public sealed partial class MainScene
         pauseLayout = PauseScreenLayout.Build(pauseScreen);
         // Over every screen: M mutes anywhere.
         muteSign = MuteSignLayout.Build(ui.transform);
+        FocusRingContent(ui.transform);
+        ControlsHintContent(ui.transform);
         if (options.designer) DesignerNoticeContent(ui.transform);
+    }
+
+    /// <summary>The keys' focus frame: over every screen, taking no pointer.</summary>
+    static void FocusRingContent(Transform ui)
+    {
+        var rt = UiWidgets.Rect(ui, "Focus", AnchorPreset.BottomLeft, Vector2.Zero, new Vector2(100f, 100f));
+        var ring = UiWidgets.Picture(rt, UiWidgets.FocusFrameSprite, UiWidgets.FocusGold);
+        ring.enabled = false;
+        var focus = rt.gameObject.AddComponent<FocusRing>();
+        focus.ring = ring;
+        focus.frame = UiWidgets.FocusFrameSprite;
+        focus.round = UiWidgets.FocusRingSprite;
+    }
+
+    /// <summary>The keys' and the pad's hint: a glass pill at the foot of the screen, under the race's own prompts.</summary>
+    static void ControlsHintContent(Transform ui)
+    {
+        var rt = UiWidgets.Rect(ui, "Controls Hint", AnchorPreset.BottomCenter, new Vector2(0f, 70f), new Vector2(980f, 150f));
+        UiWidgets.Picture(rt, UiWidgets.PillSprite, UiWidgets.Glass with { W = 0.8f });
+        var words = UiWidgets.Stretch(rt.transform, "Text", 50f, 10f, 50f, 10f);
+        var label = UiWidgets.Label(words, ControlsHint.KeysText, 44f, 4f);
+        label.raycastTarget = false;
+        label.wrap = true;
+        var hint = ui.gameObject.AddComponent<ControlsHint>();
+        hint.pill = rt.gameObject;
+        hint.label = label;
+        rt.gameObject.SetActive(false);
     }
 
     /// <summary>The designer's notice: a dark panel across the screen, over every screen, with the fault in small wrapped words.</summary>

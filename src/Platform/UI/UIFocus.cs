@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Oarline.Platform.UI;
+
+/// <summary>
+/// The focus that keys and a gamepad move over the UI's controls: every interactable, focusable
+/// control of a screen that is shown is a stop. Tab goes to the next in reading order (rows from
+/// the top, then left to right) and round again; the arrows go to the nearest control that way
+/// (a focused slider takes left and right as a step of its value); Enter or Space presses the
+/// focused control. When the focused control goes away (its screen closed) the focus moves to the
+/// control marked to come first, else the first in reading order. A key (or a press the keys made in
+/// the race) shows the focus, a press of the real pointer hides it again; hidden, Enter and Space
+/// still press what it rests on. A
+/// control the focus has just come to on its own (its screen just came up) takes no press for a
+/// moment: a key held over from the race or the last screen is not a choice made on this one.
+/// </summary>
+public sealed class UIFocus
+{
+    readonly List<Selectable> stops = new(32);
+    // Controls in a group this faint are on their way out or in, not something to aim at.
+    const float MinAlpha = 0.5f;
+    // Centres this close in height are one row.
+    const float RowSlack = 8f;
+    /// <summary>Real seconds a control the focus came to on its own waits before Enter or Space press it.</summary>
+    public const double SettleSeconds = 0.3;
+    double homedAt = double.NegativeInfinity;
+
+    /// <summary>The focused control, or null when no control can take it.</summary>
+    public Selectable current { get; private set; }
+    /// <summary>Whether the focus is drawn (where there is one): after a key or the keys' own pointer, until a hand's press.</summary>
+    public bool shown { get; private set; }
+
+    /// <summary>What the focus frames on a control: the part it names, else the control itself.</summary>
+    public static RectTransform FocusTarget(Selectable s) => s.focusRect != null ? s.focusRect : s.rectTransform;
+
+    /// <summary>Where the focus is drawn, in screen pixels.</summary>
+    public static Rect FocusArea(Selectable s) => FocusTarget(s).GetScreenRect();
+
+    /// <summary>
+    /// Once a frame after the pointer: follows the screens and takes this frame's keys. One press a frame:
+    /// none when the pointer pressed or released a control in it, at most one of Enter and Space (a
+    /// control's press may close its screen, which its group shows only from the next layout on).
+    /// </summary>
+    internal void Update(UIWorld world, InputFrame f, bool pointerPressed)
+    {
+        bool pressedOne = pointerPressed;
+        Collect(world);
+        double now = Engine.Current.Time.realtimeSinceStartup;
+        if (current == null || !stops.Contains(current))
+        {
+            current = First();
+            homedAt = now;
+        }
+        // Keys or a pad rowing the race keep the focus on show for the screen after it; a hand on the mouse hides it.
+        if (f.pointer.down) shown = f.pointerFromKeys;
+        var keys = f.keysDown;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            switch (keys[i])
+            {
+                case Key.Tab: current = Next() ?? current; break;
+                case Key.Up: Step(0, 1); break;
+                case Key.Down: Step(0, -1); break;
+                case Key.Left: Step(-1, 0); break;
+                case Key.Right: Step(1, 0); break;
+                case Key.Enter or Key.Space:
+                    // The press may close the screen; the next frame finds the focus a new home.
+                    if (!pressedOne && now - homedAt >= SettleSeconds && current != null)
+                    {
+                        pressedOne = true;
+                        current.OnSubmit();
+                    }
+                    break;
+                default: continue;
+            }
+            shown = true;
+        }
+    }
+
+    void Collect(UIWorld world)
+    {
+        stops.Clear();
+        var canvases = world.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var list = canvases[c].selectables;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var s = list[i];
+                if (!s.focusable || !s.IsInteractable() || s.inheritedAlpha < MinAlpha) continue;
+                var r = FocusArea(s);
+                if (r.width > 0f && r.height > 0f) stops.Add(s);
+            }
+        }
+    }
+
+    Selectable First()
+    {
+        Selectable best = null;
+        for (int i = 0; i < stops.Count; i++)
+        {
+            var s = stops[i];
+            if (best == null || (s.focusFirst && !best.focusFirst) || (s.focusFirst == best.focusFirst && Before(s, best))) best = s;
+        }
+        return best;
+    }
+
+    /// <summary>The stop after the current one in reading order, round to the first after the last.</summary>
+    Selectable Next()
+    {
+        if (current == null) return First();
+        Selectable after = null, first = null;
+        for (int i = 0; i < stops.Count; i++)
+        {
+            var s = stops[i];
+            if (ReferenceEquals(s, current)) continue;
+            if (first == null || Before(s, first)) first = s;
+            if (Before(current, s) && (after == null || Before(s, after))) after = s;
+        }
+        return after ?? first;
+    }
+
+    static bool Before(Selectable a, Selectable b)
+    {
+        Vector2 ca = FocusArea(a).center, cb = FocusArea(b).center;
+        if (MathF.Abs(ca.Y - cb.Y) > RowSlack) return ca.Y > cb.Y;
+        return ca.X < cb.X;
+    }
+
+    /// <summary>An arrow: the focused slider's own step, else the nearest stop that way (straight ahead counts more than aside).</summary>
+    void Step(int dx, int dy)
+    {
+        if (current == null) { current = First(); return; }
+        if (dy == 0 && current.OnFocusStep(dx)) return;
+        var dir = new Vector2(dx, dy);
+        var from = FocusArea(current);
+        Selectable best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < stops.Count; i++)
+        {
+            var s = stops[i];
+            if (ReferenceEquals(s, current)) continue;
+            var d = FocusArea(s).center - from.center;
+            float ahead = Vector2.Dot(d, dir);
+            if (ahead <= RowSlack) continue;
+            float aside = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            float score = ahead + 2f * aside;
+            if (score < bestScore) { best = s; bestScore = score; }
+        }
+        if (best != null) current = best;
+    }
+}
