@@ -11,7 +11,9 @@ namespace Oarline.Bench;
 /// start screen is open and its state initialised. Each iteration brings a fresh headless main
 /// scene to a won result first (outside the measurement). The measurement includes the frames
 /// themselves (the scene is replaced at the end of the claim's frame and starts up in the next)
-/// and the whole start-up of the new scene: the next river, its boats and screens.
+/// and the whole start-up of the new scene: the next river, its boats and screens. As in play, the
+/// result's frames make the next river's scenery and surfaces ahead (a claim takes at least the
+/// two seconds of its coins, more than the result needs), so the restart builds on them.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 3, iterationCount: 20, invocationCount: 1)]
@@ -36,6 +38,8 @@ public class RestartAfterClaimBenchmark
         game.currentMultiplier = 5;
         Bootstrap.ChangeGameState(EGamestate.Result, true);
         host.RunFrames(40);
+        var next = game.levelLoader.NextRiverAssets(Bootstrap.playerData.level + 1);
+        if (!host.RunUntil(() => next.IsReady, 600)) throw new InvalidOperationException("the next river was not made during the result");
         result = Bootstrap.GetSystem<ResultUISystem>();
     }
 

@@ -29,12 +29,22 @@ public sealed class FrameProfiler
     bool[] oneOff = new bool[4096];
     bool[] oneOffCompiles = new bool[4096]; // compilations in this frame belong to the one-off before it
     int count;
-    bool markNext;
+    int marked; // frames still to record as one-off
 
     public int Count => count;
 
-    /// <summary>The frame being recorded next is a one-off (a set-up, not the steady state).</summary>
-    public void MarkOneOff() => markNext = true;
+    Func<long> workAhead;
+    long workAheadSeen;
+
+    /// <summary>A count that moves in frames doing work ahead for a one-off (the next river made during a result): those frames are one-off too.</summary>
+    public void WatchWorkAhead(Func<long> count)
+    {
+        workAhead = count;
+        workAheadSeen = count();
+    }
+
+    /// <summary>The frame being recorded next is a one-off (a set-up, not the steady state), and so are the next <paramref name="more"/>.</summary>
+    public void MarkOneOff(int more = 0) => marked = Math.Max(marked, 1 + more);
 
     /// <summary>
     /// Records one frame: its update ticks (Stopwatch), the bytes it allocated, the wall-clock seconds
@@ -59,8 +69,13 @@ public sealed class FrameProfiler
         frameTicks[count] = wholeFrameTicks;
         compiled[count] = compiledMethods;
         wallSeconds[count] = wallSecondsSinceStart;
-        oneOff[count] = markNext;
-        markNext = false;
+        if (workAhead != null)
+        {
+            long ahead = workAhead();
+            if (ahead != workAheadSeen) { workAheadSeen = ahead; marked = Math.Max(marked, 1); }
+        }
+        oneOff[count] = marked > 0;
+        if (marked > 0) marked--;
         count++;
     }
 
@@ -141,6 +156,24 @@ public sealed class FrameProfiler
     }
 
     static double Us(long ticks) => ticks * 1e6 / Stopwatch.Frequency;
+
+    /// <summary>
+    /// In a window: the longest whole frame of the one-off ones (a restart, a tap, a state change)
+    /// and how many whole frames of the run took longer than <paramref name="budgetMs"/> (each such
+    /// frame shows the picture before it at least once more).
+    /// </summary>
+    public (double LongestOneOffMs, int Over) LongFrames(double budgetMs)
+    {
+        double longest = 0;
+        int over = 0;
+        for (int i = 0; i < count; i++)
+        {
+            double ms = Us(frameTicks[i]) / 1000.0;
+            if (oneOff[i]) longest = Math.Max(longest, ms);
+            if (ms > budgetMs) over++;
+        }
+        return (longest, over);
+    }
 
     public string Line()
     {

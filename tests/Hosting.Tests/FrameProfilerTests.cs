@@ -34,6 +34,42 @@ public class FrameProfilerTests
     }
 
     [Fact]
+    public void Frames_that_make_the_next_river_ahead_are_one_off_with_the_restart_they_are_for()
+    {
+        var p = new FrameProfiler();
+        long steps = 40; // an earlier run's work ahead is not this frame's
+        p.WatchWorkAhead(() => steps);
+        p.Add(Us(10), 0, 0, 0);
+        steps++;
+        p.Add(Us(900), 5_000_000, 0.02, 0);
+        p.Add(Us(10), 0, 0.03, 0);
+        var s = p.Summarise();
+        Assert.Equal(1, s.OneOffFrames);
+        Assert.Equal(5_000_000, s.OneOffAllocBytes);
+    }
+
+    [Fact]
+    public void A_restart_counts_as_one_off_both_the_frame_that_loads_the_scene_and_the_one_that_starts_it_up()
+    {
+        var host = GameContent.CreateHeadless(new GameOptions { seed = 1 });
+        var p = new FrameProfiler();
+        TapWatch.Attach(host.Engine, p);
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                host.RunFrame();
+                p.Add(Us(10), 0, i / 60.0, 0);
+            }
+        }
+        Frames(3);
+        int before = p.Summarise().OneOffFrames;
+        Orvane.Bootstrap.GameRestart(0);
+        Frames(5);
+        Assert.Equal(2, p.Summarise().OneOffFrames - before);
+    }
+
+    [Fact]
     public void The_warm_up_lasts_until_the_runtime_stops_compiling()
     {
         // Start-up and the runtime's recompiling: slow, allocating, methods compiled in every frame for 20 s.

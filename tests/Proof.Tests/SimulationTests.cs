@@ -141,6 +141,18 @@ public class SimulationTests
     }
 
     [Theory]
+    [InlineData(null, 15, 15)] // every core gets a run of its own
+    [InlineData(null, 4, 8)]   // a small machine plays the usual eight, two a process
+    [InlineData(4, 15, 8)]
+    [InlineData(12, 8, 12)]    // as many runs as the processes asked for
+    public void Without_careers_asked_for_there_are_enough_runs_for_every_process(int? jobsAsked, int cores, int careers)
+    {
+        Assert.Equal(careers, Simulator.Careers(jobsAsked, cores));
+        Simulator.Bounds(100L * careers, jobsAsked, careers, cores, 16 * GiB, out int jobs);
+        Assert.Equal(jobsAsked ?? cores, jobs);
+    }
+
+    [Theory]
     [InlineData("0/3", 8, new[] { 0, 3, 6 })]
     [InlineData("2/3", 8, new[] { 2, 5 })]
     [InlineData("4/5", 3, new int[0])]

@@ -25,4 +25,20 @@ public class FontFinderTests
         Assert.Null(FontFinder.Find(true, "/opt/oarline", p => { asked.Add(p); return false; }));
         Assert.Equal(new[] { Path.Combine("/opt/oarline", "fonts", "DejaVuSans-Bold.ttf") }, asked);
     }
+
+    [Fact]
+    public void A_face_is_rasterised_with_every_mipmap_without_a_window_and_a_file_that_is_no_font_gives_none()
+    {
+        var face = FontImage.Rasterise(FontFinder.Find(true));
+        Assert.Equal(FontAtlas.BaseSize, face.Font.BaseSize);
+        Assert.True(face.Font.GlyphCount > 200);
+        int levels = 1 + (int)Math.Log2(Math.Max(face.Atlas.Width, face.Atlas.Height));
+        Assert.Equal(levels, face.Atlas.Mipmaps);
+
+        string junk = Path.Combine(Path.GetTempPath(), "oarline-not-a-font-" + Environment.ProcessId + ".ttf");
+        File.WriteAllBytes(junk, new byte[4096]);
+        try { Assert.Null(FontImage.Rasterise(junk)); }
+        finally { File.Delete(junk); }
+        Assert.Null(FontImage.Rasterise(junk));
+    }
 }

@@ -20,7 +20,7 @@ public static class ProofOptionsParser
                           "in --jobs processes, and writes races.csv, summary.md and balance.png to --report DIR. The same --seed gives the same report.",
             HelpName = "N",
         };
-        var careers = new Option<int?>("--careers") { Description = "With --simulate: how many runs of games from a new record (default 8).", HelpName = "N", CustomParser = OptionsParser.Whole("--careers") };
+        var careers = new Option<int?>("--careers") { Description = "With --simulate: how many runs of games from a new record (default 8, or one for each process when more run).", HelpName = "N", CustomParser = OptionsParser.Whole("--careers") };
         var jobs = new Option<int?>("--jobs") { Description = "With --simulate: processes at once (default one per core, at most two per core).", HelpName = "N", CustomParser = OptionsParser.Whole("--jobs") };
         var report = new Option<string>("--report") { Description = "With --simulate: the report's folder (default oarline-balance).", HelpName = "DIR" };
         var soak = new Option<int?>("--soak")

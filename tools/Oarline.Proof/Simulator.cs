@@ -28,7 +28,7 @@ public static class Simulator
 
     public static int Run(ProofOptions o, TextWriter output, TextWriter error)
     {
-        int games = o.Simulate.Value, careers = o.Careers ?? DefaultCareers;
+        int games = o.Simulate.Value, careers = o.Careers ?? Careers(o.Jobs, Environment.ProcessorCount);
         int seed = o.Seed ?? DefaultSeed;
         float skill = o.BotSkill ?? 1f;
         string dir = o.ReportDir ?? DefaultReportDir;
@@ -40,6 +40,9 @@ public static class Simulator
             error.WriteLine("oarline-proof: " + refused);
             return RefusedExitCode;
         }
+
+        if (o.Jobs > jobs)
+            error.WriteLine($"simulate: {careers} runs keep {jobs} processes busy (a run's games follow one another); --careers {o.Jobs} or more uses all {o.Jobs}");
 
         var clock = Stopwatch.StartNew();
         var rows = new List<RaceRow>[careers];
@@ -113,6 +116,12 @@ public static class Simulator
         if (failed > 0) { error.WriteLine($"oarline-proof: {failed} simulator process(es) failed"); code = 1; }
         return code == 0 && problems.Any(p => p != null) ? 1 : code;
     }
+
+    /// <summary>
+    /// How many runs when none are asked for: <see cref="DefaultCareers"/>, or one for each process when more
+    /// processes are asked for (or there are more cores), since a run's games follow one another and cannot share it.
+    /// </summary>
+    public static int Careers(int? jobsAsked, int cores) => Math.Max(DefaultCareers, jobsAsked ?? cores);
 
     /// <summary>
     /// The processes to use, or one line when the simulation asks for more than the machine holds: jobs at most

@@ -115,6 +115,7 @@ sealed class WindowGame : IDisposable
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrame();
         release.AfterFrame();
+        UploadAhead();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         frames++;
         profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount(), Stopwatch.GetTimestamp() - f0);
@@ -125,6 +126,14 @@ sealed class WindowGame : IDisposable
         return true;
     }
 
+    /// <summary>A few meshes of the river made ahead a frame, into video memory before the restart draws them.</summary>
+    void UploadAhead()
+    {
+        for (int i = 0; i < MeshesAheadPerFrame && LevelAssets.NextToUpload() is { } mesh; i++) renderer.Scene.Meshes.Get(mesh);
+    }
+
+    const int MeshesAheadPerFrame = 2;
+
     /// <summary>Prints the profile (with --profile) and the recording's end; returns the exit code.</summary>
     public int Report()
     {
@@ -134,6 +143,10 @@ sealed class WindowGame : IDisposable
                 "window: first_frame_ms={0:0} main_first_frame_ms={6:0} frame_ms_mean={1} draw_calls={2} drawn={3} particles={4} vsync={5}",
                 firstFrameMs, FrameMsMean(profiler), renderer.Scene.DrawCalls,
                 renderer.Scene.Drawn, renderer.Scene.Particles, o.Uncapped ? "off" : "on", mainFirstFrameMs));
+            // A frame past one and a half refreshes at 60 Hz certainly missed one.
+            var (longestOneOff, over) = profiler.LongFrames(1.5 * 1000.0 / 60.0);
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "window: longest_oneoff_frame_ms={0:0.0} frames_over_25ms={1} of {2}", longestOneOff, over, profiler.Count));
             Console.WriteLine(phases.Line());
             Console.WriteLine(profiler.Line());
         }

@@ -22,6 +22,7 @@ public static class WindowRun
         phases.Mark("checks");
         // The pictures and sounds are made while the window opens; the scene waits for them below.
         var warmUp = start == null ? ContentWarmUp.Start() : null;
+        FontImages.PrepareAhead();
         var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
         phases.Mark("window");
         if (window == null) return Failed(problem);

@@ -76,6 +76,9 @@ public static class GameContent
         Orvane.Bootstrap.GameRestart(MainSceneIndex, now: true);
     }
 
+    /// <summary>The seed the next race will take, without taking it.</summary>
+    internal static int PeekNextRaceSeed() => unchecked(Options.seed + (int)0x9E3779B9u * races);
+
     /// <summary>The river a restart asked for, once; null for a race chosen as usual.</summary>
     internal static int? TakeRestartRiver()
     {

@@ -76,6 +76,21 @@ public sealed class LevelLoaderSystem : GameSystem, IIniting
     public static int ChooseLevel(int level, int previousLevel, int maxLevel) =>
         level > maxLevel ? GameExstensions.RandomExcept(0, maxLevel + 1, previousLevel) : level;
 
+    /// <summary>
+    /// The river the next scene's race will be on if the player's level is then <paramref name="level"/>:
+    /// the choice above, drawn from the seed that race will take (nothing of this race's numbers is used).
+    /// </summary>
+    public int NextRiver(int level)
+    {
+        if (level <= maxLevel) return level;
+        var draw = new SeededRandom(GameContent.PeekNextRaceSeed());
+        return GameExstensions.RandomExcept(draw, 0, maxLevel + 1, player.previousLevel);
+    }
+
+    /// <summary>What the river of <see cref="NextRiver"/> keeps between races, to make ahead (null if it has no such assets).</summary>
+    public LevelAssets NextRiverAssets(int level) =>
+        LevelTemplates.AssetsOf(Engine.Current.Resources.Load(LevelPath(NextRiver(level))));
+
     void CreatePlayerBoat()
     {
         var settings = FirstSettings();

@@ -34,6 +34,8 @@ public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IInitin
     public const float RestartDelay = 0.5f;
 
     Action claimDone;
+    /// <summary>The next river's scenery and surfaces, made a slice a frame while the result shows so the restart finds them made.</summary>
+    LevelAssets nextRiver;
     /// <summary>This result's reward is in the record: it is never added twice.</summary>
     bool banked;
 
@@ -70,9 +72,17 @@ public sealed class ResultUISystem : GameSystemWithScreen<ResultScreen>, IInitin
             screen.SetLoseReason(FinishSystem.RankedPlaces, game.playerPlace);
         }
         screen.Fade(false, FadeTime, null);
+
+        // A claim moves on a level, a try again races the same one.
+        int nextLevel = game.win ? (int)Math.Min((long)player.level + 1, PlayerData.MaxLevel) : player.level;
+        nextRiver = game.levelLoader?.NextRiverAssets(nextLevel);
     }
 
-    public void OnUpdate() => UpdatePosition();
+    public void OnUpdate()
+    {
+        UpdatePosition();
+        if (nextRiver != null && nextRiver.PrepareStep()) nextRiver = null;
+    }
 
     /// <summary>Keeps the stage camera at its offset from the boat's mark, in the camera's own axes.</summary>
     public void UpdatePosition()

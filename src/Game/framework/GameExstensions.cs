@@ -76,9 +76,10 @@ public static class GameExstensions
     }
 
     /// <summary>A random integer in [min, max) that is not except (when max ≥ 2): a draw of except becomes (except + 1) mod max.</summary>
-    public static int RandomExcept(int min, int max, int except)
-    {
-        int r = Random.Range(min, max);
-        return r != except ? r : (except + 1) % max;
-    }
+    public static int RandomExcept(int min, int max, int except) => Except(Random.Range(min, max), max, except);
+
+    /// <summary>The same draw from a given generator.</summary>
+    public static int RandomExcept(SeededRandom random, int min, int max, int except) => Except(random.Range(min, max), max, except);
+
+    static int Except(int r, int max, int except) => r != except ? r : (except + 1) % max;
 }

@@ -92,6 +92,12 @@ public sealed class SplineComputer : Component
 
     // ---------- evaluation ----------
 
+    /// <summary>The built curve in world space (for builders that walk it in bulk).</summary>
+    public SplinePath Path
+    {
+        get { EnsureBuilt(); return path; }
+    }
+
     /// <summary>Position and frame at a fraction (clamped to 0..1 on open splines, wrapped on closed ones).</summary>
     public SplineSample Evaluate(double percent)
     {
@@ -124,14 +130,8 @@ public sealed class SplineComputer : Component
     /// The length of the open curve a spline of this type draws through the points, in their own
     /// units, without a scene object: for checking content before anything is built.
     /// </summary>
-    public static double LengthThrough(IReadOnlyList<Vector3> points, SplineType type = SplineType.CatmullRom)
-    {
-        var list = new List<SplinePoint>(points.Count);
-        for (int i = 0; i < points.Count; i++) list.Add(points[i]);
-        var built = new SplinePath();
-        built.Build(list, false, type, Matrix4x4.Identity);
-        return built.Length;
-    }
+    public static double LengthThrough(IReadOnlyList<Vector3> points, SplineType type = SplineType.CatmullRom) =>
+        SplinePath.Through(points, type).Length;
 
     /// <summary>The fraction reached from `from` after `distance` units (negative goes back); clamps or wraps at the ends.</summary>
     internal double Travel(double from, double distance)

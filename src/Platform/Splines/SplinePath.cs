@@ -8,12 +8,13 @@ namespace Oarline.Platform.Splines;
 /// double precision with Gauss–Legendre quadrature over short pieces; a fraction maps to the
 /// curve parameter by a binary search and a linear step inside one piece.
 /// </summary>
-internal sealed class SplinePath
+public sealed class SplinePath
 {
     /// <summary>Target length of one table piece, in world units.</summary>
     const double PieceLength = 0.25;
     const int MinPiecesPerSegment = 4;
     const int MaxPiecesPerSegment = 2048;
+    const int BlockSize = 32;
 
     // Five-point Gauss–Legendre nodes on [0, 1] and their weights.
     static readonly double[] GaussNodes =
@@ -32,6 +33,10 @@ internal sealed class SplinePath
     double[] dist = Array.Empty<double>();       // cumulative length at each table entry
     double[] param = Array.Empty<double>();      // global curve parameter (segment + local) at each entry
     Vector3[] samplePos = Array.Empty<Vector3>();
+    // Spheres around runs of the table (BlockSize pieces each), so a projection skips far stretches.
+    Vector3[] blockCentre = Array.Empty<Vector3>();
+    float[] blockRadius = Array.Empty<float>();
+    int blocks;
     double total;
     bool closed;
 
@@ -42,7 +47,17 @@ internal sealed class SplinePath
     public double Length => total;
     public int Segments => segments;
 
-    public void Build(List<SplinePoint> points, bool isClosed, SplineType type, in Matrix4x4 world)
+    /// <summary>An open curve through points given in world space, without a scene object (content checks, courses made ahead).</summary>
+    public static SplinePath Through(IReadOnlyList<Vector3> points, SplineType type = SplineType.CatmullRom)
+    {
+        var list = new List<SplinePoint>(points.Count);
+        for (int i = 0; i < points.Count; i++) list.Add(new SplinePoint(points[i]));
+        var built = new SplinePath();
+        built.Build(list, false, type, Matrix4x4.Identity);
+        return built;
+    }
+
+    internal void Build(List<SplinePoint> points, bool isClosed, SplineType type, in Matrix4x4 world)
     {
         fallbackForward = SafeNormalize(Vector3.TransformNormal(Vector3.UnitZ, world), Vector3.UnitZ);
         int n = points.Count;
@@ -90,6 +105,36 @@ internal sealed class SplinePath
             }
         }
         total = acc;
+        BuildBlocks();
+    }
+
+    /// <summary>A bounding sphere per run of pieces: every point of those pieces lies inside it.</summary>
+    void BuildBlocks()
+    {
+        int pieces = samples - 1;
+        blocks = (pieces + BlockSize - 1) / BlockSize;
+        if (blockCentre.Length < blocks)
+        {
+            blockCentre = new Vector3[blocks];
+            blockRadius = new float[blocks];
+        }
+        for (int b = 0; b < blocks; b++)
+        {
+            int first = b * BlockSize, last = Math.Min(samples - 1, first + BlockSize);
+            var min = samplePos[first];
+            var max = min;
+            for (int j = first + 1; j <= last; j++)
+            {
+                min = Vector3.Min(min, samplePos[j]);
+                max = Vector3.Max(max, samplePos[j]);
+            }
+            var c = (min + max) * 0.5f;
+            float r2 = 0f;
+            for (int j = first; j <= last; j++) r2 = MathF.Max(r2, Vector3.DistanceSquared(c, samplePos[j]));
+            blockCentre[b] = c;
+            // A little room for rounding, so that a sphere never excludes a point of its pieces.
+            blockRadius[b] = MathF.Sqrt(r2) * 1.0001f + 1e-3f;
+        }
     }
 
     int PiecesOf(int seg)
@@ -302,12 +347,40 @@ internal sealed class SplinePath
         return l > 1e-9f ? v / l : fallback;
     }
 
-    /// <summary>Fraction of the spline point nearest to a world point (on the fine table).</summary>
+    /// <summary>
+    /// Fraction of the spline point nearest to a world point (on the fine table; of equally near
+    /// points the first). Runs of pieces whose sphere lies farther than a point already found are
+    /// skipped: they hold no nearer point, so the answer is the one a walk over every piece gives.
+    /// </summary>
     public double Project(Vector3 point)
     {
         if (segments == 0 || total <= 0 || samples < 2) return 0;
-        double best = double.MaxValue, bestDist = 0;
-        for (int j = 0; j + 1 < samples; j++)
+        // A near run first, for a distance that rules most others out.
+        int seed = 0;
+        float seedGap = float.MaxValue;
+        for (int b = 0; b < blocks; b++)
+        {
+            float gap = Vector3.Distance(point, blockCentre[b]) - blockRadius[b];
+            if (gap < seedGap) { seedGap = gap; seed = b; }
+        }
+        double bound = double.MaxValue, bestDist = 0;
+        NearestIn(point, seed, ref bound, ref bestDist);
+
+        double best = double.MaxValue;
+        for (int b = 0; b < blocks; b++)
+        {
+            float gap = Vector3.Distance(point, blockCentre[b]) - blockRadius[b];
+            if (gap > 0f && (double)gap * gap > bound) continue;
+            NearestIn(point, b, ref best, ref bestDist);
+        }
+        return Math.Clamp(bestDist / total, 0, 1);
+    }
+
+    /// <summary>The nearest point of one run's pieces, if nearer than <paramref name="best"/> (strictly, so the first of equals stays).</summary>
+    void NearestIn(Vector3 point, int block, ref double best, ref double bestDist)
+    {
+        int first = block * BlockSize, end = Math.Min(samples - 1, first + BlockSize);
+        for (int j = first; j < end; j++)
         {
             var a = samplePos[j];
             var ab = samplePos[j + 1] - a;
@@ -320,6 +393,5 @@ internal sealed class SplinePath
                 bestDist = dist[j] + (dist[j + 1] - dist[j]) * t;
             }
         }
-        return Math.Clamp(bestDist / total, 0, 1);
     }
 }

@@ -12,6 +12,8 @@ namespace Oarline.Devices.UI;
 public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
 {
     public const int BaseSize = 128;
+    /// <summary>Room around each glyph in the atlas, as raylib's own font loading leaves.</summary>
+    public const int GlyphPadding = 4;
 
     public readonly Font Font;
     readonly bool owned;
@@ -37,19 +39,19 @@ public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
         fallbackGlyph = Lookup('?', 0);
     }
 
-    /// <summary>Loads a face from a file; null when the file is missing or not a font raylib can read.</summary>
+    /// <summary>Loads a face from a file (made ahead by <see cref="FontImages"/> if it was); null when the file is missing or not a font raylib can read.</summary>
     public static FontAtlas Load(string path)
     {
-        if (path == null || !File.Exists(path)) return null;
-        var codepoints = Codepoints();
-        Font f;
-        fixed (int* cp = codepoints)
+        var image = FontImages.Take(path);
+        if (image == null) return null;
+        var f = image.Font;
+        f.Texture = Raylib.LoadTextureFromImage(image.Atlas); // with its mipmaps
+        Raylib.UnloadImage(image.Atlas);
+        if (f.GlyphCount == 0 || f.Texture.Id == 0)
         {
-            using var p = path.ToUtf8Buffer();
-            f = Raylib.LoadFontEx(p.AsPointer(), BaseSize, cp, codepoints.Length);
+            Raylib.UnloadFont(f);
+            return null;
         }
-        if (f.GlyphCount == 0 || f.Texture.Id == 0 || f.Texture.Id == Raylib.GetFontDefault().Texture.Id) return null;
-        Raylib.GenTextureMipmaps(&f.Texture);
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
         return new FontAtlas(f, true);
     }
@@ -57,7 +59,7 @@ public sealed unsafe class FontAtlas : IGlyphSource, IDisposable
     public static FontAtlas Default() => new(Raylib.GetFontDefault(), false);
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols the game's labels use.</summary>
-    static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>(256);
         for (int c = 32; c < 127; c++) list.Add(c);

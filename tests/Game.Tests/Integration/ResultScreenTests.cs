@@ -75,6 +75,31 @@ public class ResultScreenTests
         Assert.Equal(40 + reward, Bootstrap.playerData.money);
     }
 
+    [Theory]
+    [InlineData(true, 2)]    // a claim moves on to the next river
+    [InlineData(false, 2)]   // a try again races the same river
+    [InlineData(true, 40)]   // past the last river the next one is drawn from the next race's seed
+    [InlineData(false, 40)]
+    public void The_result_makes_the_next_river_ahead_and_the_restart_races_on_it(bool win, int level)
+    {
+        var run = Finished(win, 0, 3, SceneDriver.Record(level: level));
+        var resources = run.Host.Engine.Resources;
+        int now = GameContent.CurrentRiver;
+        bool Ready(int river) => LevelTemplates.AssetsOf(resources.Load(LevelLoaderSystem.LevelPath(river))).IsReady;
+        run.RunSeconds(1f);
+        var ready = new List<int>();
+        for (int r = 0; r < GameContent.Rivers; r++) if (Ready(r)) ready.Add(r);
+
+        var result = Bootstrap.GetSystem<ResultUISystem>();
+        if (win) result.BankAndRestart(); else result.TryAgainButtonPressed();
+        Assert.True(run.RunFramesUntil(() => Bootstrap.GetCurrentGamestate() == EGamestate.Start && run.Game.level != null, 10));
+        int next = GameContent.CurrentRiver;
+        Assert.Contains(next, ready);
+        Assert.True(ready.Count <= 2, "rivers made that no race will take: " + string.Join(", ", ready));
+        if (win && level < GameContent.Rivers) Assert.Equal(level + 1, next);
+        if (!win && level < GameContent.Rivers) Assert.Equal(now, next);
+    }
+
     [Fact]
     public void Income_not_seats_or_rowers_makes_the_reward_bigger()
     {

@@ -64,6 +64,27 @@ public class SplineComputerTests
     }
 
     [Fact]
+    public void Project_finds_the_nearest_stretch_from_anywhere_around_a_winding_course()
+    {
+        // Points beside, between and far from the bends: the projection skips far stretches, and a
+        // wrongly skipped one shows as a point farther than the nearest of a fine sweep.
+        var host = new HeadlessHost();
+        var s = Winding();
+        const int sweep = 8000;
+        var along = new Vector3[sweep + 1];
+        for (int i = 0; i <= sweep; i++) along[i] = s.EvaluatePosition((double)i / sweep);
+        for (float x = -60f; x <= 60f; x += 7f)
+            for (float z = -30f; z <= 190f; z += 9f)
+            {
+                var p = new Vector3(x, 1f, z);
+                float nearest = float.MaxValue;
+                foreach (var q in along) nearest = MathF.Min(nearest, Vector3.Distance(p, q));
+                float found = Vector3.Distance(p, s.EvaluatePosition(s.Project(p)));
+                Assert.True(found <= nearest + 0.02f, $"from {p}: {found} away, the nearest stretch is {nearest}");
+            }
+    }
+
+    [Fact]
     public void The_frame_stays_orthonormal_with_right_as_up_cross_forward_and_honours_point_normals()
     {
         var host = new HeadlessHost();

@@ -50,4 +50,42 @@ public class SplineMeshTests
         host.RunFrame();
         Assert.Equal(30f, river.Mesh.Bounds().max.Z, 3);
     }
+
+    [Fact]
+    public void An_adopted_ribbon_is_drawn_as_given_until_a_setting_changes_then_it_is_cut_anew_and_left_alone()
+    {
+        var host = new HeadlessHost();
+        var s = Winding();
+        var river = new GameObject("River").AddComponent<SplineMesh>();
+        river.spline = s;
+        river.Width = 6f;
+        river.Columns = 3;
+        river.CenterColor = new Vector4(0.2f, 0.4f, 0.8f, 1f);
+
+        // Cut from the curve alone, as a course made ahead does, it is the ribbon the component cuts.
+        var path = new SplinePath();
+        var points = new List<SplinePoint>();
+        for (int i = 0; i < s.pointCount; i++) points.Add(s.GetPoint(i));
+        path.Build(points, false, SplineType.CatmullRom, Matrix4x4.Identity);
+        var ahead = new Mesh("Ahead");
+        Assert.True(river.Shape.Build(path, Matrix4x4.Identity, ahead));
+        river.Adopt(ahead);
+        int version = ahead.Version;
+        host.RunFrame();
+        Assert.Same(ahead, river.GetComponent<MeshFilter>().sharedMesh);
+        Assert.Equal(version, ahead.Version);
+
+        var given = (Vector3[])ahead.vertices.Clone();
+        river.Width = 8f;
+        host.RunFrame();
+        Assert.NotSame(ahead, river.Mesh);
+        Assert.NotEqual(given, river.Mesh.vertices);
+        Assert.Equal(given, ahead.vertices);
+        Assert.Equal(version, ahead.Version);
+
+        river.Width = 6f;
+        host.RunFrame();
+        Assert.Equal(given, river.Mesh.vertices);
+        Assert.Equal(ahead.colors, river.Mesh.colors);
+    }
 }

@@ -38,9 +38,9 @@ public static class LevelBuilder
         level.finishSpline = finish;
 
         var river = Spline(root.transform, "River", RiverPoints(coursePoints, finishPoints));
-        BuildRiver(river, d.course.width);
+        BuildRiver(river, d.course.width, assets);
         level.waters = BuildPools(root.transform, d, game, finish);
-        BuildScenery(root.transform, assets.Scenery(river));
+        BuildScenery(root.transform, assets.Scenery);
 
         level.obstacleLine = new Template("Obstacles", p => BuildObstacleLine(p, d, game));
         var line = level.obstacleLine.Instantiate(root.transform);
@@ -79,6 +79,13 @@ public static class LevelBuilder
         return list;
     }
 
+    /// <summary>The river's control points as a level file lays them out (before any scene object exists).</summary>
+    internal static List<Vector3> RiverPoints(LevelData d)
+    {
+        var course = CoursePoints(d.course);
+        return RiverPoints(course, StraightOn(course, d.finish.length));
+    }
+
     /// <summary>The river runs from a lead-in before the course, along course and finish, into a tail after it.</summary>
     static List<Vector3> RiverPoints(List<Vector3> course, List<Vector3> finish)
     {
@@ -103,54 +110,31 @@ public static class LevelBuilder
 
     // ---------- water, banks, pools, scenery ----------
 
-    static void BuildRiver(SplineComputer river, float width)
+    /// <summary>The water and the banks, each ribbon as the river's assets cut it (the same shape the component keeps).</summary>
+    static void BuildRiver(SplineComputer river, float width, LevelAssets assets)
     {
-        float edge = width * 0.5f;
-        var water = Ribbon(river.transform, "Water", river, width, 0f, WaterSegments, WaterColumns);
-        water.VerticalOffset = CourseLook.RiverLevel;
-        water.CenterColor = CourseLook.WaterDeep;
-        water.EdgeColor = CourseLook.WaterShallow;
-        water.material = CourseLook.CreateRiverMaterial();
-        water.gameObject.AddComponent<WaterFacets>();
-        // The renderer's own copy ("1 (Instance)") is what the theme step recognises and keeps.
-        _ = water.GetComponent<MeshRenderer>().material;
-
-        for (int side = -1; side <= 1; side += 2)
+        for (int i = 0; i < RiverRibbons.Count; i++)
         {
-            string name = side < 0 ? "Left" : "Right";
-            var sand = Ribbon(river.transform, name + " Sand", river, CourseLook.SandWidth, side * (edge + CourseLook.SandWidth * 0.5f), BankSegments, 1);
-            sand.VerticalOffset = CourseLook.SandUnderwater;
-            Raise(sand, side, CourseLook.SandTop - CourseLook.SandUnderwater);
-            sand.CenterColor = CourseLook.Sand;
-            sand.EdgeColor = CourseLook.Sand;
-            sand.material = Themes.DefaultBankMaterial;
-
-            var grass = Ribbon(river.transform, name + " Grass", river, CourseLook.GrassWidth,
-                side * (edge + CourseLook.SandWidth + CourseLook.GrassWidth * 0.5f), BankSegments, 5);
-            grass.VerticalOffset = CourseLook.SandTop;
-            Raise(grass, side, CourseLook.GrassRise);
-            grass.CenterColor = CourseLook.GrassNear;
-            grass.EdgeColor = CourseLook.GrassFar;
-            grass.material = Themes.DefaultBankMaterial;
+            var go = new GameObject(RiverRibbons.Name(i), river.transform);
+            var m = go.AddComponent<SplineMesh>();
+            m.spline = river;
+            m.Shape = RiverRibbons.Shape(i, width);
+            if (i == RiverRibbons.Water)
+            {
+                m.material = CourseLook.CreateRiverMaterial();
+                var facets = go.AddComponent<WaterFacets>();
+                // The renderer's own copy ("1 (Instance)") is what the theme step recognises and keeps.
+                _ = m.GetComponent<MeshRenderer>().material;
+                var water = assets.Ribbon(i);
+                m.Adopt(water);
+                facets.Adopt(water);
+            }
+            else
+            {
+                m.material = Themes.DefaultBankMaterial;
+                m.Adopt(assets.Ribbon(i));
+            }
         }
-    }
-
-    /// <summary>Lifts the bank's outer edge (left edge of the left bank, right edge of the right one).</summary>
-    static void Raise(SplineMesh m, int side, float rise)
-    {
-        if (side < 0) m.LeftRaise = rise; else m.RightRaise = rise;
-    }
-
-    static SplineMesh Ribbon(Transform parent, string name, SplineComputer spline, float width, float lateral, float segments, int columns)
-    {
-        var go = new GameObject(name, parent);
-        var m = go.AddComponent<SplineMesh>();
-        m.spline = spline;
-        m.Width = width;
-        m.LateralOffset = lateral;
-        m.SegmentsPerUnit = segments;
-        m.Columns = columns;
-        return m;
     }
 
     static List<WaterSurface> BuildPools(Transform parent, LevelData d, SplineComputer game, SplineComputer finish)

@@ -100,6 +100,14 @@ public static partial class LevelTemplates
     public static Template Create(int index, LevelData data)
     {
         var assets = new LevelAssets(data);
-        return new Template(string.Format(CultureInfo.InvariantCulture, "Level{0}", index), parent => LevelBuilder.Build(data, assets, parent));
+        var template = new Template(string.Format(CultureInfo.InvariantCulture, "Level{0}", index), parent => LevelBuilder.Build(data, assets, parent));
+        AssetsByTemplate.Add(template, assets);
+        return template;
     }
+
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Template, LevelAssets> AssetsByTemplate = new();
+
+    /// <summary>What a level template's races share (null for a template not made here).</summary>
+    public static LevelAssets AssetsOf(Template template) =>
+        template != null && AssetsByTemplate.TryGetValue(template, out var assets) ? assets : null;
 }

@@ -2,12 +2,15 @@
 /// Scatters the banks' trees, reeds and rocks along the river from the level's seed: reeds in the
 /// shallows and on the sand, rocks on the sand and the near meadow, trees further back. Every
 /// piece is merged into a few meshes along the river (one per stretch), so a course of hundreds of
-/// trees is drawn in a handful of calls and the far stretches can be culled.
+/// trees is drawn in a handful of calls and the far stretches can be culled. The work can be done
+/// all at once (<see cref="Build"/>) or a slice at a time (<see cref="Step"/>), with the same result.
 /// </summary>
-public static class SceneryScatter
+public sealed class SceneryScatter
 {
     /// <summary>Length of river whose scenery is merged into one mesh.</summary>
     public const float ChunkLength = 80f;
+    /// <summary>Pieces placed by one step; a merged stretch is a step of its own.</summary>
+    public const int PlacementsPerStep = 60;
 
     public static readonly Vector4 Trunk = new(0.52f, 0.35f, 0.21f, 1f);
     public static readonly Vector4[] Leaves =
@@ -21,44 +24,93 @@ public static class SceneryScatter
     static Mesh trunk, cone, crown, reedBlade, cattail;
     static readonly Mesh[] rocks = new Mesh[4];
 
-    /// <summary>The scenery of the river spline as merged meshes in world space.</summary>
-    public static List<Mesh> Build(SplineComputer river, float riverWidth, SceneryData d)
+    readonly SplinePath river;
+    readonly SceneryData d;
+    readonly SeededRandom rng;
+    readonly double length;
+    readonly int chunks;
+    readonly List<MeshPart>[] parts;
+    readonly float edge;
+    readonly List<Mesh> meshes;
+    SplineSample s;
+    int placed, merged;
+
+    /// <summary>Scenery for a river path in world space (the level sits at the origin), not yet placed.</summary>
+    public SceneryScatter(SplinePath river, float riverWidth, SceneryData d)
     {
-        var rng = new SeededRandom(d.seed);
-        double length = river.CalculateLength();
-        int chunks = Math.Max(1, (int)Math.Ceiling(length / ChunkLength));
-        var parts = new List<MeshPart>[chunks];
+        this.river = river;
+        this.d = d;
+        rng = new SeededRandom(d.seed);
+        length = river.Length;
+        chunks = Math.Max(1, (int)Math.Ceiling(length / ChunkLength));
+        parts = new List<MeshPart>[chunks];
         for (int i = 0; i < chunks; i++) parts[i] = new List<MeshPart>();
-        float edge = riverWidth * 0.5f;
-        var s = new SplineSample();
+        edge = riverWidth * 0.5f;
+        meshes = new List<Mesh>(chunks);
+    }
 
-        for (int i = 0; i < d.reeds; i++) Place(PlaceReeds, -0.6f, 1.6f);
-        for (int i = 0; i < d.rocks; i++) Place(PlaceRock, 0.4f, 14f);
-        Action<List<MeshPart>, Vector3, float, float, SeededRandom> tree = (l, p, yaw, sc, r) => PlaceTree(l, p, yaw, sc, r, d.pines);
-        for (int i = 0; i < d.trees; i++) Place(tree, 6f, CourseLook.SandWidth + CourseLook.GrassWidth - 3f);
+    /// <summary>The merged meshes, complete once <see cref="Step"/> returned true.</summary>
+    public List<Mesh> Meshes => meshes;
 
-        var meshes = new List<Mesh>(chunks);
-        for (int i = 0; i < chunks; i++)
-            if (parts[i].Count > 0) meshes.Add(MeshBuilder.Combine(parts[i], "Scenery " + i));
-        return meshes;
+    /// <summary>The scenery of the river path as merged meshes in world space.</summary>
+    public static List<Mesh> Build(SplinePath river, float riverWidth, SceneryData d)
+    {
+        var job = new SceneryScatter(river, riverWidth, d);
+        while (!job.Step()) { }
+        return job.Meshes;
+    }
 
-        void Place(Action<List<MeshPart>, Vector3, float, float, SeededRandom> put, float nearest, float farthest)
+    /// <summary>Places the next slice of pieces (reeds, then rocks, then trees) or merges the next stretch; true when all is done.</summary>
+    public bool Step()
+    {
+        int total = d.reeds + d.rocks + d.trees;
+        if (placed < total)
         {
-            double at = rng.Value;
-            float side = rng.Value < 0.5f ? -1f : 1f;
-            float beyond = nearest + (farthest - nearest) * rng.Value;
-            river.Evaluate(at, ref s);
-            var flat = new Vector3(s.right.X, 0f, s.right.Z);
-            if (flat.LengthSquared() < 1e-6f) return;
-            flat = Vector3.Normalize(flat);
-            var p = s.position + flat * side * (edge + beyond);
-            // On the inside of a bend a far piece could land on another stretch of the river: keep it on the bank.
-            var nearestPoint = river.EvaluatePosition(river.Project(p));
-            float clearance = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(nearestPoint.X, nearestPoint.Z)) - edge;
-            if (clearance < nearest - 0.01f) return;
-            p.Y = s.position.Y + CourseLook.BankHeight(clearance);
-            int chunk = Math.Clamp((int)(at * length / ChunkLength), 0, chunks - 1);
-            put(parts[chunk], p, rng.Value * 360f, 0.8f + rng.Value * 0.6f, rng);
+            int end = Math.Min(total, placed + PlacementsPerStep);
+            for (; placed < end; placed++)
+            {
+                if (placed < d.reeds) Place(Kind.Reeds, -0.6f, 1.6f);
+                else if (placed < d.reeds + d.rocks) Place(Kind.Rock, 0.4f, 14f);
+                else Place(Kind.Tree, 6f, CourseLook.SandWidth + CourseLook.GrassWidth - 3f);
+            }
+            return false;
+        }
+        while (merged < chunks)
+        {
+            int i = merged++;
+            if (parts[i].Count == 0) continue;
+            meshes.Add(MeshBuilder.Combine(parts[i], "Scenery " + i));
+            parts[i] = null;
+            return merged == chunks;
+        }
+        return true;
+    }
+
+    enum Kind { Reeds, Rock, Tree }
+
+    void Place(Kind kind, float nearest, float farthest)
+    {
+        double at = rng.Value;
+        float side = rng.Value < 0.5f ? -1f : 1f;
+        float beyond = nearest + (farthest - nearest) * rng.Value;
+        river.Evaluate(at, ref s);
+        var flat = new Vector3(s.right.X, 0f, s.right.Z);
+        if (flat.LengthSquared() < 1e-6f) return;
+        flat = Vector3.Normalize(flat);
+        var p = s.position + flat * side * (edge + beyond);
+        // On the inside of a bend a far piece could land on another stretch of the river: keep it on the bank.
+        var nearestPoint = river.EvaluatePosition(river.Project(p));
+        float clearance = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(nearestPoint.X, nearestPoint.Z)) - edge;
+        if (clearance < nearest - 0.01f) return;
+        p.Y = s.position.Y + CourseLook.BankHeight(clearance);
+        int chunk = Math.Clamp((int)(at * length / ChunkLength), 0, chunks - 1);
+        var into = parts[chunk];
+        float yaw = rng.Value * 360f, scale = 0.8f + rng.Value * 0.6f;
+        switch (kind)
+        {
+            case Kind.Reeds: PlaceReeds(into, p, yaw, scale, rng); break;
+            case Kind.Rock: PlaceRock(into, p, yaw, scale, rng); break;
+            default: PlaceTree(into, p, yaw, scale, rng, d.pines); break;
         }
     }
 

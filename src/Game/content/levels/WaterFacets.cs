@@ -8,10 +8,12 @@
 /// </summary>
 public sealed class WaterFacets : Component
 {
+    public const float Wavelength = 9f;
+
     /// <summary>Height of the ripples above and below the surface.</summary>
     public float amplitude = CourseLook.RiverRipple;
     /// <summary>Length of the main swell in units.</summary>
-    public float wavelength = 9f;
+    public float wavelength = Wavelength;
     /// <summary>Uneven lift of each corner, up or down, on top of the swells.</summary>
     public float unevenness = CourseLook.RiverUnevenness;
 
@@ -28,12 +30,21 @@ public sealed class WaterFacets : Component
         var mesh = filter?.sharedMesh;
         if (mesh == null || mesh.vertexCount == 0) return;
         if (mesh == applied && mesh.Version == appliedVersion) return;
-        Ripple(mesh);
+        Ripple(mesh, amplitude, wavelength, unevenness);
         applied = mesh;
         appliedVersion = mesh.Version;
     }
 
-    void Ripple(Mesh mesh)
+    /// <summary>The ribbon's mesh was rippled already, with these settings (a river made ahead): it is left as it is.</summary>
+    public void Adopt(Mesh rippled)
+    {
+        filter ??= GetComponent<MeshFilter>();
+        applied = rippled;
+        appliedVersion = rippled.Version;
+    }
+
+    /// <summary>Lifts and lowers every corner of a flat ribbon by the swells and the uneven lift.</summary>
+    public static void Ripple(Mesh mesh, float amplitude, float wavelength, float unevenness)
     {
         float k = MathF.Tau / MathF.Max(0.5f, wavelength);
         var v = mesh.vertices;
