@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Oarline.Platform;
 using Orvane;
 
 namespace Oarline.Bench;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Oarline.Platform;
 using Orvane;
 
 namespace Oarline.Bench;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Oarline.Platform;
 
 namespace Oarline.Bench;
 

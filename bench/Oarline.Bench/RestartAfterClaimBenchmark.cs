@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Oarline.Platform;
 using Orvane;
 
 namespace Oarline.Bench;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Oarline.Desktop;
-using Oarline.Platform;
 
 /// <summary>
 /// oarline: the desktop program. Reads the command line, then runs the game in a window or headless. Exit codes: 0 done, 1 the game could not start (a content

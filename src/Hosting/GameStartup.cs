@@ -1,5 +1,3 @@
-using Oarline.Platform;
-
 namespace Oarline.Hosting;
 
 /// <summary>

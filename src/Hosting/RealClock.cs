@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Oarline.Platform;
 
 namespace Oarline.Hosting;
 

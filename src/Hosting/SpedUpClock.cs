@@ -1,5 +1,3 @@
-using Oarline.Platform;
-
 namespace Oarline.Hosting;
 
 /// <summary>A clock whose seconds run a whole number of times faster than its source's (window tests that must reach a lost race).</summary>

@@ -1,4 +1,3 @@
-using Oarline.Platform;
 using Orvane;
 
 namespace Oarline.Hosting;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Oarline.Desktop;
-using Oarline.Platform;
 using Raylib_cs;
 
 namespace Oarline.DevTools;

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Oarline.Desktop;
-using Oarline.Platform;
 using Raylib_cs;
 
 namespace Oarline.DevTools;

@@ -1,4 +1,3 @@
-using Oarline.Platform;
 using Oarline.Proof;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Oarline.Platform;
 
 namespace Oarline.Proof;
 

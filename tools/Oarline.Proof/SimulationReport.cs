@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Oarline.Platform;
 
 namespace Oarline.Proof;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Oarline.Platform;
 using Orvane;
 
 namespace Oarline.Proof;

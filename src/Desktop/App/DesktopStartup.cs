@@ -1,5 +1,3 @@
-using Oarline.Platform;
-
 namespace Oarline.Desktop;
 
 /// <summary>The shared start-up (<see cref="GameStartup"/>, <see cref="PlayerDataClaim"/>) asked for in the command line's terms.</summary>

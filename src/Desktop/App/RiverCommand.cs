@@ -1,5 +1,4 @@
 using System.Globalization;
-using Oarline.Platform;
 
 namespace Oarline.Desktop;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Oarline.Platform;
 
 namespace Oarline.Desktop;
 

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Oarline.Platform;
 using Orvane;
 
 namespace Oarline.Desktop;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Oarline.Platform;
 using Raylib_cs;
 
 namespace Oarline.Devices.Rendering;

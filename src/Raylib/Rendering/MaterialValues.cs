@@ -1,5 +1,4 @@
 using System.Numerics;
-using Oarline.Platform;
 
 namespace Oarline.Devices.Rendering;
 

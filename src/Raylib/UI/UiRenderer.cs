@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Oarline.Platform;
 using Raylib_cs;
 
 namespace Oarline.Devices.UI;

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Oarline.Platform;
 
 namespace Oarline.Devices.Window;
 

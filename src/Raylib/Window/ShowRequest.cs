@@ -1,4 +1,3 @@
-using Oarline.Platform;
 using Raylib_cs;
 
 namespace Oarline.Devices.Window;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Oarline.Platform;
 
 namespace Oarline.Devices.Window;
 

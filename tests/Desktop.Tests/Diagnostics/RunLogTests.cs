@@ -1,5 +1,4 @@
 using Oarline.Desktop;
-using Oarline.Platform;
 
 namespace Oarline.Desktop.Tests;
 

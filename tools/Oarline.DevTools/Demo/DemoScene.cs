@@ -1,6 +1,5 @@
 using System.Numerics;
 using Oarline.Desktop;
-using Oarline.Platform;
 
 namespace Oarline.DevTools;
 
