@@ -61,6 +61,9 @@ check "focus frame on a card" "$(awk "BEGIN { print ($cards >= 0.004 && $middle 
 press Up; press Return
 wait_log 150 "State changed to Game!"
 check "Enter started the race" $? "the game logged \"State changed to Game!\""
+# The countdown (3.1 s) first: a grip that began before "GO!" rows only once it is pressed again,
+# as with the mouse, and a run on a quiet machine reaches this line well before "GO!".
+sleep 3.5
 
 xdotool keydown space
 end=$((SECONDS + timeout_s))
