@@ -13,21 +13,25 @@ namespace Oarline.Bench;
 /// swings the paddles out and knocks out the rivals alongside. Each iteration starts a fresh race,
 /// rows it warm for eight seconds (pools, sound sources and tweens at their working size), then
 /// measures the next five seconds frame by frame. The goal: 0 B allocated and at most 0.25 ms a
-/// frame on average. The cleanup line gives the per-frame 99th percentile. <see cref="Seats"/> is
+/// frame on average. The first dozen races of a process run partly cold code (tiered compilation
+/// settles over them: about 300 µs a frame in the first, the warm figure from about the twelfth),
+/// so that many are warm-up and only the races after them are measured. The cleanup line gives
+/// the per-frame percentiles of the measured races. <see cref="Seats"/> is
 /// the player's boat: seats and rowers each (3, or 10 for the biggest boat: ten paddles, ten
 /// splashes at every full lean).
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 12, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 14, iterationCount: Measured, invocationCount: 1)]
 public class HazardRaceFrameBenchmark
 {
     public const int Frames = 300;
     const int WarmFrames = 480;
+    const int Measured = 12;
 
     HeadlessHost host;
     SwingInput swing;
     GameData game;
-    readonly long[] ticks = new long[Frames * 16];
+    readonly long[] ticks = new long[Frames * Measured]; // the last races' frames, round and round
     int measured;
     int knockOuts;
 
@@ -64,7 +68,7 @@ public class HazardRaceFrameBenchmark
         {
             long t0 = Stopwatch.GetTimestamp();
             host.RunFrame();
-            if (measured < ticks.Length) ticks[measured++] = Stopwatch.GetTimestamp() - t0;
+            ticks[measured++ % ticks.Length] = Stopwatch.GetTimestamp() - t0;
         }
     }
 

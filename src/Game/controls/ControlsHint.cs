@@ -44,7 +44,7 @@ public sealed class ControlsHint : Component
         for (int i = 0; i < f.keysHeld.Count; i++)
             if (f.keysHeld[i] is Key.Space or Key.Up or Key.W or Key.Left or Key.Right or Key.A or Key.D) return true;
         for (int i = 0; i < f.keysDown.Count; i++)
-            if (f.keysDown[i] is Key.Tab or Key.Enter or Key.Space or Key.Up or Key.Down or Key.Left or Key.Right) return true;
+            if (f.keysDown[i] is Key.Tab or Key.BackTab or Key.Enter or Key.Space or Key.Up or Key.Down or Key.Left or Key.Right) return true;
         return false;
     }
 }

@@ -5,7 +5,7 @@ namespace Oarline.Platform.UI;
 /// <summary>
 /// The focus that keys and a gamepad move over the UI's controls: every interactable, focusable
 /// control of a screen that is shown is a stop. Tab goes to the next in reading order (rows from
-/// the top, then left to right) and round again; the arrows go to the nearest control that way
+/// the top, then left to right) and round again, Shift+Tab back; the arrows go to the nearest control that way
 /// (a focused slider takes left and right as a step of its value); Enter or Space presses the
 /// focused control. When the focused control goes away (its screen closed) the focus moves to the
 /// control marked to come first, else the first in reading order. A key (or a press the keys made in
@@ -58,7 +58,8 @@ public sealed class UIFocus
         {
             switch (keys[i])
             {
-                case Key.Tab: current = Next() ?? current; break;
+                case Key.Tab: current = Next(back: false) ?? current; break;
+                case Key.BackTab: current = Next(back: true) ?? current; break;
                 case Key.Up: Step(0, 1); break;
                 case Key.Down: Step(0, -1); break;
                 case Key.Left: Step(-1, 0); break;
@@ -105,8 +106,8 @@ public sealed class UIFocus
         return best;
     }
 
-    /// <summary>The stop after the current one in reading order, round to the first after the last.</summary>
-    Selectable Next()
+    /// <summary>The stop after the current one in reading order (before it when going back), round again past the end.</summary>
+    Selectable Next(bool back)
     {
         if (current == null) return First();
         Selectable after = null, first = null;
@@ -114,11 +115,13 @@ public sealed class UIFocus
         {
             var s = stops[i];
             if (ReferenceEquals(s, current)) continue;
-            if (first == null || Before(s, first)) first = s;
-            if (Before(current, s) && (after == null || Before(s, after))) after = s;
+            if (first == null || Earlier(s, first, back)) first = s;
+            if (Earlier(current, s, back) && (after == null || Earlier(s, after, back))) after = s;
         }
         return after ?? first;
     }
+
+    static bool Earlier(Selectable a, Selectable b, bool back) => back ? Before(b, a) : Before(a, b);
 
     static bool Before(Selectable a, Selectable b)
     {

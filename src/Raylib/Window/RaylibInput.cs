@@ -75,9 +75,11 @@ public sealed class RaylibInput : IInputDevice
         f.pointer = Pointer.Next(lastHeld, down, position);
         lastHeld = down;
 
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (int i = 0; i < Keys.Length; i++)
         {
             var (raylib, game) = Keys[i];
+            if (game == Key.Tab && shift) game = Key.BackTab;
             if (window.WasPressed(raylib) && !f.keysDown.Contains(game)) f.keysDown.Add(game);
             if (Raylib.IsKeyDown(raylib) && !f.keysHeld.Contains(game)) f.keysHeld.Add(game);
         }

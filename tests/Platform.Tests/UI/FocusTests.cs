@@ -48,6 +48,10 @@ public class FocusTests
     [InlineData(new[] { Key.Tab }, "left")]
     [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab }, "right")]
     [InlineData(new[] { Key.Tab, Key.Tab, Key.Tab, Key.Tab, Key.Tab }, "top")]
+    // Shift+Tab goes back, round from the first to the last.
+    [InlineData(new[] { Key.BackTab }, "slider")]
+    [InlineData(new[] { Key.BackTab, Key.BackTab, Key.BackTab }, "middle")]
+    [InlineData(new[] { Key.Tab, Key.Tab, Key.BackTab }, "left")]
     // The arrows go to the nearest control that way, straight ahead before aside, and stop at the edge.
     [InlineData(new[] { Key.Down }, "middle")]
     [InlineData(new[] { Key.Down, Key.Left }, "left")]
