@@ -34,9 +34,15 @@ public sealed class EndedSceneRelease
         settled = active;
         inUse.Gather(engine.Scenes);
         LastReleased = renderer.Release(inUse) + (audio?.Release(inUse.Clips) ?? 0);
+        // The driver's copies of the freed buffers stay in the C heap until it is trimmed; timed for the log.
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        NativeHeapTrim.Run();
+        double trimMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        var gc = GC.GetGCMemoryInfo();
         engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "Scene uploads: {0} freed, {1} meshes, {2} textures and {3} sprites kept; heap {4:0.0} MB, gen2 collections {5}",
+            "Scene uploads: {0} freed, {1} meshes, {2} textures and {3} sprites kept; heap {4:0.0} MB, committed {5:0.0} MB, gen2 collections {6} (pauses {8:0} ms in all), trim {7:0.0} ms",
             LastReleased, renderer.Scene.Meshes.Count, renderer.Scene.Textures.Count, renderer.Ui.SpriteCount,
-            GC.GetTotalMemory(false) / 1048576.0, GC.CollectionCount(2)));
+            GC.GetTotalMemory(false) / 1048576.0, gc.TotalCommittedBytes / 1048576.0, GC.CollectionCount(2), trimMs,
+            GC.GetTotalPauseDuration().TotalMilliseconds));
     }
 }
