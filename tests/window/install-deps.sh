@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Installs what the real-window test needs on a Debian machine: a virtual X server, an X input
+# Installs what the real-window test and the packaging checks need on a Debian machine: a virtual X server, an X input
 # tool, a sound server with a null sink and its recorder, ImageMagick to judge the screenshot,
 # and the X11 / OpenGL (Mesa software) / sound libraries that raylib's libraylib.so loads at
 # run time. Safe to run again: when everything is there it touches nothing.
@@ -14,6 +14,8 @@ packages=(
   libxkbcommon0 libasound2 libasound2-plugins libpulse0
   # The labels' TrueType font (the game falls back to raylib's own font without it).
   fonts-dejavu-core
+  # The packaging checks: desktop-file-validate on the Linux archive's menu entry.
+  desktop-file-utils
 )
 
 # (No "| grep -q" here: under pipefail grep's early exit can fail the pipeline by SIGPIPE.)
