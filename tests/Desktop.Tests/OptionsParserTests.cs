@@ -31,6 +31,19 @@ public class OptionsParserTests
         Assert.Equal(ScriptAction.Key, o.Script[3].Action);
     }
 
+    [Fact]
+    public void A_launch_without_options_gets_what_the_full_parser_gives()
+    {
+        var quick = Parse();
+        var full = OptionsParser.ParseOptions([]);
+        Assert.Null(quick.Error);
+        Assert.Null(full.Error);
+        Assert.False(quick.HelpRequested);
+        // Field by field, so that an option given a default of its own later cannot drift apart.
+        foreach (var field in typeof(DesktopOptions).GetFields())
+            Assert.True(Equals(field.GetValue(quick.Options), field.GetValue(full.Options)), field.Name);
+    }
+
     [Theory]
     [InlineData("pointer", BotHands.Pointer)]
     [InlineData("keyboard", BotHands.Keyboard)]

@@ -32,7 +32,13 @@ public static class OptionsParser
     static readonly HashSet<string> MovedToProof = new(StringComparer.Ordinal) { "--simulate", "--soak", "--simulate-worker" };
     static readonly HashSet<string> HelpTokens = new(StringComparer.Ordinal) { "--help", "-h", "-?", "/?", "/h", "--version" };
 
-    public static ParsedCommandLine Parse(string[] args, Func<string, string[]> readAllLines = null)
+    public static ParsedCommandLine Parse(string[] args, Func<string, string[]> readAllLines = null) =>
+        // A player's launch (a double-click, the menu) has no options: building the parser would cost
+        // some 25 ms of the start-up for nothing, so the defaults come straight.
+        args.Length == 0 ? new ParsedCommandLine { Options = new DesktopOptions() } : ParseOptions(args, readAllLines);
+
+    /// <summary>Reads the options with the full parser (the no-option launch above skips it).</summary>
+    public static ParsedCommandLine ParseOptions(string[] args, Func<string, string[]> readAllLines = null)
     {
         readAllLines ??= ScriptFile.ReadLines;
         if (args.FirstOrDefault(a => MovedToProof.Contains(a)) is string moved)
