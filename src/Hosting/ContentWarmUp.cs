@@ -8,10 +8,12 @@ namespace Oarline.Hosting;
 /// </summary>
 public sealed class ContentWarmUp
 {
-    readonly Task pictures, sounds, levels;
+    readonly Task pictures, sounds, levels, record;
 
-    ContentWarmUp()
+    ContentWarmUp(string firstRiver, string storedRecord, Action<IReadOnlyList<Mesh>> riverMeshesMade)
     {
+        // The player record's JSON code (some 10 ms on its first use), so the scene's own load finds it ready.
+        record = Task.Run(() => Orvane.SaveExtension.WarmUp<Orvane.PlayerData>(storedRecord));
         pictures = Task.Run(static () => UiPictures.Paint());
         sounds = Task.Run(static () =>
         {
@@ -19,10 +21,13 @@ public sealed class ContentWarmUp
             _ = UiSounds.Denied;
             NumberTexts.Prepare();
         });
-        // Read once to warm the file cache and the JSON reader; the scene's start-up reads them
-        // again and reports a faulty file itself.
-        levels = Task.Run(static () =>
+        // The first race's river is made (its curve, scenery and water, some 20 ms) and every river
+        // file read once to warm the file cache and the JSON reader; the scene's start-up reads them
+        // again, takes the river if its file still reads the same, and reports a faulty file itself.
+        levels = Task.Run(() =>
         {
+            var meshes = FirstRiverAhead.Make(firstRiver);
+            if (meshes.Count > 0) riverMeshesMade?.Invoke(meshes);
             try
             {
                 foreach (var path in LevelTemplates.FindFiles(LevelTemplates.Folder)) LevelTemplates.Read(path);
@@ -31,15 +36,22 @@ public sealed class ContentWarmUp
         });
     }
 
-    public static ContentWarmUp Start() => new();
+    /// <summary>
+    /// Starts the work: <paramref name="firstRiver"/> is the river file the first race is likely on
+    /// (<see cref="FirstRiverAhead.Guess"/>), <paramref name="storedRecord"/> the player record's
+    /// stored text; either may be null. <paramref name="riverMeshesMade"/> is told the river's meshes
+    /// on the worker, for a device to prepare their upload.
+    /// </summary>
+    public static ContentWarmUp Start(string firstRiver = null, string storedRecord = null, Action<IReadOnlyList<Mesh>> riverMeshesMade = null) =>
+        new(firstRiver, storedRecord, riverMeshesMade);
 
     /// <summary>
-    /// Waits for all three. A fault on a worker is logged; the scene then makes what is missing itself, as
+    /// Waits for all four. A fault on a worker is logged; the scene then makes what is missing itself, as
     /// it would without the warm-up.
     /// </summary>
     public void Join(Log log)
     {
-        try { Task.WaitAll(pictures, sounds, levels); }
+        try { Task.WaitAll(pictures, sounds, levels, record); }
         catch (AggregateException e) { log.Exception(e.InnerException ?? e); }
     }
 }

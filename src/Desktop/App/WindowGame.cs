@@ -118,11 +118,22 @@ sealed class WindowGame : IDisposable
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         frames++;
         profiler?.Add(host.LastUpdateTicks, a1 - a0, realTime.Elapsed.TotalSeconds, System.Runtime.JitInfo.GetCompiledMethodCount(), Stopwatch.GetTimestamp() - f0);
-        if (firstFrameMs < 0) { phases.Mark("first_frame"); firstFrameMs = SinceProcessStartMs(); mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds; }
+        if (firstFrameMs < 0) FirstFrameShown();
         pause.AfterFrame();
         session?.AfterFrame(engine);
         levelWatch?.Apply(engine);
         return true;
+    }
+
+    /// <summary>Notes when the player first saw the game: in the log of every run (a player's launch has no --profile).</summary>
+    void FirstFrameShown()
+    {
+        // Merges made ahead that the first frame did not take are for meshes it did not draw.
+        MergedAhead.Clear();
+        phases.Mark("first_frame");
+        firstFrameMs = SinceProcessStartMs();
+        mainFirstFrameMs = Stopwatch.GetElapsedTime(startedTimestamp).TotalMilliseconds;
+        engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "First frame shown {0:0} ms after the process started ({1})", firstFrameMs, phases.Line()));
     }
 
     /// <summary>A few meshes of the river made ahead a frame, into video memory before the restart draws them.</summary>

@@ -19,7 +19,9 @@ public static class WindowRun
         if (fault != null) return Failed(fault);
         phases.Mark("checks");
         // The pictures and sounds are made while the window opens; the scene waits for them below.
-        var warmUp = start == null ? ContentWarmUp.Start() : null;
+        string record = StoredRecord(o, playerData);
+        // The river's corners are merged there too, so that the first frame only copies them to the GPU.
+        var warmUp = start == null ? ContentWarmUp.Start(FirstRiverAhead.Guess(o.LevelFolder, o.Level, record), record, MergedAhead.Prepare) : null;
         FontImages.PrepareAhead();
         var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
         phases.Mark("window");
@@ -29,6 +31,10 @@ public static class WindowRun
         fault = game.Compose(warmUp, start) ?? game.Loop();
         return fault != null ? Failed(fault) : game.Report();
     }
+
+    /// <summary>The stored player record the game will load, for the warm-up to look at (null without one; a replay's record is its own).</summary>
+    static string StoredRecord(DesktopOptions o, PlayerDataClaim playerData) =>
+        o.Replay == null && playerData?.Store is { } store && store.HasKey(Orvane.Bootstrap.saveKey) ? store.GetString(Orvane.Bootstrap.saveKey) : null;
 
     static int Failed(string fault)
     {

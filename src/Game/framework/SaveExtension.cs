@@ -81,6 +81,31 @@ public static class SaveExtension
         return value;
     }
 
+    /// <summary>
+    /// Runs the saving's and the loading's JSON code once, over a throwaway record (and over the
+    /// stored text, if there is one), quietly and without the store: a worker does it while the
+    /// window opens, so that the game's own first load and save find that code ready.
+    /// </summary>
+    public static void WarmUp<T>(string storedText) where T : class, new()
+    {
+        var scratch = new T();
+        var text = storedText ?? JsonSerializer.Serialize(scratch, options);
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return;
+            var fields = FieldsOf(typeof(T));
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                if (!fields.TryGetValue(property.Name, out var field)) continue;
+                try { field.SetValue(scratch, property.Value.Deserialize(field.FieldType, options)); }
+                catch (Exception e) when (e is JsonException || e is NotSupportedException || e is InvalidOperationException) { }
+            }
+            if (storedText != null) JsonSerializer.Serialize(scratch, options);
+        }
+        catch (JsonException) { }
+    }
+
     /// <summary>A new record parsed from the text under id (missing keys get the record's defaults); defaultValue without one.</summary>
     public static T Load<T>(string id, T defaultValue) where T : class, new()
     {

@@ -31,6 +31,39 @@ public sealed unsafe class GpuMesh : IDisposable
     static readonly Dictionary<Corner, int> merge = new(1024);
     static int[] remap = new int[1024];
 
+    /// <summary>A mesh's corners merged ahead of its upload, on any thread (<see cref="MergedAhead"/>).</summary>
+    public sealed class Merged
+    {
+        internal byte[] Cpu = Array.Empty<byte>();
+        internal ushort[] Indices = Array.Empty<ushort>();
+        internal int Vertices, TriCount, SourceVertices, Version;
+    }
+
+    /// <summary>
+    /// Merges the mesh's corners as its upload would, with scratch of its own, so a worker can do
+    /// the costly part while the window opens; null for a mesh the upload would not merge (too many
+    /// vertices for 16-bit indices, or a broken index list).
+    /// </summary>
+    public static Merged MergeAhead(Mesh mesh)
+    {
+        var positions = mesh.vertices;
+        int vc = positions.Length;
+        var tris = mesh.triangles;
+        int triCount = tris.Length - tris.Length % 3;
+        if (vc > ushort.MaxValue || !IndicesInRange(tris, triCount, vc)) return null;
+        var m = new Merged { TriCount = triCount, SourceVertices = vc, Version = mesh.Version };
+        var scratch = new int[vc];
+        m.Vertices = Merge(mesh, positions, vc, tris, triCount, new Dictionary<Corner, int>(vc), ref scratch, ref m.Cpu, ref m.Indices);
+        return m;
+    }
+
+    static bool IndicesInRange(int[] tris, int triCount, int vc)
+    {
+        for (int i = 0; i < triCount; i++)
+            if ((uint)tris[i] >= (uint)vc) return false;
+        return true;
+    }
+
     public uint Vao, Vbo, Ebo;
     public int DrawCount;
     public bool Indexed;
@@ -56,21 +89,25 @@ public sealed unsafe class GpuMesh : IDisposable
     /// <summary>Uploads the mesh (or the given positions instead of its own).</summary>
     public void Upload(Mesh mesh, Vector3[] positions = null)
     {
+        var ahead = positions == null ? MergedAhead.Take(mesh) : null;
         positions ??= mesh.vertices;
         int vc = Math.Min(positions.Length, mesh.vertices.Length);
         var tris = mesh.triangles;
         int triCount = tris.Length - tris.Length % 3;
-        for (int i = 0; i < triCount; i++)
-            if ((uint)tris[i] >= (uint)vc) { triCount = 0; break; } // a broken index list draws nothing rather than garbage
+        if (!IndicesInRange(tris, triCount, vc)) triCount = 0; // a broken index list draws nothing rather than garbage
         bool indexed = vc <= ushort.MaxValue;
 
         int vertices;
-        if (indexed) vertices = Merge(mesh, positions, vc, tris, triCount);
+        if (ahead != null && ahead.SourceVertices == vc && ahead.TriCount == triCount)
+        {
+            (cpu, indices, vertices) = (ahead.Cpu, ahead.Indices, ahead.Vertices);
+        }
+        else if (indexed) vertices = Merge(mesh, positions, vc, tris, triCount, merge, ref remap, ref cpu, ref indices);
         else
         {
             // Too many for 16-bit indices: every triangle corner is written out.
             Grow(ref cpu, triCount * VertexStride);
-            for (int i = 0; i < triCount; i++) Write(mesh, positions, tris[i], i);
+            for (int i = 0; i < triCount; i++) Write(cpu, mesh, positions, tris[i], i);
             vertices = triCount;
         }
         Bounds(positions, vc);
@@ -102,7 +139,7 @@ public sealed unsafe class GpuMesh : IDisposable
     }
 
     /// <summary>Writes each distinct corner once and the triangles as indices into them; returns the corner count.</summary>
-    int Merge(Mesh mesh, Vector3[] positions, int vc, int[] tris, int triCount)
+    static int Merge(Mesh mesh, Vector3[] positions, int vc, int[] tris, int triCount, Dictionary<Corner, int> merge, ref int[] remap, ref byte[] cpu, ref ushort[] indices)
     {
         merge.Clear();
         if (remap.Length < vc) remap = new int[Math.Max(vc, remap.Length * 2)];
@@ -117,7 +154,7 @@ public sealed unsafe class GpuMesh : IDisposable
             {
                 at = n++;
                 merge.Add(key, at);
-                Write(mesh, positions, i, at);
+                Write(cpu, mesh, positions, i, at);
             }
             remap[i] = at;
         }
@@ -126,7 +163,7 @@ public sealed unsafe class GpuMesh : IDisposable
         return n;
     }
 
-    void Write(Mesh mesh, Vector3[] positions, int src, int at)
+    static void Write(byte[] cpu, Mesh mesh, Vector3[] positions, int src, int at)
     {
         var colors = mesh.colors;
         var uvs = mesh.uv;

@@ -35,6 +35,22 @@ public class SaveExtensionTests
         Assert.False(fresh.Engine.Preferences.HasKey(Bootstrap.saveKey));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"money\":120,\"level\":3,\"skills\":[2,1,1]}")]
+    [InlineData("{\"money\":\"lots\",\"sensitivity\":\"NaN\"}")]
+    [InlineData("not json")]
+    [InlineData("[1,2]")]
+    public void The_warm_up_reads_any_stored_text_without_touching_the_store_or_the_log(string text)
+    {
+        var host = new HeadlessHost();
+        var errors = Errors(host);
+        SaveExtension.WarmUp<PlayerData>(text);
+        Assert.Empty(errors);
+        Assert.False(host.Engine.Preferences.HasKey(Bootstrap.saveKey));
+        Assert.Null(host.Engine.Notices.Current);
+    }
+
     [Fact]
     public void SaveGame_writes_the_nine_keys_in_declared_order()
     {

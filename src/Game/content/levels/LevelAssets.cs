@@ -59,9 +59,14 @@ public sealed class LevelAssets
     {
         if (IsReady) return true;
         StepsAhead++;
+        if (river == null) Keep();
+        return StepWithoutKeeping();
+    }
+
+    bool StepWithoutKeeping()
+    {
         if (river == null)
         {
-            Keep();
             river = SplinePath.Through(LevelBuilder.RiverPoints(data));
             return false;
         }
@@ -92,6 +97,28 @@ public sealed class LevelAssets
         preparingNow = true;
         try { while (!PrepareStep()) { } }
         finally { preparingNow = false; }
+    }
+
+    /// <summary>
+    /// Makes everything on a worker, before any river is kept (<see cref="FirstRiverAhead"/>): the
+    /// river joins the kept ones when its build takes it.
+    /// </summary>
+    internal void MakeUnkept()
+    {
+        preparingNow = true;
+        try
+        {
+            while (!IsReady) StepWithoutKeeping();
+        }
+        finally { preparingNow = false; }
+    }
+
+    /// <summary>The meshes made so far (the scenery's, then the ribbons), without making or keeping anything.</summary>
+    internal List<Mesh> MeshesMade()
+    {
+        var all = new List<Mesh>(scenery ?? []);
+        foreach (var ribbon in ribbons) if (ribbon != null) all.Add(ribbon);
+        return all;
     }
 
     /// <summary>Made at once for a build, not ahead: the frame drawing it uploads it.</summary>

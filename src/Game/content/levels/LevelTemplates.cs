@@ -71,7 +71,13 @@ public static partial class LevelTemplates
     public static int Install(Resources resources, string folder = null)
     {
         var files = FindFiles(folder ?? Folder);
-        for (int i = 0; i < files.Count; i++) Register(resources, i, Read(files[i]));
+        for (int i = 0; i < files.Count; i++)
+        {
+            string text = ReadText(files[i]);
+            // The first race's river may have been made while the window opened, from this very text.
+            resources.Register(LevelLoaderSystem.LevelPath(i), Create(i, Parse(files[i], text), FirstRiverAhead.Take(files[i], text)));
+        }
+        FirstRiverAhead.Discard();
         return files.Count;
     }
 
@@ -80,26 +86,27 @@ public static partial class LevelTemplates
         resources.Register(LevelLoaderSystem.LevelPath(index), Create(index, data));
 
     /// <summary>Reads and checks one level file.</summary>
-    public static LevelData Read(string path)
+    public static LevelData Read(string path) => Parse(path, ReadText(path));
+
+    /// <summary>A level file's text; a missing or unreadable file is a <see cref="LevelFileException"/>.</summary>
+    static string ReadText(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
+        try { return File.ReadAllText(path); }
         catch (FileNotFoundException) { throw new LevelFileException(path, "the file is missing"); }
         catch (DirectoryNotFoundException) { throw new LevelFileException(path, "the file is missing (no such folder)"); }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
             throw new LevelFileException(path, "cannot be read (" + TextExcerpt.FirstLine(e.Message) + ")", e);
         }
-        return Parse(path, text);
     }
 
     /// <summary>Parses and checks level text; path only names it in the messages.</summary>
     public static LevelData Parse(string path, string text) => LevelFile.Parse(path, text);
 
     /// <summary>The template of one level: each instance is built fresh from the data.</summary>
-    public static Template Create(int index, LevelData data)
+    public static Template Create(int index, LevelData data, LevelAssets madeAhead = null)
     {
-        var assets = new LevelAssets(data);
+        var assets = madeAhead ?? new LevelAssets(data);
         var template = new Template(string.Format(CultureInfo.InvariantCulture, "Level{0}", index), parent => LevelBuilder.Build(data, assets, parent));
         AssetsByTemplate.Add(template, assets);
         return template;
