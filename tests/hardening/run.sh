@@ -217,7 +217,10 @@ set +e; out=$("${game[@]}" --simulate 1 --report "$tmp/sim-moved" 2>&1); rc=$?; 
 echo "oarline --simulate: $out"
 
 echo "-- no display"
-for display in unset :93; do
+# A display number nothing serves on this machine (another X server may be running beside CI).
+absent=93
+while [ -e /tmp/.X11-unix/X$absent ] || [ -e /tmp/.X$absent-lock ]; do absent=$((absent + 1)); done
+for display in unset :$absent; do
   if [ "$display" = unset ]; then cmd=(env -u DISPLAY -u WAYLAND_DISPLAY "${game[@]}"); else cmd=(env DISPLAY=$display "${game[@]}"); fi
   set +e; out=$("${cmd[@]}" --frames 5 --data-dir "$tmp/nodisplay" 2>&1); rc=$?; set -e
   [ "$rc" -eq 1 ] || fail "DISPLAY=$display: exit code $rc, not 1: $out"

@@ -50,16 +50,18 @@ sealed class WindowGame : IDisposable
     {
         Func<double> clock = () => realTime.Elapsed.TotalSeconds;
         var nudge = new ScreenNudge(clock);
-        audio = new RaylibAudioDevice(engine.Log);
-        engine.Audio.Device = audio;
-        if (!audio.Ready) PlayerNotices.Post(PlayerNotices.SoundTopic, PlayerNotices.NoSound);
-        phases.Mark("audio");
+        // The sound device opens on a worker while the drawing is set up.
+        RaylibAudioDevice.OpenAhead();
         var raylibInput = new RaylibInput(window);
         // Keys and a pad play through the game's controls, over the mouse (or a script's pointer).
         engine.InputDevice = new PlayControls(o.Script == null ? raylibInput : new WindowScriptInput(raylibInput, o.Script, () => engine.Time.frameCount));
         engine.Haptics.Device = nudge;
         renderer = new DesktopRenderer(window, nudge, clock, engine.Log);
         phases.Mark("renderer");
+        audio = new RaylibAudioDevice(engine.Log);
+        engine.Audio.Device = audio;
+        if (!audio.Ready) PlayerNotices.Post(PlayerNotices.SoundTopic, PlayerNotices.NoSound);
+        phases.Mark("audio");
         renderer.Ui.SignInk = UiWidgets.Ink;
         renderer.Ui.SignFill = UiWidgets.White;
         if (o.ButtonMap) renderer.Ui.Buttons = new ButtonMap(Console.Out, ScreenName);

@@ -39,17 +39,35 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool Ready => ready;
 
+    /// <summary>
+    /// Opens the sound device on a worker (the sound library needs no window), so that the host can
+    /// set up its drawing meanwhile; the device's constructor waits for it.
+    /// </summary>
+    public static void OpenAhead()
+    {
+        lock (Opening) opening ??= Task.Run(Open);
+    }
+
+    static readonly object Opening = new();
+    static Task opening;
+
+    static void Open()
+    {
+        if (initialised) return;
+        initialised = true;
+        // Our own line below says it better than raylib's warning.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaQuiet.Apply();
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    }
+
     public RaylibAudioDevice(Log log)
     {
-        if (!initialised)
-        {
-            initialised = true;
-            // Our own line below says it better than raylib's warning.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            AlsaQuiet.Apply();
-            Raylib.InitAudioDevice();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
+        Task ahead;
+        lock (Opening) ahead = opening;
+        if (ahead != null) ahead.Wait();
+        else Open();
         ready = Raylib.IsAudioDeviceReady();
         // The host tells the player on the start screen (it sees Ready).
         if (!ready) log?.Warning("No audio device could be opened: the game runs silently.");
