@@ -7,8 +7,9 @@ namespace Oarline.Platform.UI;
 /// control of a screen that is shown is a stop. Tab goes to the next in reading order (rows from
 /// the top, then left to right) and round again, Shift+Tab back; the arrows go to the nearest control that way
 /// (a focused slider takes left and right as a step of its value); Enter or Space presses the
-/// focused control. When the focused control goes away (its screen closed) the focus moves to the
-/// control marked to come first, else the first in reading order. A key (or a press the keys made in
+/// focused control. When the focused control goes away (its screen closed) the focus goes back to
+/// the control an overlay came over, else to the control marked to come first, else the first in
+/// reading order. A key (or a press the keys made in
 /// the race) shows the focus, a press of the real pointer hides it again; hidden, Enter and Space
 /// still press what it rests on. A
 /// control the focus has just come to on its own (its screen just came up) takes no press for a
@@ -46,11 +47,8 @@ public sealed class UIFocus
         bool pressedOne = pointerPressed;
         Collect(world);
         double now = Engine.Current.Time.realtimeSinceStartup;
-        if (current == null || !stops.Contains(current))
-        {
-            current = First();
-            homedAt = now;
-        }
+        ForgetAfterAWhileEmpty(now);
+        if (current == null || !stops.Contains(current)) Rehome(now);
         // Keys or a pad rowing the race keep the focus on show for the screen after it; a hand on the mouse hides it.
         if (f.pointer.down) shown = f.pointerFromKeys;
         var keys = f.keysDown;
@@ -94,6 +92,49 @@ public sealed class UIFocus
             }
         }
     }
+
+    /// <summary>
+    /// The focused control went away: back to the control an overlay (settings over the start screen
+    /// or the pause menu) came over, once it is on show again; else to the screen's first control.
+    /// </summary>
+    void Rehome(double now)
+    {
+        Selectable next = null;
+        for (int i = behind.Count - 1; i >= 0 && next == null; i--)
+        {
+            if (!stops.Contains(behind[i])) continue;
+            next = behind[i];
+            behind.RemoveRange(i, behind.Count - i);
+        }
+        if (next == null)
+        {
+            next = First();
+            if (current != null)
+            {
+                if (behind.Count == MaxBehind) behind.RemoveAt(0);
+                behind.Add(current);
+            }
+        }
+        current = next;
+        homedAt = now;
+    }
+
+    /// <summary>
+    /// A while with nothing to focus (the race) is no overlay: what was behind is forgotten, and the
+    /// next screen opens on its first control. Screens fade over each other in less.
+    /// </summary>
+    void ForgetAfterAWhileEmpty(double now)
+    {
+        if (stops.Count > 0) emptySince = double.NaN;
+        else if (double.IsNaN(emptySince)) emptySince = now;
+        else if (now - emptySince > ForgetSeconds) behind.Clear();
+    }
+
+    /// <summary>The controls overlays came over, the latest last; a few deep is enough for the game's screens.</summary>
+    readonly List<Selectable> behind = new(MaxBehind);
+    const int MaxBehind = 4;
+    const double ForgetSeconds = 1.0;
+    double emptySince = double.NaN;
 
     Selectable First()
     {

@@ -92,8 +92,11 @@ public class PlayControlsTests
         run.PadPress(PadButton.Start);
         run.WaitFor(EGamestate.Start);
 
-        // Once the start screen is back and the focus has settled on TAP TO START, Enter starts the race.
+        // The start screen is back with the focus where it was, on the gear; Tab from there reaches TAP TO START, and Enter starts the race.
         run.RunSeconds(1f);
+        Assert.Same(run.SettingsButton, run.Host.Engine.UI.Focus.current);
+        for (int i = 0; i < 3 && run.Host.Engine.UI.Focus.current != run.TapArea; i++) run.PressKey(Key.Tab);
+        Assert.Same(run.TapArea, run.Host.Engine.UI.Focus.current);
         run.PressKey(Key.Enter);
         run.WaitFor(EGamestate.Game);
     }

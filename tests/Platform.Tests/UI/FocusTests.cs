@@ -97,11 +97,12 @@ public class FocusTests
         s.Keys(Key.Left);
         Assert.Equal("left", s.Name);
 
-        // The screen fades out: nothing to focus, and Enter presses nothing.
+        // The screen fades out: nothing to focus, and Enter presses nothing (for longer than a fade takes).
         s.Group.alpha = 0.2f;
         s.Keys(Key.Enter);
         Assert.Null(s.Focus.current);
         Assert.Empty(s.Clicks);
+        s.Ui.Host.RunFrames(90);
 
         // Back, the focus is on the marked control; a press that comes with the screen is held over, not a choice.
         s.Group.alpha = 1f;
@@ -111,6 +112,39 @@ public class FocusTests
         s.Settle();
         s.Keys(Key.Enter);
         Assert.Equal(new[] { "right" }, s.Clicks);
+    }
+
+    [Fact]
+    public void Closing_an_overlay_puts_the_focus_back_where_it_was_on_the_screen_under_it()
+    {
+        var s = new Screen();
+        var overlay = UIScene.Element("overlay", s.Ui.Root, Vector2.Zero, new Vector2(600, 600));
+        var overlayGroup = overlay.gameObject.AddComponent<CanvasGroup>();
+        s.Ui.AddButton("close", overlay.transform, Vector2.Zero, new Vector2(200, 100), s.Clicks);
+        overlayGroup.alpha = 0f;
+        s.Keys(Key.Down, Key.Right);
+        Assert.Equal("right", s.Name);
+
+        void Show(bool overlayOn) { overlayGroup.alpha = overlayOn ? 1f : 0f; s.Group.alpha = overlayOn ? 0f : 1f; s.Ui.Host.RunFrame(); }
+        Show(true);
+        Assert.Equal("close", s.Name);
+        Show(false);
+        Assert.Equal("right", s.Name);
+
+        // Twice over, and across the frames of a fade with nothing to focus in between.
+        Show(true);
+        s.Group.alpha = 0f;
+        overlayGroup.alpha = 0f;
+        s.Ui.Host.RunFrames(10);
+        Show(false);
+        Assert.Equal("right", s.Name);
+
+        // A while with nothing to focus (a race) is no overlay: after it the screen's first control.
+        s.Group.alpha = 0f;
+        s.Ui.Host.RunFrames(90);
+        s.Group.alpha = 1f;
+        s.Ui.Host.RunFrame();
+        Assert.Equal("top", s.Name);
     }
 
     [Fact]
