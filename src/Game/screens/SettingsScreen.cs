@@ -17,11 +17,17 @@ public sealed class SettingsScreen : UIScreen
     public Sprite soundOff;
     public Sprite hapticOn;
     public Sprite hapticOff;
+    /// <summary>The volume slider's fill and its handle's dot, and their colour with the sound on and muted.</summary>
+    public Image volumeFill, volumeDot;
+    public System.Numerics.Vector4 volumeOn, volumeMuted;
 
-    /// <summary>Each toggle shows its on or off icon.</summary>
+    /// <summary>Each toggle shows its on or off icon; muted, the volume's fill greys as the toggle does (the level is kept for later).</summary>
     public void UpdateSettings(bool soundValue, bool hapticValue)
     {
         sound.sprite = soundValue ? soundOn : soundOff;
         haptic.sprite = hapticValue ? hapticOn : hapticOff;
+        var volume = soundValue ? volumeOn : volumeMuted;
+        if (volumeFill != null) volumeFill.color = volume;
+        if (volumeDot != null) volumeDot.color = volume;
     }
 }

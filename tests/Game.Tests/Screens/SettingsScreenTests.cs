@@ -20,12 +20,14 @@ public class SettingsScreenTests
         Assert.False(run.Stored.GetProperty("sound").GetBoolean());
         Assert.Equal(SoundManager.MutedDecibels, Volume);
         Assert.Same(screen.soundOff, screen.sound.sprite);
+        Assert.Equal(screen.volumeMuted, screen.volumeFill.color);   // the volume greys with the toggle
 
         run.Tap(run.SoundToggle);
         Assert.True(run.PlayerData.sound);
         Assert.True(run.Stored.GetProperty("sound").GetBoolean());
         Assert.Equal(SoundManager.UnmutedDecibels, Volume);
         Assert.Same(screen.soundOn, screen.sound.sprite);
+        Assert.Equal(screen.volumeOn, screen.volumeFill.color);
         Assert.Same(screen.hapticOn, screen.haptic.sprite);
     }
 

@@ -124,6 +124,9 @@ public sealed class SettingsScreenLayout
             SoundLabel + " " + VolumeLabel, 50f, 4f);
         volumeSlider = SliderBar(Rect(panel.transform, "Volume", AnchorPreset.TopCenter, new Vector2(RowRightX, SoundRowTop - 90f), RowSliderSize));
         screen.volumeSlider = volumeSlider;
+        screen.volumeFill = volumeSlider.fillRect.GetComponent<Image>();
+        screen.volumeDot = volumeSlider.handleRect.transform.Find("Dot").GetComponent<Image>();
+        (screen.volumeOn, screen.volumeMuted) = (Fill, ToggleOff);
 
         hapticButton = Toggle(panel, "Haptic", HapticRowTop, screen.hapticOn, screen.hapticOff, out screen.haptic);
         Label(Rect(panel.transform, "Haptic Label", AnchorPreset.TopCenter, new Vector2(RowRightX, HapticRowTop - (ToggleSize - 70f) * 0.5f), new Vector2(RowSliderSize.X, 70f)),
