@@ -9,6 +9,7 @@ namespace Oarline.Hosting;
 public sealed class ContentWarmUp
 {
     readonly Task pictures, sounds, levels, record;
+    Task<string> scene;
 
     ContentWarmUp(string firstRiver, string storedRecord, Action<IReadOnlyList<Mesh>> riverMeshesMade)
     {
@@ -53,5 +54,28 @@ public sealed class ContentWarmUp
     {
         try { Task.WaitAll(pictures, sounds, levels, record); }
         catch (AggregateException e) { log.Exception(e.InnerException ?? e); }
+        scene?.Wait();
     }
+
+    /// <summary>
+    /// Builds the first scene on a worker too, once the rest is made, while the window is still
+    /// opening: <paramref name="start"/> installs the content and loads the scene (no device, no GL)
+    /// and returns null or its one line of fault. Nothing else may touch the engine until <see cref="Join"/>.
+    /// </summary>
+    public void ThenStart(Func<string> start)
+    {
+        scene = Task.Run(() =>
+        {
+            // A fault of the warm-up is Join's to log; the scene then makes what is missing itself.
+            try { Task.WaitAll(pictures, sounds, levels, record); }
+            catch (AggregateException) { }
+            return start();
+        });
+    }
+
+    /// <summary>Whether the first scene was built here (<see cref="ThenStart"/>).</summary>
+    public bool StartedScene => scene != null;
+
+    /// <summary>After <see cref="Join"/>: the scene's fault line, or null.</summary>
+    public string SceneFault => scene?.Result;
 }

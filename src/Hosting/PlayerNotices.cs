@@ -28,8 +28,11 @@ public static class PlayerNotices
         }
     }
 
-    /// <summary>Moves the waiting notices to the board, in the order they came; returns them (for the run's recording).</summary>
-    public static List<(string topic, string text)> ShowOn(NoticeBoard board)
+    /// <summary>
+    /// Moves the waiting notices to the board, in the order they came; returns them (for the run's
+    /// recording). With <paramref name="more"/> they follow the ones the game started with.
+    /// </summary>
+    public static List<(string topic, string text)> ShowOn(NoticeBoard board, bool more = false)
     {
         List<(string, string)> taken;
         lock (pending)
@@ -38,7 +41,7 @@ public static class PlayerNotices
             pending.Clear();
         }
         foreach (var (topic, text) in taken) board.Post(topic, text);
-        Shown = taken;
+        Shown = more ? [.. Shown, .. taken] : taken;
         return taken;
     }
 

@@ -70,9 +70,14 @@ sealed class WindowGame : IDisposable
         session = start == null ? ProofSession.For(o) : null;
         warmUp?.Join(engine.Log);
         phases.Mark("warmup");
-        string fault = start != null ? start(engine) : session != null ? session.Start(engine, engine.InputDevice, playerData, realClock: true) : DesktopStartup.Start(engine, o, playerData);
+        string fault = start != null ? start(engine)
+            : session != null ? session.Start(engine, engine.InputDevice, playerData, realClock: true)
+            : warmUp?.StartedScene == true ? warmUp.SceneFault
+            : DesktopStartup.Start(engine, o, playerData);
         phases.Mark("content");
         if (fault != null) return fault;
+        // The scene built while the window opened put the notices on the board before the sound device was tried.
+        if (warmUp?.StartedScene == true) PlayerNotices.ShowOn(engine.Notices, more: true);
 
         IClock hostClock = o.GameSpeed is int speed and > 1 ? new SpedUpClock(new RealClock(), speed) : new RealClock();
         host = new GameHost(engine, session?.Clock(hostClock, engine) ?? hostClock) { Renderer = renderer };

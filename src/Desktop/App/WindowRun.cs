@@ -22,6 +22,9 @@ public static class WindowRun
         string record = StoredRecord(o, playerData);
         // The river's corners are merged there too, so that the first frame only copies them to the GPU.
         var warmUp = start == null ? ContentWarmUp.Start(FirstRiverAhead.Guess(o.LevelFolder, o.Level, record), record, MergedAhead.Prepare) : null;
+        // A player's game builds its first scene there as well, beside the window's opening (a
+        // session, which records or drives the run, starts it itself once the devices are in place).
+        if (warmUp != null && !ProofSession.Wanted(o)) warmUp.ThenStart(() => DesktopStartup.Start(engine, o, playerData));
         FontImages.PrepareAhead();
         var window = GameWindow.Open(o.WindowWidth, o.WindowHeight, engine.Log, vsync: !o.Uncapped, out var problem);
         phases.Mark("window");

@@ -33,8 +33,10 @@ public sealed class ProofSession
     bool tweaked;
 
     /// <summary>Null when the run asks for none of the bot, a recording or a replay.</summary>
-    public static ProofSession For(DesktopOptions o) =>
-        o.BotSkill == null && o.RecordPath == null && o.Replay == null && o.Games == null ? null : new ProofSession(o, o.Replay);
+    public static ProofSession For(DesktopOptions o) => Wanted(o) ? new ProofSession(o, o.Replay) : null;
+
+    /// <summary>Whether the options ask for a session (a bot, a recording, a replay, a number of games).</summary>
+    public static bool Wanted(DesktopOptions o) => o.BotSkill != null || o.RecordPath != null || o.Replay != null || o.Games != null;
 
     /// <summary>The game's version as built: its version and the source revision it was built from.</summary>
     public static string GameVersion =>

@@ -3,9 +3,14 @@ namespace Oarline.Platform.Logging;
 /// <summary>Information, warning and error lines. Sinks decide where they go (console, a test's list).</summary>
 public sealed class Log
 {
-    readonly List<Action<LogLevel, string>> sinks = new();
+    // Replaced whole on a new sink, so a line written from a worker (the start-up's) never meets a list being changed.
+    Action<LogLevel, string>[] sinks = [];
+    readonly object gate = new();
 
-    public void AddSink(Action<LogLevel, string> sink) => sinks.Add(sink);
+    public void AddSink(Action<LogLevel, string> sink)
+    {
+        lock (gate) sinks = [.. sinks, sink];
+    }
 
     public void Info(string line) => Write(LogLevel.Info, line);
     public void Warning(string line) => Write(LogLevel.Warning, line);
@@ -15,6 +20,7 @@ public sealed class Log
 
     void Write(LogLevel level, string line)
     {
-        for (int i = 0; i < sinks.Count; i++) sinks[i](level, line);
+        var now = sinks;
+        for (int i = 0; i < now.Length; i++) now[i](level, line);
     }
 }
