@@ -40,7 +40,12 @@ public sealed unsafe class GpuTextureCache : IDisposable
     static void Upload(Texture t, Entry e, bool clamp)
     {
         if (e.Id != 0) Rlgl.UnloadTexture(e.Id);
-        fixed (byte* p = t.rgba) e.Id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1);
+        bool mipmapped = e.Mipmaps && !t.pointFilter && t.width > 1 && t.height > 1;
+        // The mipmaps are made here rather than by the driver: a software renderer's first mipmap
+        // generation compiles a shader for it, some 40 ms in the frame that first shows a particle.
+        int levels = 1;
+        var pixels = mipmapped ? Mipmaps.Chain(t.rgba, t.width, t.height, out levels) : t.rgba;
+        fixed (byte* p = pixels) e.Id = Rlgl.LoadTexture(p, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, levels);
         int wrap = t.repeat && !clamp ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
         Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_WRAP_S, wrap);
         Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_WRAP_T, wrap);
@@ -49,10 +54,8 @@ public sealed unsafe class GpuTextureCache : IDisposable
             Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
             Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
         }
-        else if (e.Mipmaps && t.width > 1 && t.height > 1)
+        else if (mipmapped)
         {
-            int levels = 1;
-            Rlgl.GenTextureMipmaps(e.Id, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, &levels);
             Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_MIN_FILTER, levels > 1 ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR);
             Rlgl.TextureParameters(e.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
         }
