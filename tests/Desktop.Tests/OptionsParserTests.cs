@@ -125,7 +125,7 @@ public class OptionsParserTests
         Assert.True(level >= 0);
         Assert.Contains("--data-dir", help[level..]);
         // The designer's Space shortcut is named and explained.
-        Assert.Matches(@"--designer\s+Designer tools in the race: Space puts the player's boat just short of the end", help);
+        Assert.Matches(@"--designer\s+Designer tools in the race: End puts the player's boat just short of the end", help);
         // The developer scenes live in the dev tools, not in the player's program.
         Assert.DoesNotContain("--bench-draw", help);
         Assert.DoesNotContain("--demo", help);

@@ -4,10 +4,10 @@
 #   tests/window/full-loop.sh COMMAND [ARGS...]
 #   e.g. tests/window/full-loop.sh dotnet run --project src/Desktop -c Release --no-build --
 #
-# Starts its own virtual X server and runs COMMAND (with --designer, so Space can put the boat
+# Starts its own virtual X server and runs COMMAND (with --designer, so End can put the boat
 # just short of the finish line instead of rowing the whole river) for a returning player on
 # level 2 with no money. Then, as a player would: taps to start, holds the mouse and swings it from
-# side to side, presses Space, taps the finish bar over and over, and on the result screen taps
+# side to side, presses End, taps the finish bar over and over, and on the result screen taps
 # the claim button. From the game's log, its saved record and a grab of the window it checks:
 #   - the race started and the swings built combos;
 #   - the race ended in the result state;
@@ -106,7 +106,7 @@ for _ in $(seq 1 30); do
   [ "$(xdotool getwindowfocus 2>/dev/null)" = "$window" ] && break
   sleep 0.1
 done
-xdotool keydown space; sleep 0.1; xdotool keyup space
+xdotool keydown End; sleep 0.1; xdotool keyup End
 bar_x=$((WIDTH / 2)) bar_y=$((HEIGHT * 6 / 10))
 for _ in $(seq 1 300); do
   grep -q "State changed to Result!" "$log" && break

@@ -14,7 +14,7 @@ public sealed class DesktopOptions
     public List<Oarline.Platform.Inputs.ScriptEvent> Script;
     public bool Profile;
     public string ScreenshotPath;
-    /// <summary>Designer tools in the race (Space jumps to the end of the course, saved river files reload).</summary>
+    /// <summary>Designer tools in the race (End jumps to the end of the course, saved river files reload).</summary>
     public bool Designer;
     /// <summary>Play the river files of this folder instead of the game's own (a designer's working copy).</summary>
     public string LevelFolder;

@@ -76,7 +76,7 @@ public static class OptionsParser
         };
         var designer = new Option<bool>("--designer")
         {
-            Description = "Designer tools in the race: Space puts the player's boat just short of the end of the course " +
+            Description = "Designer tools in the race: End puts the player's boat just short of the end of the course " +
                           "(to try the finish without rowing the river), and a river file or the tuning file saved while the game runs is reloaded " +
                           "(the race starts again on the same river and seed; a faulty file's error shows on the screen). " +
                           "Like --level, without --data-dir the player's record is not saved.",

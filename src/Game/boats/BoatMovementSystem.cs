@@ -40,7 +40,8 @@ public sealed partial class BoatMovementSystem : GameSystemWithScreen<GameScreen
         HandleMovement(boatLists.Of(game));
         if (game.finishedBoats.Count > 0) HandleFinish();
 
-        if (GameContent.Options.designer && Input.GetKeyDown(Key.Space))
+        // End, not Space: Space is the keyboard's grip.
+        if (GameContent.Options.designer && Input.GetKeyDown(Key.End))
         {
             game.playerBoat.movement.Follower.SetPercent(ShortcutPercent);
             // A cut, not a chase: the damped camera would swing through the bank to catch up.

@@ -19,6 +19,7 @@ public sealed class RaylibInput : IInputDevice
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.R, Key.R), (KeyboardKey.P, Key.P), (KeyboardKey.S, Key.S), (KeyboardKey.M, Key.M),
         (KeyboardKey.Tab, Key.Tab), (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.W, Key.W),
+        (KeyboardKey.End, Key.End),
     };
 
     static readonly (GamepadButton raylib, PadButton game)[] PadButtons =

@@ -8,7 +8,7 @@ public class ShortcutTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Space_jumps_to_the_end_of_the_course_only_with_the_designer_switch(bool designer)
+    public void End_jumps_to_the_end_of_the_course_only_with_the_designer_switch_and_Space_stays_the_grip(bool designer)
     {
         var race = SceneDriver.StartRace(level: 2);
         GameContent.Options.designer = designer;
@@ -19,6 +19,9 @@ public class ShortcutTests
         follower.TriggerPassed += (_, _) => crossed++;
         double before = follower.Percent;
         race.PressKey(Key.Space);
+        race.RunFrames(1);
+        Assert.InRange(follower.Percent, before, before + 0.002);
+        race.PressKey(Key.End);
         race.RunFrames(1);
 
         if (designer)

@@ -17,7 +17,7 @@ public sealed class GameOptions
     public string dataDir;
 
     /// <summary>
-    /// Designer tools in the race: Space puts the player's boat just short of the end of the course.
+    /// Designer tools in the race: End puts the player's boat just short of the end of the course.
     /// Off for players, who all have a keyboard on the desktop.
     /// </summary>
     public bool designer;
