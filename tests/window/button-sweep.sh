@@ -232,7 +232,7 @@ PY
   row pause "RESUME" $? "the race went on after 3-2-1"
   picture pause
   # The designer's jump to the end, then taps on the finish bar until the result.
-  xserver_focus "$window"; xdotool key space
+  xserver_focus "$window"; xdotool key End
   for _ in $(seq 1 600); do
     grep -q 'State changed to Result!' "$log" && break
     kill -0 "$game_pid" 2>/dev/null || break
