@@ -63,16 +63,7 @@ public static class SaveExtension
         using (doc)
         {
             var reset = new List<string>();
-            var fields = FieldsOf(typeof(T));
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                if (!fields.TryGetValue(property.Name, out var field)) continue;
-                try { field.SetValue(value, property.Value.Deserialize(field.FieldType, options)); }
-                catch (Exception e) when (e is JsonException || e is NotSupportedException || e is InvalidOperationException)
-                {
-                    reset.Add(property.Name);
-                }
-            }
+            ReadFields(doc.RootElement, value, typeof(T), reset);
             if (value is ICheckedRecord checkedRecord) checkedRecord.ResetUnusableFields(reset);
             if (reset.Count > 0)
                 Debug.LogError("Record '" + id + "': unusable values for " + string.Join(", ", reset) +
@@ -94,13 +85,7 @@ public static class SaveExtension
         {
             using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return;
-            var fields = FieldsOf(typeof(T));
-            foreach (var property in doc.RootElement.EnumerateObject())
-            {
-                if (!fields.TryGetValue(property.Name, out var field)) continue;
-                try { field.SetValue(scratch, property.Value.Deserialize(field.FieldType, options)); }
-                catch (Exception e) when (e is JsonException || e is NotSupportedException || e is InvalidOperationException) { }
-            }
+            ReadFields(doc.RootElement, scratch, typeof(T), reset: null);
             if (storedText != null) JsonSerializer.Serialize(scratch, options);
         }
         catch (JsonException) { }
@@ -186,6 +171,21 @@ public static class SaveExtension
     }
 
     static string Excerpt(string text) => string.IsNullOrEmpty(text) ? "empty" : "\"" + TextExcerpt.Of(text, 80) + "\"";
+
+    /// <summary>Sets each field of <paramref name="type"/> the object names, from its value; a value the field cannot take keeps the field's default and is named in <paramref name="reset"/> (when given).</summary>
+    static void ReadFields(JsonElement root, object into, Type type, List<string> reset)
+    {
+        var fields = FieldsOf(type);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (!fields.TryGetValue(property.Name, out var field)) continue;
+            try { field.SetValue(into, property.Value.Deserialize(field.FieldType, options)); }
+            catch (Exception e) when (e is JsonException || e is NotSupportedException || e is InvalidOperationException)
+            {
+                reset?.Add(property.Name);
+            }
+        }
+    }
 
     static readonly Dictionary<Type, Dictionary<string, FieldInfo>> fieldCache = new();
 

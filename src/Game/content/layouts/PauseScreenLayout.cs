@@ -24,11 +24,7 @@ public sealed class PauseScreenLayout
         var layout = new PauseScreenLayout();
         var root = screen.screen.transform;
         screen.useBackground = false;
-        Picture(Stretch(root, "Backdrop"), null, Backdrop, takesPointer: true);
-
-        var panel = Rect(root, "Panel", AnchorPreset.Center, new Vector2(0f, 40f), PanelSize);
-        Picture(panel, CardSprite(PanelRadius), Panel with { W = 0.97f });
-        Picture(Stretch(panel.transform, "Rim"), SpriteFactory.RoundedRect(256, 256, PanelRadius, 5f), Rim);
+        var panel = ModalPanel(root, Backdrop, PanelSize, PanelRadius);
         Label(Rect(panel.transform, "Title", AnchorPreset.TopCenter, new Vector2(0f, -70f), new Vector2(700f, 150f)), PauseScreen.Title, 112f, 8f);
         screen.panel = panel.gameObject;
 

@@ -41,13 +41,7 @@ public sealed class SettingsScreenLayout
         var root = screen.screen.transform;
         // The backdrop below is part of the screen, so it fades with the panel instead of popping in.
         screen.useBackground = false;
-
-        // The backdrop takes the pointer so nothing behind the panel reacts.
-        Picture(Stretch(root, "Backdrop"), null, Backdrop, takesPointer: true);
-
-        var panel = Rect(root, "Panel", AnchorPreset.Center, new Vector2(0f, 40f), PanelSize);
-        Picture(panel, CardSprite(PanelRadius), Panel with { W = 0.97f });
-        Picture(Stretch(panel.transform, "Rim"), SpriteFactory.RoundedRect(256, 256, PanelRadius, 5f), Rim);
+        var panel = ModalPanel(root, Backdrop, PanelSize, PanelRadius);
 
         Label(Rect(panel.transform, "Title", AnchorPreset.TopCenter, new Vector2(0f, -60f), new Vector2(660f, 140f)), Title, 104f, 8f);
         layout.BuildSlider(panel, screen);

@@ -119,4 +119,17 @@ public static class UiWidgets
 
     /// <summary>The rounded card and panel sprite (sliced, radius in sprite pixels = canvas units).</summary>
     public static Sprite CardSprite(float radius) => SpriteFactory.RoundedRect(256, 256, radius);
+
+    /// <summary>
+    /// A screen over the game (the settings, the pause menu): a backdrop that dims what is behind and
+    /// takes the pointer, so nothing there reacts, and the rimmed panel in the middle; returns the panel.
+    /// </summary>
+    public static RectTransform ModalPanel(Transform root, Vector4 backdrop, Vector2 size, float radius)
+    {
+        Picture(Stretch(root, "Backdrop"), null, backdrop, takesPointer: true);
+        var panel = Rect(root, "Panel", AnchorPreset.Center, new Vector2(0f, 40f), size);
+        Picture(panel, CardSprite(radius), Panel with { W = 0.97f });
+        Picture(Stretch(panel.transform, "Rim"), SpriteFactory.RoundedRect(256, 256, radius, 5f), Rim);
+        return panel;
+    }
 }
